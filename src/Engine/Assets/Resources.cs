@@ -1,0 +1,113 @@
+namespace Engine;
+
+/// <summary>
+/// Assets by path without extension, relative to the assets folder ("Configs_Asset/IQConfig",
+/// "NewTextures/dog"). Each asset type has a loader for its file endings; loaded assets are cached.
+/// </summary>
+public static class Resources
+{
+    static readonly Dictionary<Type, (string[] endings, Func<string, string, object> load)> loaders = new();
+    static readonly Dictionary<(Type, string), object> cache = new();
+    static string? root;
+
+    /// <summary>The assets folder; by default the one shipped next to the program.</summary>
+    public static string Root
+    {
+        get => root ??= DefaultRoot();
+        internal set { root = Path.GetFullPath(value); cache.Clear(); }
+    }
+
+    static string DefaultRoot() => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    static Resources() => RegisterDefaults();
+
+    static void RegisterDefaults()
+    {
+        Register<TextAsset>(new[] { ".csv", ".json", ".txt", ".yaml", ".md" }, static (path, name) => new TextAsset(name, File.ReadAllText(path)));
+    }
+
+    /// <summary>Adds a loader for an asset type: file endings tried in order, and how to read one file (path, asset name).</summary>
+    public static void Register<T>(string[] endings, Func<string, string, T> load) where T : class
+        => loaders[typeof(T)] = (endings, (p, n) => load(p, n));
+
+    internal static void Reset()
+    {
+        cache.Clear();
+        root = null;
+    }
+
+    /// <summary>The asset at this path, or null (with an error log) when there is none or it cannot be read.</summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        if (cache.TryGetValue((typeof(T), path), out var hit)) return (T)hit;
+        if (!loaders.TryGetValue(typeof(T), out var loader))
+        {
+            Debug.LogError($"No loader for assets of type {typeof(T).Name} (asked for '{path}')");
+            return null;
+        }
+        var file = FindFile(path, loader.endings);
+        if (file == null) return null;
+        return (T?)LoadFile(typeof(T), path, file, loader.load);
+    }
+
+    /// <summary>Every asset of the type under a folder (and its subfolders), in ordinal order of their paths.</summary>
+    public static T[] LoadAll<T>(string folder) where T : class
+    {
+        if (!loaders.TryGetValue(typeof(T), out var loader)) return Array.Empty<T>();
+        var dir = Path.Combine(Root, folder.Trim('/'));
+        if (!Directory.Exists(dir)) return Array.Empty<T>();
+        var found = new List<(string path, string file)>();
+        foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+        {
+            var ext = Path.GetExtension(file);
+            if (Array.IndexOf(loader.endings, ext) < 0) continue;
+            var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
+            found.Add((rel[..^ext.Length], file));
+        }
+        found.Sort(static (a, b) => string.CompareOrdinal(a.path, b.path));
+        var result = new List<T>(found.Count);
+        foreach (var (path, file) in found)
+        {
+            var asset = cache.TryGetValue((typeof(T), path), out var hit) ? hit : LoadFile(typeof(T), path, file, loader.load);
+            if (asset != null) result.Add((T)asset);
+        }
+        return result.ToArray();
+    }
+
+    public static bool Exists<T>(string path) where T : class =>
+        loaders.TryGetValue(typeof(T), out var loader) && FindFile(path, loader.endings, quiet: true) != null;
+
+    /// <summary>Forgets cached assets so the next load reads the files again.</summary>
+    public static void UnloadUnusedAssets() => cache.Clear();
+
+    static string? FindFile(string path, string[] endings, bool quiet = false)
+    {
+        if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path))
+        {
+            if (!quiet) Debug.LogError($"Asset path '{path}' must stay inside the assets folder");
+            return null;
+        }
+        foreach (var ending in endings)
+        {
+            var file = Path.Combine(Root, path + ending);
+            if (File.Exists(file)) return file;
+        }
+        if (!quiet) Debug.LogError($"No asset '{path}' ({string.Join(", ", endings)}) under {Root}");
+        return null;
+    }
+
+    static object? LoadFile(Type type, string path, string file, Func<string, string, object> load)
+    {
+        try
+        {
+            var asset = load(file, Path.GetFileName(path));
+            cache[(type, path)] = asset;
+            return asset;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
+        {
+            Debug.LogError($"Cannot read asset '{path}' from {file}: {e.Message}");
+            return null;
+        }
+    }
+}

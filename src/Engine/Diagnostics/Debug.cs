@@ -1,0 +1,72 @@
+namespace Engine;
+
+public enum LogLevel { Log, Warning, Error }
+
+/// <summary>One logged line, as the capture keeps it.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+/// <summary>
+/// The game's log: every line goes to the console, to logs/game.log in the data folder (once one is
+/// set) and to an in-memory capture that tests read.
+/// </summary>
+public static class Debug
+{
+    static readonly List<LogEntry> capture = new();
+    static StreamWriter? file;
+    static bool consoleEnabled = true;
+
+    /// <summary>Everything logged since start-up or the last <see cref="ClearCapture"/>.</summary>
+    public static IReadOnlyList<LogEntry> Captured => capture;
+
+    public static void Log(object? message) => Write(LogLevel.Log, message);
+    public static void LogWarning(object? message) => Write(LogLevel.Warning, message);
+    public static void LogError(object? message) => Write(LogLevel.Error, message);
+
+    public static void LogException(Exception exception) => Write(LogLevel.Error, exception.ToString());
+
+    public static void LogFormat(string format, params object?[] args) => Log(string.Format(format, args));
+
+    public static void ClearCapture() => capture.Clear();
+
+    /// <summary>Headless runs may keep the console quiet; the file and the capture still get every line.</summary>
+    public static bool ConsoleEnabled { get => consoleEnabled; set => consoleEnabled = value; }
+
+    /// <summary>Starts appending to logs/game.log under the data folder. A folder that cannot be written is reported once.</summary>
+    internal static void OpenLogFile(string dataDirectory)
+    {
+        CloseLogFile();
+        try
+        {
+            var dir = Path.Combine(dataDirectory, "logs");
+            Directory.CreateDirectory(dir);
+            var stream = new FileStream(Path.Combine(dir, "game.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            file = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+            LogError($"Cannot write the log file in {dataDirectory}: {e.Message}");
+        }
+    }
+
+    internal static void CloseLogFile()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    static void Write(LogLevel level, object? message)
+    {
+        var text = message?.ToString() ?? "Null";
+        capture.Add(new LogEntry(level, text));
+        var stamp = DateTime.Now.ToString("HH:mm:ss.fff");
+        var prefix = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
+        try { file?.WriteLine($"{stamp} {prefix} {text}"); }
+        catch (IOException) { file = null; }
+        if (consoleEnabled)
+        {
+            var line = $"{prefix} {ConsoleColours.Render(text)}";
+            if (level == LogLevel.Error) Console.Error.WriteLine(line); else Console.Out.WriteLine(line);
+        }
+    }
+}

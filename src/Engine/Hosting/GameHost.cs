@@ -1,0 +1,222 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>
+/// Boots the game and runs its frames. The frame order lives here, in <see cref="RunFrame"/>, and
+/// nowhere else; the headless host and the desktop window differ only in where input comes from,
+/// how time is measured and where the pixels go.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    readonly Queue<InputEvent> live = new();
+    readonly IReadOnlyList<ReplayEntry>? replay;
+    int replayIndex;
+    StreamWriter? recorder;
+    bool disposed;
+
+    protected GameHost(HostOptions options)
+    {
+        Options = options;
+        replay = options.Replay;
+        Renderer = new Renderer(options.Width, options.Height);
+        Boot();
+    }
+
+    public HostOptions Options { get; }
+    public Renderer Renderer { get; }
+
+    /// <summary>The quit notices have run and the game has been torn down.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>The seed actually used for the game's random draws.</summary>
+    public int Seed { get; private set; }
+
+    /// <summary>The data folder in use, or null when the game runs on memory alone.</summary>
+    public string? DataDirectory { get; private set; }
+
+    void Boot()
+    {
+        Debug.ConsoleEnabled = !Options.QuietConsole;
+        Debug.ClearCapture();
+        DataDirectory = UsableDataDirectory(Options.DataDirectory);
+        if (DataDirectory != null) Debug.OpenLogFile(DataDirectory); else Debug.CloseLogFile();
+
+        RuntimeState.Reset(DataDirectory, Options.AssetsDirectory);
+        Screen.SetSize(Options.Width, Options.Height, Options.PixelDensity);
+        Seed = Options.Seed ?? Environment.TickCount;
+        Random.InitState(Seed);
+        Debug.Log($"Starting: seed {Seed}, data folder {DataDirectory ?? "(none: memory only)"}");
+
+        if (Options.RecordPath != null) OpenRecorder(Options.RecordPath);
+        Application.isPlaying = true;
+        Options.Configure?.Invoke();
+        SceneManager.LoadNow(Options.StartScene);
+    }
+
+    static string? UsableDataDirectory(string? dir)
+    {
+        if (dir == null) return null;
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var probe = Path.Combine(dir, ".write-test");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return Path.GetFullPath(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError($"The data folder {dir} cannot be used ({e.Message}); progress is kept in memory only and will not be saved");
+            return null;
+        }
+    }
+
+    void OpenRecorder(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            recorder = new StreamWriter(full, append: false);
+            recorder.WriteLine($"# IQ Puzzles input recording: seed {Seed}, time step {Options.TimeStep.ToString("R", CultureInfo.InvariantCulture)}, size {Options.Width}x{Options.Height}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Cannot record input to {path}: {e.Message}");
+            recorder = null;
+        }
+    }
+
+    /// <summary>Queues an input event for the next frame (from the window, or a test).</summary>
+    public void Enqueue(InputEvent e)
+    {
+        if (e.IsPointer) e = e with { X = Replay.Quantize(e.X), Y = Replay.Quantize(e.Y) };
+        live.Enqueue(e);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realStep"/> seconds; returns whether a new picture was drawn.</summary>
+    public bool RunFrame(double realStep)
+    {
+        if (HasQuit) return false;
+
+        // 1. input
+        Input.BeginFrame();
+        ApplyInput(Time.frameCount + 1);
+
+        // 2. time (and the background scene load, which advances once a frame)
+        Time.Advance(realStep);
+        GameRx.ScaledTime.AdvanceClock(Time.deltaTime);
+        GameRx.UnscaledTime.AdvanceClock(Time.unscaledDeltaTime);
+        SceneManager.StepLoads();
+
+        // 3.–8. scripts, streams and timers, coroutines
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        GameRx.Update.Tick();
+        GameRx.ScaledTime.FireDue();
+        GameRx.UnscaledTime.FireDue();
+        Invocations.RunDue();
+        Coroutines.RunFramePhase();
+        Lifecycle.RunLateUpdates();
+        GameRx.LateUpdate.Tick();
+
+        // 9.–10. engine systems
+        LoopPhases.Run(LoopPhases.Motion);
+        LoopPhases.Run(LoopPhases.Layout);
+
+        // 11. picture
+        bool drawn = Renderer.RenderIfDirty();
+        if (drawn) Present();
+
+        // 12. end of frame
+        Coroutines.RunEndOfFramePhase();
+        Lifecycle.RunDestroys();
+        SceneManager.ApplyPendingLoad();
+        PlayerPrefs.FlushIfDirty();
+
+        if (Application.QuitRequested) Quit();
+        return drawn;
+    }
+
+    void ApplyInput(int frame)
+    {
+        if (replay != null)
+        {
+            while (replayIndex < replay.Count && replay[replayIndex].Frame <= frame)
+                Apply(replay[replayIndex++].Event, frame);
+            // Live input is ignored during a replay, except a window close.
+            while (live.TryDequeue(out var e))
+                if (e.Kind == InputKind.Quit) Apply(e, frame);
+            return;
+        }
+        while (live.TryDequeue(out var e)) Apply(e, frame);
+    }
+
+    void Apply(in InputEvent e, int frame)
+    {
+        recorder?.WriteLine(Engine.Replay.Format(new ReplayEntry(frame, e)));
+        switch (e.Kind)
+        {
+            case InputKind.Focus:
+                Application.isFocused = true;
+                Lifecycle.SendFocus(true);
+                break;
+            case InputKind.Blur:
+                Application.isFocused = false;
+                Input.ReleaseAll();
+                Lifecycle.SendFocus(false);
+                break;
+            case InputKind.Minimize:
+                Lifecycle.SendPause(true);
+                break;
+            case InputKind.Restore:
+                Lifecycle.SendPause(false);
+                break;
+            case InputKind.Quit:
+                Application.Quit();
+                break;
+            default:
+                Input.Apply(e);
+                break;
+        }
+    }
+
+    /// <summary>Shows the drawn frame (the window uploads it; headless keeps it for snapshots).</summary>
+    protected virtual void Present() { }
+
+    /// <summary>Quits the way closing the window does: quit notices, preferences written, everything torn down.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        Application.isQuitting = true;
+        Lifecycle.SendQuit();
+        PlayerPrefs.Save();
+        RuntimeState.DestroyAll();
+        PlayerPrefs.FlushIfDirty();
+        recorder?.Flush();
+        Application.isPlaying = false;
+        Debug.Log("Quit");
+    }
+
+    /// <summary>Writes the current frame as a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllBytes(full, Renderer.Snapshot());
+    }
+
+    public virtual void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Quit();
+        recorder?.Dispose();
+        recorder = null;
+        Renderer.Dispose();
+        Debug.CloseLogFile();
+    }
+}

@@ -1,0 +1,39 @@
+namespace Engine;
+
+/// <summary>How a host boots the game.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The scene to start in.</summary>
+    public required string StartScene { get; init; }
+
+    /// <summary>Registers the game's scenes and resets its process-wide state; runs at every boot.</summary>
+    public Action? Configure { get; init; }
+
+    /// <summary>Preferences, logs and other data files live here; null keeps everything in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The assets folder; null uses the one next to the program.</summary>
+    public string? AssetsDirectory { get; init; }
+
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public float PixelDensity { get; init; } = 1f;
+
+    /// <summary>Seconds per frame for headless runs (real time drives the window unless a step is forced).</summary>
+    public double TimeStep { get; init; } = 1.0 / 60.0;
+
+    /// <summary>Seed of the game's random draws; null picks one from the clock (and logs it).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Writes every applied input event to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Input to play back instead of live input (a window close still quits).</summary>
+    public IReadOnlyList<ReplayEntry>? Replay { get; init; }
+
+    /// <summary>Keep the console quiet (the log file and the capture still get every line).</summary>
+    public bool QuietConsole { get; init; }
+
+    /// <summary>Developer tools are wanted (the game decides what that means).</summary>
+    public bool DeveloperMode { get; init; }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Net.NetworkInformation;
+
+namespace Engine;
+
+public enum SystemLanguage { English, ChineseSimplified, ChineseTraditional, Chinese, Japanese, Korean, French, German, Spanish, Portuguese, Russian, Italian, Unknown }
+
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }
+
+/// <summary>Facts about the running application and the few things it may ask of the desktop.</summary>
+public static class Application
+{
+    static string? dataPath;
+
+    /// <summary>How the host opens a web address (the desktop's browser); headless runs only log.</summary>
+    internal static Func<string, bool>? UrlOpener { get; set; }
+
+    /// <summary>Set by tests or settings to pretend the machine is offline or online.</summary>
+    internal static NetworkReachability? ReachabilityOverride { get; set; }
+
+    public static bool isPlaying { get; internal set; }
+    public static bool isFocused { get; internal set; } = true;
+    public static bool isBatchMode { get; internal set; }
+    public static bool isQuitting { get; internal set; }
+
+    /// <summary>Wished frames per second; -1 means the host's default (60).</summary>
+    public static int targetFrameRate { get; set; } = -1;
+
+    /// <summary>The data folder: preferences, logs, analytics and reminders live here. Empty when only memory is used.</summary>
+    public static string persistentDataPath => dataPath ?? "";
+
+    internal static bool QuitRequested { get; private set; }
+
+    internal static void Reset(string? dataDirectory)
+    {
+        dataPath = dataDirectory;
+        isPlaying = false;
+        isFocused = true;
+        isQuitting = false;
+        QuitRequested = false;
+        targetFrameRate = -1;
+        ReachabilityOverride = null;
+    }
+
+    /// <summary>Asks the loop to finish this frame and quit the way closing the window does.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    public static SystemLanguage systemLanguage => LanguageOf(CultureInfo.CurrentUICulture);
+
+    internal static SystemLanguage LanguageOf(CultureInfo culture)
+    {
+        var name = culture.Name;
+        if (name.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
+            return name.Contains("Hant", StringComparison.OrdinalIgnoreCase) || name.EndsWith("TW", StringComparison.OrdinalIgnoreCase) || name.EndsWith("HK", StringComparison.OrdinalIgnoreCase)
+                ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified;
+        return culture.TwoLetterISOLanguageName switch
+        {
+            "en" or "iv" => SystemLanguage.English,
+            "ja" => SystemLanguage.Japanese,
+            "ko" => SystemLanguage.Korean,
+            "fr" => SystemLanguage.French,
+            "de" => SystemLanguage.German,
+            "es" => SystemLanguage.Spanish,
+            "pt" => SystemLanguage.Portuguese,
+            "ru" => SystemLanguage.Russian,
+            "it" => SystemLanguage.Italian,
+            _ => SystemLanguage.Unknown,
+        };
+    }
+
+    /// <summary>Whether any network interface other than loopback is up (a local guess, no traffic is sent).</summary>
+    public static NetworkReachability internetReachability
+    {
+        get
+        {
+            if (ReachabilityOverride is { } forced) return forced;
+            try
+            {
+                foreach (var ni in NetworkInterface.GetAllNetworkInterfaces())
+                    if (ni.OperationalStatus == OperationalStatus.Up && ni.NetworkInterfaceType != NetworkInterfaceType.Loopback)
+                        return NetworkReachability.ReachableViaLocalAreaNetwork;
+            }
+            catch (NetworkInformationException) { }
+            return NetworkReachability.NotReachable;
+        }
+    }
+
+    /// <summary>
+    /// Opens an http or https address in the desktop's browser. Anything else (files, custom schemes,
+    /// malformed text) is refused with an error log; the address is never handed to a shell.
+    /// </summary>
+    public static bool OpenURL(string url)
+    {
+        if (!IsWebAddress(url))
+        {
+            Debug.LogError($"Refused to open '{url}': only http and https addresses can be opened");
+            return false;
+        }
+        if (UrlOpener == null)
+        {
+            Debug.Log($"Open URL: {url}");
+            return true;
+        }
+        return UrlOpener(url);
+    }
+
+    internal static bool IsWebAddress(string? url) =>
+        url != null && Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(uri.Host);
+}

@@ -1,0 +1,60 @@
+namespace Engine;
+
+/// <summary>
+/// Looks at the canvas. World space is canvas space (origin at the centre, y up, 1080 × 1920 units);
+/// the viewport is the canvas area in 0..1; the screen is the output surface in pixels, origin bottom left.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    static readonly List<Camera> all = new();
+    Color background = new(0.93f, 0.95f, 0.98f, 1f);
+
+    public Color backgroundColor
+    {
+        get => background;
+        set { if (background != value) { background = value; SceneChanges.Mark(); } }
+    }
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in all)
+            {
+                if (!c.isActiveAndEnabled) continue;
+                if (c.CompareTag("MainCamera")) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    internal static void Reset() => all.Clear();
+
+    protected override void OnEnable() => all.Add(this);
+    protected override void OnDisable() => all.Remove(this);
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var r = Screen.ScreenToReference(new Vector2(screen.X, screen.Y));
+        return new(r.X - Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f - r.Y, screen.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var s = Screen.ReferenceToScreen(new Vector2(world.X + Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f - world.Y));
+        return new(s, world.Z);
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world) =>
+        new((world.X + Screen.ReferenceWidth / 2f) / Screen.ReferenceWidth, (world.Y + Screen.ReferenceHeight / 2f) / Screen.ReferenceHeight, world.Z);
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport) =>
+        new(viewport.X * Screen.ReferenceWidth - Screen.ReferenceWidth / 2f, viewport.Y * Screen.ReferenceHeight - Screen.ReferenceHeight / 2f, viewport.Z);
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen) => WorldToViewportPoint(ScreenToWorldPoint(screen));
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) => WorldToScreenPoint(ViewportToWorldPoint(viewport));
+}

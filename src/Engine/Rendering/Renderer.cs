@@ -1,0 +1,97 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Engine;
+
+/// <summary>
+/// Draws frames into a raster surface at the device pixel size. The host presents the pixels; tests
+/// and --screenshot read them back as PNG. Nothing changed → nothing is drawn.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    static readonly SKColor BarColour = new(0x1E, 0x23, 0x30);
+    readonly SKPaint fill = new();
+    IntPtr pixels;
+    SKSurface? surface;
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public int RowBytes => Width * 4;
+
+    /// <summary>BGRA, premultiplied, <see cref="RowBytes"/> per row; valid until the next resize.</summary>
+    public IntPtr Pixels => pixels;
+
+    /// <summary>How many frames were actually drawn (a frame with no change is skipped).</summary>
+    public long FramesRendered { get; private set; }
+
+    public Renderer(int width, int height) => Resize(width, height);
+
+    public void Resize(int width, int height)
+    {
+        if (width == Width && height == Height && surface != null) return;
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Surface size {width}x{height} is not usable");
+        FreeSurface();
+        Width = width;
+        Height = height;
+        pixels = Marshal.AllocHGlobal(RowBytes * height);
+        var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        surface = SKSurface.Create(info, pixels, RowBytes) ?? throw new InvalidOperationException("Could not create a drawing surface");
+        SceneChanges.Mark();
+    }
+
+    /// <summary>Draws a frame if anything visible changed since the last one; returns whether it did.</summary>
+    public bool RenderIfDirty()
+    {
+        if (!SceneChanges.Dirty || surface == null) return false;
+        SceneChanges.Clear();
+        Draw(surface.Canvas);
+        FramesRendered++;
+        return true;
+    }
+
+    void Draw(SKCanvas canvas)
+    {
+        canvas.Clear(BarColour);
+        var bg = Camera.main?.backgroundColor ?? new Color(0.93f, 0.95f, 0.98f);
+        var o = Screen.canvasOffset;
+        var s = Screen.scale;
+        fill.Color = ToSk(bg);
+        canvas.DrawRect(o.X, o.Y, Screen.ReferenceWidth * s, Screen.ReferenceHeight * s, fill);
+        canvas.Flush();
+    }
+
+    internal static SKColor ToSk(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+
+    static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    /// <summary>The current frame as PNG bytes.</summary>
+    public byte[] Snapshot()
+    {
+        if (surface == null) throw new ObjectDisposedException(nameof(Renderer));
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>One pixel of the current frame, for tests.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        if (surface == null) throw new ObjectDisposedException(nameof(Renderer));
+        var c = surface.PeekPixels().GetPixelColor(x, y);
+        return new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
+    }
+
+    void FreeSurface()
+    {
+        surface?.Dispose();
+        surface = null;
+        if (pixels != IntPtr.Zero) Marshal.FreeHGlobal(pixels);
+        pixels = IntPtr.Zero;
+    }
+
+    public void Dispose()
+    {
+        FreeSurface();
+        fill.Dispose();
+    }
+}

@@ -1,0 +1,105 @@
+using R3;
+
+namespace Engine;
+
+/// <summary>
+/// A clock for R3's timers that only moves when the loop says so: scaled game time (stops at time
+/// scale 0) or unscaled time. Timers due in the same frame fire in due-time order, then creation order.
+/// </summary>
+public sealed class LoopTimeProvider : TimeProvider
+{
+    readonly List<LoopTimer> timers = new();
+    long now;           // TimeSpan ticks
+    long created;
+    bool firing;
+
+    // R3 measures intervals with these; without the override Delay never fires.
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public override long GetTimestamp() => now;
+
+    public TimeSpan Now => new(now);
+
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        var t = new LoopTimer(this, callback, state, created++);
+        timers.Add(t);
+        t.Change(dueTime, period);
+        return t;
+    }
+
+    /// <summary>Live timers; tests use it to find leaks.</summary>
+    public int ActiveTimerCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in timers) if (t.DueAt != long.MaxValue) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Moves the clock; due timers fire in <see cref="FireDue"/>, at their phase of the frame.</summary>
+    internal void AdvanceClock(double seconds) => now += (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
+
+    internal void FireDue()
+    {
+        if (firing || timers.Count == 0) return;
+        firing = true;
+        try
+        {
+            while (true)
+            {
+                LoopTimer? next = null;
+                foreach (var t in timers)
+                    if (t.DueAt <= now && (next == null || t.DueAt < next.DueAt || t.DueAt == next.DueAt && t.Order < next.Order))
+                        next = t;
+                if (next == null) break;
+                // Periodic timers catch up one tick at a time, so a long frame still gets every tick.
+                next.DueAt = next.Period > 0 ? next.DueAt + next.Period : long.MaxValue;
+                try { next.Fire(); }
+                catch (Exception e) { ObservableSystem.GetUnhandledExceptionHandler().Invoke(e); }
+            }
+            timers.RemoveAll(static t => t.Disposed);
+        }
+        finally { firing = false; }
+    }
+
+    internal void Clear()
+    {
+        timers.Clear();
+        now = 0;
+        created = 0;
+    }
+
+    sealed class LoopTimer(LoopTimeProvider owner, TimerCallback callback, object? state, long order) : ITimer
+    {
+        public long DueAt = long.MaxValue;
+        public long Period;
+        public readonly long Order = order;
+        public bool Disposed;
+
+        public void Fire() => callback(state);
+
+        public bool Change(TimeSpan dueTime, TimeSpan period)
+        {
+            if (Disposed) return false;
+            DueAt = dueTime == Timeout.InfiniteTimeSpan ? long.MaxValue : owner.now + Math.Max(0, dueTime.Ticks);
+            Period = period == Timeout.InfiniteTimeSpan || period <= TimeSpan.Zero ? 0 : period.Ticks;
+            return true;
+        }
+
+        public void Dispose()
+        {
+            Disposed = true;
+            DueAt = long.MaxValue;
+            if (!owner.firing) owner.timers.Remove(this);
+        }
+
+        public ValueTask DisposeAsync()
+        {
+            Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using System.Reflection;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>One written field: its JSON name and how its value is written.</summary>
+internal sealed class RecordField(FieldInfo info, ValueContract value)
+{
+    public string Name => info.Name;
+    public JsonEncodedText JsonName { get; } = JsonEncodedText.Encode(info.Name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
+    public ValueContract Value => value;
+    public string Owner => info.DeclaringType!.Name;
+
+    public object? Get(object record) => info.GetValue(record);
+    public void Set(object record, object? fieldValue) => info.SetValue(record, fieldValue);
+}

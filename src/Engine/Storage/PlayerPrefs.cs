@@ -1,0 +1,34 @@
+namespace Engine;
+
+/// <summary>
+/// The game's preferences: string, int and float values by key, saved to prefs.json in the data
+/// folder. Setters only change memory; <see cref="Save"/> writes, and so does the frame loop at the
+/// end of every frame that changed something and when the game quits. A Get of a key stored with
+/// another type returns the default.
+/// </summary>
+public static class PlayerPrefs
+{
+    static PreferencesStore store = new(null);
+
+    public static string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => store.SetString(key, value);
+    public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => store.SetInt(key, value);
+    public static float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
+    public static void SetFloat(string key, float value) => store.SetFloat(key, value);
+    public static bool HasKey(string key) => store.HasKey(key);
+    public static void DeleteKey(string key) => store.DeleteKey(key);
+    public static void DeleteAll() => store.DeleteAll();
+
+    /// <summary>Writes prefs.json if anything changed since it was last written.</summary>
+    public static void Save() => store.FlushIfDirty();
+
+    /// <summary>Replaces the store with the one saved in <paramref name="dataDirectory"/>; null keeps values in memory only.</summary>
+    internal static void Open(string? dataDirectory) => store = new PreferencesStore(dataDirectory);
+
+    /// <summary>Called by the frame loop at the end of each frame and after the quit notices; true when it wrote.</summary>
+    internal static bool FlushIfDirty() => store.FlushIfDirty();
+
+    /// <summary>Back to an empty in-memory store, for a fresh boot.</summary>
+    internal static void Reset() => store = new PreferencesStore(null);
+}

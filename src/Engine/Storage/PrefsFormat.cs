@@ -1,0 +1,90 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// The text of prefs.json: one JSON object with a member per key, in the store's order. A string is a
+/// JSON string, an int a JSON integer, and a float always carries a fraction or exponent (1.0, 0.25,
+/// 1E+20) so it reads back as a float. Members of any other kind are kept as they are, unread.
+/// </summary>
+internal static class PrefsFormat
+{
+    static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = true, NewLine = "\n" };
+
+    public static byte[] Write(OrderedDictionary<string, object> values)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, Options))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                writer.WritePropertyName(key);
+                switch (value)
+                {
+                    case string text: writer.WriteStringValue(text); break;
+                    case int number: writer.WriteNumberValue(number); break;
+                    case float number: writer.WriteRawValue(FormatFloat(number)); break;
+                    case JsonElement kept: kept.WriteTo(writer); break;
+                }
+            }
+            writer.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Shortest text that reads back to the same float, with ".0" added to whole numbers.</summary>
+    public static string FormatFloat(float value)
+    {
+        var text = value.ToString("R", CultureInfo.InvariantCulture);
+        return text.AsSpan().IndexOfAny('.', 'E') < 0 ? text + ".0" : text;
+    }
+
+    /// <summary>
+    /// Adds the file's members to <paramref name="values"/>. Throws JsonException when the text is not
+    /// a JSON object; a member that cannot be read is logged, kept as it is and reads as the default.
+    /// </summary>
+    public static void Read(byte[] utf8, string file, OrderedDictionary<string, object> values)
+    {
+        using var document = JsonDocument.Parse(utf8.AsMemory(Utf8Bom(utf8) ? 3 : 0));
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"the top level is {Describe(root.ValueKind)}, not an object");
+        foreach (var member in root.EnumerateObject()) values[member.Name] = Value(member, file);
+    }
+
+    static object Value(JsonProperty member, string file)
+    {
+        var value = member.Value;
+        if (value.ValueKind == JsonValueKind.String) return value.GetString()!;
+        if (value.ValueKind == JsonValueKind.Number)
+        {
+            var raw = value.GetRawText();
+            bool isFloat = raw.AsSpan().IndexOfAny(".eE") >= 0;
+            if (isFloat && value.TryGetSingle(out var single) && float.IsFinite(single)) return single;
+            if (!isFloat && value.TryGetInt32(out var integer)) return integer;
+            Debug.LogError($"{file}: the value {raw} of key '{member.Name}' is outside the {(isFloat ? "float" : "int")} range; it reads as the default and stays in the file as it is.");
+        }
+        else
+        {
+            Debug.LogWarning($"{file}: key '{member.Name}' holds {Describe(value.ValueKind)}, not a string or number; it reads as the default and stays in the file as it is.");
+        }
+        return value.Clone();
+    }
+
+    // Editors on some systems add a byte order mark; it is not part of the JSON.
+    static bool Utf8Bom(byte[] utf8) => utf8.AsSpan().StartsWith("\uFEFF"u8);
+
+    static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        _ => "null",
+    };
+}

@@ -1,0 +1,94 @@
+using System.CommandLine;
+using System.Globalization;
+using Engine;
+
+namespace IqPuzzlesApp;
+
+/// <summary>The command line, parsed and checked. Every problem is one line naming it.</summary>
+sealed record LaunchOptions
+{
+    public string DataDirectory { get; init; } = "";
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public double? TimeStep { get; init; }
+    public string? Screenshot { get; init; }
+    public (int Width, int Height)? Size { get; init; }
+    public int? Seed { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public bool Dev { get; init; }
+    public string? Scene { get; init; }
+
+    static readonly Option<string> DataDir = new("--data-dir") { Description = "Folder for preferences, logs, analytics and reminders (default: the user's data folder/iq-puzzles)", HelpName = "DIR" };
+    static readonly Option<bool> HeadlessOpt = new("--headless") { Description = "No window; frames are drawn offscreen" };
+    static readonly Option<string> FramesOpt = new("--frames") { Description = "Run N frames, then quit the way closing the window does", HelpName = "N" };
+    static readonly Option<string> TimeStepOpt = new("--time-step") { Description = "Fixed frame step in seconds (headless default 1/60)", HelpName = "S" };
+    static readonly Option<string> ScreenshotOpt = new("--screenshot") { Description = "Write the last frame as a PNG file", HelpName = "FILE" };
+    static readonly Option<string> SizeOpt = new("--size") { Description = "Window or offscreen size in pixels, e.g. 540x960", HelpName = "WxH" };
+    static readonly Option<string> SeedOpt = new("--seed") { Description = "Seed of the game's random draws", HelpName = "N" };
+    static readonly Option<string> RecordOpt = new("--record") { Description = "Write the input events, frame by frame, to FILE", HelpName = "FILE" };
+    static readonly Option<string> ReplayOpt = new("--replay") { Description = "Play back input events from FILE (with the same seed and time step it reproduces a session)", HelpName = "FILE" };
+    static readonly Option<bool> DevOpt = new("--dev") { Description = "Developer tools (time-scale keys, floating debug texts)" };
+    static readonly Option<string> SceneOpt = new("--scene") { Description = "Start in another scene", HelpName = "NAME" };
+
+    public static RootCommand Command()
+    {
+        var root = new RootCommand("IQ Puzzles: a casual puzzle game that presents itself as an intelligence test.");
+        foreach (var o in new Option[] { DataDir, HeadlessOpt, FramesOpt, TimeStepOpt, ScreenshotOpt, SizeOpt, SeedOpt, RecordOpt, ReplayOpt, DevOpt, SceneOpt })
+            root.Options.Add(o);
+        return root;
+    }
+
+    /// <summary>Reads the parsed options; a bad value gives the error text instead.</summary>
+    public static LaunchOptions? From(ParseResult r, out string? error)
+    {
+        error = null;
+        int? frames = null, seed = null;
+        double? step = null;
+        (int, int)? size = null;
+
+        if (r.GetValue(FramesOpt) is { } f)
+        {
+            if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) { error = $"--frames needs a whole number of at least 1, not '{f}'"; return null; }
+            frames = n;
+        }
+        if (r.GetValue(TimeStepOpt) is { } s)
+        {
+            if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v) || v <= 0 || v > Time.MaximumDeltaTime)
+            { error = $"--time-step needs seconds above 0 and at most {Time.MaximumDeltaTime.ToString(CultureInfo.InvariantCulture)}, not '{s}'"; return null; }
+            step = v;
+        }
+        if (r.GetValue(SizeOpt) is { } sz)
+        {
+            var parts = sz.ToLowerInvariant().Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                || w < 64 || h < 64 || w > 8192 || h > 8192)
+            { error = $"--size needs WIDTHxHEIGHT in pixels (64 to 8192 each), not '{sz}'"; return null; }
+            size = (w, h);
+        }
+        if (r.GetValue(SeedOpt) is { } sd)
+        {
+            if (!int.TryParse(sd, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) { error = $"--seed needs a whole number, not '{sd}'"; return null; }
+            seed = n;
+        }
+        var replay = r.GetValue(ReplayOpt);
+        if (replay != null && !File.Exists(replay)) { error = $"--replay: there is no file '{replay}'"; return null; }
+        bool headless = r.GetValue(HeadlessOpt);
+        if (headless && frames == null && replay == null) { error = "--headless needs --frames N (or a --replay to play to its end)"; return null; }
+
+        return new LaunchOptions
+        {
+            DataDirectory = r.GetValue(DataDir) ?? DataFolder.Default(),
+            Headless = headless,
+            Frames = frames,
+            TimeStep = step,
+            Screenshot = r.GetValue(ScreenshotOpt),
+            Size = size,
+            Seed = seed,
+            Record = r.GetValue(RecordOpt),
+            Replay = replay,
+            Dev = r.GetValue(DevOpt),
+            Scene = r.GetValue(SceneOpt),
+        };
+    }
+}

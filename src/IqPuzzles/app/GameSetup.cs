@@ -1,0 +1,12 @@
+/// <summary>What the hosts need to know about the game: its scenes and where it starts.</summary>
+public static class GameSetup
+{
+    public const string FirstScene = BootstrapScene.Name;
+
+    /// <summary>Registers every scene; runs at each boot, so it also resets the game's process-wide state.</summary>
+    public static void Configure()
+    {
+        SceneManager.Register(new CodeScene(BootstrapScene.Name, BootstrapScene.Build, preparationFrames: 1));
+        SceneManager.SetBuildOrder(BootstrapScene.Name);
+    }
+}

@@ -1,0 +1,55 @@
+namespace Engine.Tests.Platform;
+
+public class ApplicationTests
+{
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.org; rm -rf ~", false)]
+    [InlineData("", false)]
+    [InlineData("mailto:a@b.c", false)]
+    public void OnlyWebAddressesAreOpened(string url, bool opened)
+    {
+        using var host = TestGame.Boot(() => { });
+        var handed = new List<string>();
+        Application.UrlOpener = u => { handed.Add(u); return true; };
+        try
+        {
+            Assert.Equal(opened, Application.OpenURL(url));
+            Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), handed);
+            if (!opened) Assert.Contains(Debug.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("only http and https"));
+        }
+        finally { Application.UrlOpener = null; }
+    }
+
+    [Theory]
+    [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("en-GB", SystemLanguage.English)]
+    [InlineData("de-DE", SystemLanguage.German)]
+    public void SystemLanguageComesFromTheCulture(string culture, SystemLanguage expected)
+        => Assert.Equal(expected, Application.LanguageOf(new System.Globalization.CultureInfo(culture)));
+
+    [Fact]
+    public void TheCanvasIsLetterboxedAndPointsMapBothWays()
+    {
+        using var host = new HeadlessHost(new HostOptions { StartScene = "T", Width = 1000, Height = 1000, QuietConsole = true,
+            Configure = () => SceneManager.Register(new CodeScene("T", () => new GameObject("cam").AddComponent<Camera>())) });
+        // 1080 × 1920 fits 1000 high: scale 0.5208, bars left and right.
+        Assert.Equal(1000f / 1920f, Screen.scale, 4);
+        var screen = Screen.ReferenceToScreen(new Vector2(0, 0)); // top left of the canvas
+        Assert.Equal((1000 - 1080 * Screen.scale) / 2, screen.X, 3);
+        Assert.Equal(1000, screen.Y, 3);
+        var world = Camera.main!.ScreenToWorldPoint(new Vector3(500, 500, 0));
+        Assert.True(world.Length() < 1e-3, $"centre of the window is the world origin, got {world}");
+        Assert.Equal(new Vector2(123, 456), Screen.ScreenToReference(Screen.ReferenceToScreen(new Vector2(123, 456))), new Vec2Comparer());
+    }
+
+    sealed class Vec2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-3f;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
