@@ -1,0 +1,19 @@
+namespace Engine;
+
+/// <summary>Fades, locks or lets pointer rays through a whole subtree at once.</summary>
+public sealed class CanvasGroup : Behaviour
+{
+    float opacity = 1f;
+
+    public float alpha
+    {
+        get => opacity;
+        set { var v = Math.Clamp(value, 0f, 1f); if (opacity != v) { opacity = v; SceneChanges.Mark(); } }
+    }
+
+    public bool interactable = true;
+    public bool blocksRaycasts = true;
+
+    /// <summary>Ignore the groups above (their alpha and switches stop here).</summary>
+    public bool ignoreParentGroups;
+}

@@ -1,0 +1,159 @@
+namespace Engine.Tests.Storage;
+
+[Collection(PreferencesCollection.Name)]
+public class PreferencesDurabilityTests
+{
+    [Theory]
+    [InlineData(Fault.MidWrite, false)]
+    [InlineData(Fault.BeforeRename, false)]
+    [InlineData(Fault.AfterRename, true)]
+    public void InterruptedSaveLeavesTheOldOrTheNewFileWhole(Fault fault, bool newSurvives)
+    {
+        using var folder = new TempFolder();
+        var first = new PreferencesStore(folder.Path);
+        first.SetString("name", "old");
+        first.SetInt("level", 1);
+        first.FlushIfDirty();
+        var oldText = File.ReadAllText(folder.Prefs);
+
+        var store = new PreferencesStore(folder.Path, new FaultyDisk { FailAt = fault });
+        store.SetString("name", "new");
+        store.SetInt("level", 2);
+        store.SetFloat("volume", 0.5f);
+        store.FlushIfDirty();
+
+        // What the next run finds:
+        var next = new PreferencesStore(folder.Path);
+        Assert.False(File.Exists(folder.Temp));
+        if (newSurvives)
+            Assert.Equal(("new", 2, 0.5f), (next.GetString("name", ""), next.GetInt("level", 0), next.GetFloat("volume", 0)));
+        else
+        {
+            Assert.Equal(oldText, File.ReadAllText(folder.Prefs));
+            Assert.Equal(("old", 1, false), (next.GetString("name", ""), next.GetInt("level", 0), next.HasKey("volume")));
+        }
+    }
+
+    [Fact]
+    public void LeftoverTemporaryFileIsRemovedAndTheSavedFileWins()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.Prefs, """{"level": 5}""");
+        File.WriteAllText(folder.Temp, """{"level": 6, "na""");
+
+        var store = new PreferencesStore(folder.Path);
+
+        Assert.Equal(5, store.GetInt("level", 0));
+        Assert.False(File.Exists(folder.Temp));
+        Assert.Contains(Debug.Captured, e => e.Level == LogLevel.Warning && e.Message.Contains(folder.Temp));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""{"level": 5""")]
+    [InlineData("[1, 2]")]
+    [InlineData("\"text\"")]
+    [InlineData("")]
+    [InlineData("{\"name\": \"\xC3\x28\"}")]
+    public void CorruptFileIsMovedAsideAndNamedInTheLog(string contents)
+    {
+        using var folder = new TempFolder();
+        var bytes = contents.Select(c => (byte)c).ToArray(); // byte for byte, so bad UTF-8 stays bad
+        File.WriteAllBytes(folder.Prefs, bytes);
+
+        var store = new PreferencesStore(folder.Path);
+
+        Assert.False(store.HasKey("level"));
+        Assert.False(File.Exists(folder.Prefs));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Contains(Debug.Captured, e => e.Level == LogLevel.Error && e.Message.Contains(folder.Prefs) && e.Message.Contains(aside));
+
+        store.SetInt("level", 1);
+        store.FlushIfDirty();
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void EveryCorruptFileGetsItsOwnPlaceAside()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.Prefs, "first");
+        _ = new PreferencesStore(folder.Path);
+        File.WriteAllText(folder.Prefs, "second");
+        _ = new PreferencesStore(folder.Path);
+
+        var kept = Directory.GetFiles(folder.Path, "prefs.json.corrupt-*").Select(File.ReadAllText).Order();
+
+        Assert.Equal(["first", "second"], kept);
+    }
+
+    [Fact]
+    public void UnusableFolderIsReportedOnceAndValuesStayInMemory()
+    {
+        using var folder = new TempFolder();
+        var blocker = Path.Combine(folder.Path, "blocker");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        var dataDir = Path.Combine(blocker, "data");
+
+        var store = new PreferencesStore(dataDir);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            store.SetInt("level", frame);
+            Assert.False(store.FlushIfDirty());
+        }
+
+        Assert.Equal(2, store.GetInt("level", -1));
+        Assert.Single(Debug.Captured, e => e.Level == LogLevel.Error && e.Message.Contains(dataDir));
+    }
+
+    [Fact]
+    public void FailingSavesAreReportedOnceAndTheNextChangeWritesEverything()
+    {
+        using var folder = new TempFolder();
+        var disk = new FaultyDisk { FailAt = Fault.BeforeRename };
+        var store = new PreferencesStore(folder.Path, disk);
+
+        store.SetInt("a", 1);
+        store.FlushIfDirty();
+        store.SetInt("b", 2);
+        store.FlushIfDirty();
+        Assert.False(store.FlushIfDirty());
+        disk.FailAt = Fault.None;
+        store.SetInt("c", 3);
+
+        Assert.True(store.FlushIfDirty());
+        Assert.Single(Debug.Captured, e => e.Level == LogLevel.Error && e.Message.Contains(folder.Prefs));
+        var back = new PreferencesStore(folder.Path);
+        Assert.Equal((1, 2, 3), (back.GetInt("a", 0), back.GetInt("b", 0), back.GetInt("c", 0)));
+    }
+
+    [Fact]
+    public void OnlyRealChangesRewriteTheFile()
+    {
+        using var folder = new TempFolder();
+        var disk = new FaultyDisk();
+        var store = new PreferencesStore(folder.Path, disk);
+
+        store.SetString("s", "x");
+        store.SetFloat("f", 0f);
+        Assert.True(store.FlushIfDirty());
+        Assert.False(store.FlushIfDirty());
+        store.SetString("s", "x");
+        store.SetFloat("f", 0f);
+        store.DeleteKey("missing");
+        Assert.False(store.FlushIfDirty());
+        Assert.Equal(1, disk.Writes);
+
+        store.SetFloat("f", -0f);
+        Assert.True(store.FlushIfDirty());
+        store.DeleteKey("s");
+        Assert.True(store.FlushIfDirty());
+        store.DeleteAll();
+        Assert.True(store.FlushIfDirty());
+        store.DeleteAll();
+        Assert.False(store.FlushIfDirty());
+        Assert.Equal(4, disk.Writes);
+        Assert.Equal("{}\n", File.ReadAllText(folder.Prefs));
+    }
+}
