@@ -1,0 +1,131 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs the game in a desktop window: SDL events become input events, real time drives the frames,
+/// and each drawn frame is shown through a streaming texture.
+/// </summary>
+public sealed unsafe class WindowHost : GameHost
+{
+    readonly SdlWindow window;
+    readonly SdlPresenter presenter;
+    readonly SdlInput input;
+    bool uncovered, disposed;
+
+    /// <param name="explicitSize">The options' size was asked for (pixels); otherwise the window fits the display.</param>
+    public WindowHost(HostOptions options, bool explicitSize)
+        : this(Open(options, explicitSize), options)
+    {
+    }
+
+    // The window opens before the game boots, so the game starts at the window's real pixel size and an
+    // unusable display fails before anything of the game has run.
+    WindowHost((SdlWindow Window, SdlPresenter Presenter) opened, HostOptions options)
+        : base(options with { Width = opened.Window.PixelWidth, Height = opened.Window.PixelHeight, PixelDensity = opened.Window.PixelDensity })
+    {
+        window = opened.Window;
+        presenter = opened.Presenter;
+        presenter.Resize(Renderer.Width, Renderer.Height);
+        input = new SdlInput(this);
+        Application.UrlOpener = OpenUrl;
+        Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}), {SDL_GetCurrentVideoDriver()} video, {presenter.RendererName} renderer");
+    }
+
+    static (SdlWindow, SdlPresenter) Open(HostOptions options, bool explicitSize)
+    {
+        var window = new SdlWindow(options.Width, options.Height, explicitSize);
+        try
+        {
+            return (window, new SdlPresenter(window.Handle));
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Runs until the game has quit (window closed, or the game asked), or for <paramref name="frames"/>
+    /// frames and then quits the same way. <paramref name="fixedStep"/> replaces the measured frame time.
+    /// </summary>
+    public int Run(int? frames, double? fixedStep)
+    {
+        var pacer = new FramePacer();
+        for (int ran = 0; !HasQuit; ran++)
+        {
+            if (ran >= frames)
+            {
+                Quit();
+                break;
+            }
+            PumpEvents();
+            FollowVSync();
+            double measured = pacer.NextStep();
+            bool drawn = RunFrame(fixedStep ?? measured);
+            if (!drawn && uncovered) presenter.Show();
+            uncovered = false;
+            if (HasQuit) break;
+            pacer.WaitForNextFrame(Application.targetFrameRate);
+        }
+        return 0;
+    }
+
+    void PumpEvents()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            switch (e.Type)
+            {
+                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                    FollowPixelSize();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                    // The window's old picture may be gone; an unchanged game would not draw a new one.
+                    uncovered = true;
+                    break;
+            }
+            if (Environment.GetEnvironmentVariable("WINDBG") != null) Console.WriteLine($"[sdl] {Time.frameCount} {e.Type}");
+            input.Handle(e);
+        }
+        input.Flush();
+    }
+
+    void FollowPixelSize()
+    {
+        if (!window.RefreshSize()) return;
+        Screen.SetSize(window.PixelWidth, window.PixelHeight, window.PixelDensity);
+        Renderer.Resize(window.PixelWidth, window.PixelHeight);
+        presenter.Resize(window.PixelWidth, window.PixelHeight);
+    }
+
+    void FollowVSync()
+    {
+        int wanted = QualitySettings.vSyncCount;
+        if (!presenter.SetVSync(wanted))
+            Debug.Log($"The {presenter.RendererName} renderer cannot wait for the display (vsync {wanted}); frames are paced by the clock");
+    }
+
+    protected override void Present() => presenter.Present(Renderer.Pixels, Renderer.RowBytes);
+
+    static bool OpenUrl(string url)
+    {
+        if (SDL_OpenURL(url)) return true;
+        Debug.LogError($"Could not open {url}: {SDL_GetError()}");
+        return false;
+    }
+
+    public override void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        base.Dispose();
+        Application.UrlOpener = null;
+        presenter.Dispose();
+        window.Dispose();
+    }
+}
