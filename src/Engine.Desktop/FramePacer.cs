@@ -20,8 +20,12 @@ internal sealed class FramePacer
         return seconds;
     }
 
-    /// <summary>Waits until the next frame is due at <paramref name="targetFrameRate"/> (0 or less: 60).</summary>
-    public void WaitForNextFrame(int targetFrameRate)
+    /// <summary>
+    /// Waits until the next frame is due at <paramref name="targetFrameRate"/> (0 or less: 60).
+    /// <paramref name="precise"/> after a drawn frame: Sleep overshoots by up to a millisecond or so, so the
+    /// last stretch is spent yielding. An idle frame shows nothing, so it just sleeps.
+    /// </summary>
+    public void WaitForNextFrame(int targetFrameRate, bool precise)
     {
         long period = Stopwatch.Frequency / (targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate);
         long now = clock.ElapsedTicks;
@@ -29,11 +33,11 @@ internal sealed class FramePacer
         // After a stall, start counting afresh instead of racing through the missed frames.
         if (deadline < now - period) deadline = now;
 
-        // Sleep overshoots by up to a millisecond or so: sleep the bulk, then yield until the deadline.
+        long margin = precise ? SpinTicks : 0;
         long left;
         while ((left = deadline - clock.ElapsedTicks) > 0)
         {
-            if (left > 2 * SpinTicks) Thread.Sleep((int)((left - SpinTicks) * 1000 / Stopwatch.Frequency));
+            if (left > margin) Thread.Sleep(Math.Max(1, (int)((left - margin) * 1000 / Stopwatch.Frequency)));
             else Thread.Yield();
         }
     }

@@ -8,6 +8,7 @@ internal sealed unsafe class SdlWindow : IDisposable
 {
     const string Title = "IQ Puzzles";
     SDL_Window* window;
+    (int Width, int Height)? requested;
 
     public SDL_Window* Handle => window;
     public int PixelWidth { get; private set; }
@@ -32,19 +33,26 @@ internal sealed unsafe class SdlWindow : IDisposable
     void Open(int width, int height, bool sizeIsPixels)
     {
         if (!sizeIsPixels) (width, height) = FitPrimaryDisplay(width, height);
+        requested = sizeIsPixels ? (width, height) : null;
 
-        // Hidden until sized, so a high-density correction does not show as a jump.
+        // Hidden until shown: an OpenGL renderer rebuilds the window, which would otherwise reach the
+        // game as a hide, a show and a focus change.
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         window = SDL_CreateWindow(Title, width, height, flags);
         if (window == null) throw Failure("The game window could not be created");
         SDL_SetWindowMinimumSize(window, WindowSizing.MinimumWidth, WindowSizing.MinimumHeight);
+        RefreshSize();
+    }
 
-        // An explicit size is in pixels, but windows are sized in units: divide by the density once it is known.
-        float density = SDL_GetWindowPixelDensity(window);
-        if (sizeIsPixels && density > 0 && density != 1f)
-            SDL_SetWindowSize(window, (int)MathF.Round(width / density), (int)MathF.Round(height / density));
-
+    /// <summary>Shows the window once its renderer exists, and starts text input.</summary>
+    public void Show()
+    {
         SDL_ShowWindow(window);
+        // An explicit size is in pixels, but windows are sized in units; some desktops only tell the
+        // density once the window is on screen.
+        float density = SDL_GetWindowPixelDensity(window);
+        if (requested is (int w, int h) && density > 0 && density != 1f)
+            SDL_SetWindowSize(window, (int)MathF.Round(w / density), (int)MathF.Round(h / density));
         RefreshSize();
         // Text events only flow while text input is on; the game's text fields need them.
         SDL_StartTextInput(window);

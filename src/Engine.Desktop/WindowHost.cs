@@ -38,7 +38,9 @@ public sealed unsafe class WindowHost : GameHost
         var window = new SdlWindow(options.Width, options.Height, explicitSize);
         try
         {
-            return (window, new SdlPresenter(window.Handle));
+            var presenter = new SdlPresenter(window.Handle);
+            window.Show();
+            return (window, presenter);
         }
         catch
         {
@@ -56,7 +58,7 @@ public sealed unsafe class WindowHost : GameHost
         var pacer = new FramePacer();
         for (int ran = 0; !HasQuit; ran++)
         {
-            if (ran >= frames)
+            if (frames is int limit && ran >= limit)
             {
                 Quit();
                 break;
@@ -68,7 +70,7 @@ public sealed unsafe class WindowHost : GameHost
             if (!drawn && uncovered) presenter.Show();
             uncovered = false;
             if (HasQuit) break;
-            pacer.WaitForNextFrame(Application.targetFrameRate);
+            pacer.WaitForNextFrame(Application.targetFrameRate, precise: drawn);
         }
         return 0;
     }
@@ -89,7 +91,6 @@ public sealed unsafe class WindowHost : GameHost
                     uncovered = true;
                     break;
             }
-            if (Environment.GetEnvironmentVariable("WINDBG") != null) Console.WriteLine($"[sdl] {Time.frameCount} {e.Type}");
             input.Handle(e);
         }
         input.Flush();

@@ -36,6 +36,7 @@ sealed record LaunchOptions
         var root = new RootCommand("IQ Puzzles: a casual puzzle game that presents itself as an intelligence test.");
         foreach (var o in new Option[] { DataDir, HeadlessOpt, FramesOpt, TimeStepOpt, ScreenshotOpt, SizeOpt, SeedOpt, RecordOpt, ReplayOpt, DevOpt, SceneOpt })
             root.Options.Add(o);
+        root.Subcommands.Add(CheckLevels.Command());
         return root;
     }
 

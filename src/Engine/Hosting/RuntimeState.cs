@@ -17,6 +17,7 @@ internal static class RuntimeState
         Resources.Reset();
         if (assetsDirectory != null) Resources.Root = assetsDirectory;
         GameRx.Install();
+        UIRuntime.Install();
         PlayerPrefs.Open(dataDirectory);
         SceneChanges.Mark();
     }

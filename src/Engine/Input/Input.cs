@@ -13,7 +13,7 @@ public static class Input
     static Vector2 pointerReference = new(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
     static string typed = "";
 
-    /// <summary>Only the first finger drives the pointer unless this is on; the game keeps it off.</summary>
+    /// <summary>With this off only the first finger drives the pointer; the game turns it off at start.</summary>
     public static bool multiTouchEnabled { get; set; } = true;
 
     /// <summary>Pointer position in screen pixels, origin bottom left.</summary>

@@ -6,13 +6,23 @@ namespace Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    internal static readonly Color DefaultBackground = new(0.93f, 0.95f, 0.98f, 1f);
     static readonly List<Camera> all = new();
-    Color background = new(0.93f, 0.95f, 0.98f, 1f);
+    Color background = DefaultBackground;
+    Color? backgroundBottom;
 
+    /// <summary>The canvas background (its top colour when <see cref="backgroundColorBottom"/> is set). Drawn opaque.</summary>
     public Color backgroundColor
     {
         get => background;
         set { if (background != value) { background = value; SceneChanges.Mark(); } }
+    }
+
+    /// <summary>When set, the background runs from <see cref="backgroundColor"/> at the top to this at the bottom.</summary>
+    public Color? backgroundColorBottom
+    {
+        get => backgroundBottom;
+        set { if (backgroundBottom != value) { backgroundBottom = value; SceneChanges.Mark(); } }
     }
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>

@@ -2,14 +2,95 @@ using SkiaSharp;
 
 namespace Engine;
 
-/// <summary>What a graphic needs to draw itself: the canvas (already in the graphic's local space) and the inherited opacity.</summary>
-internal sealed class PaintContext
+/// <summary>
+/// What a graphic needs to draw itself. The canvas is set to the graphic's own space with y pointing
+/// down (Skia's way): its rectangle is (rect.xMin, -rect.yMax) to (rect.xMax, -rect.yMin), see
+/// <see cref="LocalRect"/>. Paint may change the canvas matrix; the painter sets it again for the next graphic.
+/// </summary>
+internal sealed class PaintContext : IDisposable
 {
+    static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
     public SKCanvas Canvas = null!;
 
-    /// <summary>Product of the canvas groups above (0..1).</summary>
+    /// <summary>Product of the canvas groups above that are not drawn as a layer (0..1).</summary>
     public float Alpha = 1f;
 
-    /// <summary>Device pixels per reference pixel, for caches baked at device resolution.</summary>
+    /// <summary>Surface pixels per reference pixel, for caches baked at device resolution.</summary>
     public float PixelScale = 1f;
+
+    /// <summary>The graphic's space (y down) → surface pixels: what the canvas was set to before Paint.</summary>
+    public SKMatrix Matrix;
+
+    internal readonly SpriteImages Sprites = new();
+    internal readonly ShapeImages Shapes = new();
+    internal readonly SKPaint TextPaint = new() { IsAntialias = true };
+    readonly TintPaint tints = new();
+    readonly SKPaint fill = new();
+
+    public static SKRect LocalRect(Rect r) => new(r.xMin, -r.yMax, r.xMax, -r.yMin);
+
+    /// <summary>No rotation or mirroring: drawings can be snapped to whole surface pixels and blitted 1:1.</summary>
+    public bool AxisAligned => Matrix.SkewX == 0 && Matrix.SkewY == 0 && Matrix.ScaleX > 0 && Matrix.ScaleY > 0;
+
+    /// <summary>Surface pixels per local unit along the local x and y axes.</summary>
+    public Vector2 DeviceScale => new(MathF.Sqrt(Matrix.ScaleX * Matrix.ScaleX + Matrix.SkewY * Matrix.SkewY),
+                                      MathF.Sqrt(Matrix.SkewX * Matrix.SkewX + Matrix.ScaleY * Matrix.ScaleY));
+
+    /// <summary>A local rectangle in whole surface pixels (only meaningful when <see cref="AxisAligned"/>).</summary>
+    public SKRectI ToDevice(SKRect local) => new(
+        (int)MathF.Round(Matrix.ScaleX * local.Left + Matrix.TransX), (int)MathF.Round(Matrix.ScaleY * local.Top + Matrix.TransY),
+        (int)MathF.Round(Matrix.ScaleX * local.Right + Matrix.TransX), (int)MathF.Round(Matrix.ScaleY * local.Bottom + Matrix.TransY));
+
+    /// <summary>Blits a baked image 1:1 with its top left at a surface pixel.</summary>
+    public void DrawBakedAt(SKImage image, int x, int y, Color tint)
+    {
+        Canvas.ResetMatrix();
+        Canvas.DrawImage(image, x, y, Exact, tints.For(tint, Alpha, smoothEdges: false));
+    }
+
+    /// <summary>Draws a baked image stretched over a local rectangle (rotated or mirrored graphics).</summary>
+    public void DrawBakedInto(SKImage image, SKRect local, Color tint) =>
+        Canvas.DrawImage(image, local, Smooth, tints.For(tint, Alpha, smoothEdges: true));
+
+    public void DrawNinePatch(SKImage image, SKRectI centre, SKRect dest, bool device, Color tint)
+    {
+        if (device) Canvas.ResetMatrix();
+        Canvas.DrawImageNinePatch(image, centre, dest, SKFilterMode.Linear, tints.For(tint, Alpha, smoothEdges: !device));
+    }
+
+    /// <summary>A plain rectangle in one colour.</summary>
+    public void FillRect(SKRect local, Color colour)
+    {
+        fill.Color = Colours.ToSk(colour.WithAlpha(colour.a * Alpha));
+        if (AxisAligned)
+        {
+            fill.IsAntialias = false;
+            var d = ToDevice(local);
+            Canvas.ResetMatrix();
+            Canvas.DrawRect(d.Left, d.Top, d.Width, d.Height, fill);
+        }
+        else
+        {
+            fill.IsAntialias = true;
+            Canvas.DrawRect(local, fill);
+        }
+    }
+
+    /// <summary>Drops everything baked at the old pixel size (the surface or its density changed).</summary>
+    public void ClearBakes()
+    {
+        Sprites.Clear();
+        Shapes.Clear();
+    }
+
+    public void Dispose()
+    {
+        Sprites.Dispose();
+        Shapes.Dispose();
+        TextPaint.Dispose();
+        tints.Dispose();
+        fill.Dispose();
+    }
 }

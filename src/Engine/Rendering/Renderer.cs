@@ -9,8 +9,13 @@ namespace Engine;
 /// </summary>
 public sealed class Renderer : IDisposable
 {
-    static readonly SKColor BarColour = new(0x1E, 0x23, 0x30);
-    readonly SKPaint fill = new();
+    // Pictures must load as sprites before the first scene asks for one.
+    static Renderer() => SpriteLoading.Install();
+
+    readonly PaintContext context = new();
+    readonly TreePainter painter = new();
+    readonly Backdrop backdrop = new();
+    (int width, int height, float density, float scale) bakedFor;
     IntPtr pixels;
     SKSurface? surface;
 
@@ -51,18 +56,23 @@ public sealed class Renderer : IDisposable
 
     void Draw(SKCanvas canvas)
     {
-        canvas.Clear(BarColour);
-        var bg = Camera.main?.backgroundColor ?? new Color(0.93f, 0.95f, 0.98f);
-        var o = Screen.canvasOffset;
-        var s = Screen.scale;
-        fill.Color = ToSk(bg);
-        canvas.DrawRect(o.X, o.Y, Screen.ReferenceWidth * s, Screen.ReferenceHeight * s, fill);
-        canvas.Flush();
+        PaintFrame.Current++;
+        var now = (Width, Height, Screen.pixelDensity, Screen.scale);
+        if (now != bakedFor)
+        {
+            // Everything baked at device resolution is the wrong size now.
+            context.ClearBakes();
+            backdrop.Clear();
+            bakedFor = now;
+        }
+        canvas.RestoreToCount(1);
+        backdrop.Draw(canvas, Width, Height);
+        context.Canvas = canvas;
+        context.PixelScale = Screen.scale;
+        painter.Paint(context);
+        canvas.RestoreToCount(1);
+        canvas.ResetMatrix();
     }
-
-    internal static SKColor ToSk(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
-
-    static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
     /// <summary>The current frame as PNG bytes.</summary>
     public byte[] Snapshot()
@@ -92,6 +102,8 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         FreeSurface();
-        fill.Dispose();
+        painter.Dispose();
+        backdrop.Dispose();
+        context.Dispose();
     }
 }

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Fades, locks or lets pointer rays through a whole subtree at once.</summary>
 public sealed class CanvasGroup : Behaviour
 {
-    float opacity = 1f;
+    [SerializeField] float opacity = 1f;
 
     public float alpha
     {

@@ -6,8 +6,10 @@ namespace Engine;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    Color tint = Color.white;
-    bool raycast = true;
+    // Backing fields are serialised so copies of a template keep their look.
+    [SerializeField] Color tint = Color.white;
+    [SerializeField] bool raycast = true;
+    Color stateTint = Color.white;
 
     public Color color
     {
@@ -19,6 +21,17 @@ public abstract class Graphic : Behaviour
     {
         get => raycast;
         set => raycast = value;
+    }
+
+    /// <summary>
+    /// The colour a selectable lays over this graphic for its state (pressed, disabled), kept apart from
+    /// <see cref="color"/> so a tint never overwrites the colour the game set. The painter draws
+    /// <c>color * TintMultiplier</c>.
+    /// </summary>
+    internal Color TintMultiplier
+    {
+        get => stateTint;
+        set { if (stateTint != value) { stateTint = value; SetDirty(); } }
     }
 
     public RectTransform rectTransform => transform as RectTransform

@@ -8,10 +8,10 @@ public enum ImageType { Simple, Sliced }
 /// </summary>
 public sealed partial class Image : Graphic
 {
-    Sprite? picture;
-    ImageType kind = ImageType.Simple;
-    bool keepAspect;
-    ShapeStyle? look;
+    [SerializeField] Sprite? picture;
+    [SerializeField] ImageType kind = ImageType.Simple;
+    [SerializeField] bool keepAspect;
+    [SerializeField] ShapeStyle? look;
 
     public Sprite? sprite
     {

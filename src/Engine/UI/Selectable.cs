@@ -10,7 +10,7 @@ public record struct ColorBlock(Color normalColor, Color highlightedColor, Color
 /// <summary>Base of the pressable widgets: an interactable switch and a colour tint on its target graphic.</summary>
 public abstract partial class Selectable : Behaviour
 {
-    bool interactableFlag = true;
+    [SerializeField] bool interactableFlag = true;
 
     public Graphic? targetGraphic;
     public ColorBlock colors = ColorBlock.defaultColorBlock;

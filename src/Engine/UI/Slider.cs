@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>A value between <see cref="minValue"/> and <see cref="maxValue"/> shown by a fill rectangle.</summary>
 public sealed class Slider : Selectable
 {
-    float current;
+    [SerializeField] float current;
 
     public RectTransform? fillRect;
     public RectTransform? handleRect;
@@ -55,5 +55,9 @@ public sealed class Slider : Selectable
         }
     }
 
-    protected override void OnEnable() => UpdateVisuals();
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateVisuals();
+    }
 }

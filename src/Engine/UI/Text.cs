@@ -12,13 +12,13 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 /// </summary>
 public sealed partial class Text : Graphic
 {
-    string content = "";
-    int size = 36;
-    FontStyle style = FontStyle.Normal;
-    TextAnchor anchor = TextAnchor.UpperLeft;
-    bool rich = true;
-    HorizontalWrapMode wrap = HorizontalWrapMode.Wrap;
-    float spacing = 1f;
+    [SerializeField] string content = "";
+    [SerializeField] int size = 36;
+    [SerializeField] FontStyle style = FontStyle.Normal;
+    [SerializeField] TextAnchor anchor = TextAnchor.UpperLeft;
+    [SerializeField] bool rich = true;
+    [SerializeField] HorizontalWrapMode wrap = HorizontalWrapMode.Wrap;
+    [SerializeField] float spacing = 1f;
 
     public Text() => raycastTarget = false;
 

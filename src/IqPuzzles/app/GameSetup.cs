@@ -6,6 +6,7 @@ public static class GameSetup
     /// <summary>Registers every scene; runs at each boot, so it also resets the game's process-wide state.</summary>
     public static void Configure()
     {
+        YamlScenes.RegisterAll(); // assets/Scenes/*.yaml, e.g. the UI gallery (--scene Gallery)
         SceneManager.Register(new CodeScene(BootstrapScene.Name, BootstrapScene.Build, preparationFrames: 1));
         SceneManager.SetBuildOrder(BootstrapScene.Name);
     }

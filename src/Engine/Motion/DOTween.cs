@@ -1,0 +1,19 @@
+namespace Engine;
+
+/// <summary>Tweens as a whole: make a sequence, kill the tweens of an object, or all of them.</summary>
+public static class DOTween
+{
+    public static Sequence Sequence() => new();
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public static int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return TweenManager.Kill(target, complete);
+    }
+
+    public static int KillAll(bool complete = false) => TweenManager.Kill(null, complete);
+
+    /// <summary>Forgets every tween without a callback, as a new boot needs.</summary>
+    public static void Clear() => TweenManager.Clear();
+}

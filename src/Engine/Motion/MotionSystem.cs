@@ -1,0 +1,28 @@
+namespace Engine;
+
+/// <summary>
+/// Puts tweens and clip animations into the frame loop's motion phase (tweens first), once per process,
+/// and clears them at every boot.
+/// </summary>
+internal static class MotionSystem
+{
+    static bool hooked;
+
+    /// <summary>For each boot: hooks the drivers and the clip loader in (first time only) and forgets the last run's motion.</summary>
+    internal static void Install()
+    {
+        Hook();
+        DOTween.Clear();
+        AnimationDriver.Clear();
+    }
+
+    /// <summary>Also called by the first tween or animation, so motion runs even in a host that never installed it.</summary>
+    internal static void Hook()
+    {
+        if (hooked) return;
+        hooked = true;
+        LoopPhases.Motion.Add(TweenManager.Update);
+        LoopPhases.Motion.Add(AnimationDriver.Update);
+        Resources.Register<AnimationClip>(AnimationClipLoader.Endings, AnimationClipLoader.Load);
+    }
+}

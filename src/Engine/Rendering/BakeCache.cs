@@ -1,0 +1,78 @@
+namespace Engine;
+
+/// <summary>Counts drawn frames, so caches can tell what the current frame still uses.</summary>
+internal static class PaintFrame
+{
+    internal static long Current;
+}
+
+/// <summary>
+/// Keeps baked things (rasterised pictures, shapes, text layouts) within a budget. Whatever the
+/// current frame used stays; beyond the budget the least recently used go first. A null value
+/// remembers that baking failed, so a broken picture is not retried (and reported) every frame.
+/// </summary>
+internal sealed class BakeCache<TKey, TValue>(long budget) : IDisposable
+    where TKey : struct, IEquatable<TKey>
+    where TValue : class, IDisposable
+{
+    sealed class Entry(TValue? value, long cost)
+    {
+        public readonly TValue? Value = value;
+        public readonly long Cost = cost;
+        public long LastUsed = PaintFrame.Current;
+    }
+
+    readonly Dictionary<TKey, Entry> entries = new();
+    long total;
+
+    public int Count => entries.Count;
+
+    public bool TryGet(in TKey key, out TValue? value)
+    {
+        if (entries.TryGetValue(key, out var e))
+        {
+            e.LastUsed = PaintFrame.Current;
+            value = e.Value;
+            return true;
+        }
+        value = null;
+        return false;
+    }
+
+    public void Add(in TKey key, TValue? value, long cost)
+    {
+        if (entries.Remove(key, out var old)) Drop(old);
+        entries.Add(key, new Entry(value, cost));
+        total += cost;
+        Trim();
+    }
+
+    void Trim()
+    {
+        while (total > budget)
+        {
+            TKey oldest = default;
+            Entry? victim = null;
+            foreach (var (k, e) in entries)
+                if (e.LastUsed < PaintFrame.Current && (victim == null || e.LastUsed < victim.LastUsed)) { oldest = k; victim = e; }
+            if (victim == null) return;
+            entries.Remove(oldest);
+            Drop(victim);
+        }
+    }
+
+    void Drop(Entry e)
+    {
+        total -= e.Cost;
+        e.Value?.Dispose();
+    }
+
+    public void Clear()
+    {
+        foreach (var e in entries.Values) e.Value?.Dispose();
+        entries.Clear();
+        total = 0;
+    }
+
+    public void Dispose() => Clear();
+}

@@ -1,0 +1,36 @@
+namespace Engine;
+
+public sealed partial class Text
+{
+    /// <summary>Draws the laid-out lines aligned in the rectangle; colour-tag runs keep their colour and take the text's alpha.</summary>
+    internal override void Paint(PaintContext c)
+    {
+        if (text.Length == 0 || transform is not RectTransform rt) return;
+        var r = rt.rect;
+        var layout = Layout(r.width);
+        if (layout.Lines.Length == 0) return;
+
+        var anchor = (int)alignment;
+        int row = anchor / 3, column = anchor % 3; // TextAnchor runs Upper…Lower, Left…Right
+        float top = -r.yMax;
+        float y = row switch { 0 => top, 1 => top + (r.height - layout.Height) / 2f, _ => top + r.height - layout.Height };
+
+        var tint = color;
+        var paint = c.TextPaint;
+        var canvas = c.Canvas;
+        var runs = layout.Runs;
+        foreach (var line in layout.Lines)
+        {
+            float x = column switch { 0 => r.xMin, 1 => r.xMin + (r.width - line.Width) / 2f, _ => r.xMax - line.Width };
+            for (int i = line.FirstRun; i < line.FirstRun + line.RunCount; i++)
+            {
+                var run = runs[i];
+                var colour = run.Colour is { } own ? own.WithAlpha(own.a * tint.a) : tint;
+                float a = colour.a * c.Alpha;
+                if (a <= 0f) continue;
+                paint.Color = Colours.ToSk(colour.WithAlpha(a));
+                canvas.DrawText(run.Blob, x + run.X, y + line.Baseline, paint);
+            }
+        }
+    }
+}

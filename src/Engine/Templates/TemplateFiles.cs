@@ -1,0 +1,54 @@
+namespace Engine;
+
+/// <summary>
+/// Template and scene files under the assets folder, each read and parsed once and kept in its
+/// parsed form (by full path, so different asset folders never mix).
+/// </summary>
+internal static class TemplateFiles
+{
+    public const string Ending = ".yaml";
+
+    static readonly Dictionary<string, TemplateFile> parsed = new(StringComparer.Ordinal);
+    static readonly List<string> reading = new();
+
+    /// <summary>The parsed file at this full path.</summary>
+    public static TemplateFile Get(string fullPath)
+    {
+        if (parsed.TryGetValue(fullPath, out var known)) return known;
+        var label = Label(fullPath);
+        if (reading.Contains(fullPath))
+            throw new TemplateException(label, 1, $"the template includes itself: {string.Join(" → ", reading.Select(Label))} → {label}");
+        reading.Add(fullPath);
+        try
+        {
+            string text;
+            try { text = File.ReadAllText(fullPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new TemplateException(label, 1, $"cannot be read: {e.Message}"); }
+            var file = TemplateParser.Parse(label, text, (path, node) => IncludedRoot(label, path, node.Start.Line));
+            return parsed[fullPath] = file;
+        }
+        finally { reading.Remove(fullPath); }
+    }
+
+    /// <summary>The root node of the template a "template:" key names, as an asset path ("Prefabs/Gallery/Card").</summary>
+    static NodeSpec IncludedRoot(string from, string assetPath, long line)
+    {
+        if (assetPath.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(assetPath))
+            throw new TemplateException(from, line, $"the template path '{assetPath}' must stay inside the assets folder");
+        var full = FullPath(assetPath);
+        if (!File.Exists(full)) throw new TemplateException(from, line, $"there is no template '{assetPath}' ({Label(full)})");
+        var file = Get(full);
+        if (file.IsScene) throw new TemplateException(from, line, $"'{assetPath}' is a scene (a list of nodes), not a template");
+        return file.Roots[0];
+    }
+
+    public static string FullPath(string assetPath) => Path.GetFullPath(Path.Combine(Resources.Root, assetPath + Ending));
+
+    /// <summary>How errors name a file: from the assets folder down ("assets/Prefabs/UI/Panel/UI_Main.yaml").</summary>
+    public static string Label(string fullPath)
+    {
+        var relative = Path.GetRelativePath(Resources.Root, fullPath);
+        if (relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative)) return fullPath;
+        return (Path.GetFileName(Resources.Root.TrimEnd(Path.DirectorySeparatorChar)) + "/" + relative).Replace('\\', '/');
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine;
+
+public sealed partial class Button : IPointerClickHandler
+{
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!isActiveAndEnabled || !IsInteractable()) return;
+        onClick.Invoke();
+    }
+}

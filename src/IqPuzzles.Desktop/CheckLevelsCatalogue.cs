@@ -1,0 +1,101 @@
+namespace IqPuzzlesApp;
+
+/// <summary>
+/// Every content rule of the level tables that the game itself relies on without checking: the
+/// file layout, separators and counts per record kind, unique TypeIDs, master entries that a
+/// puzzle table serves, pictures that exist and characters the fonts can draw.
+/// </summary>
+sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int, bool> canDraw)
+{
+    static readonly string[] LevelTypes = { "Line", "Sort", "Memory", "Idiom", "Shadow", "HalfFace " };
+
+    readonly List<TableProblem> problems = new();
+
+    public List<TableProblem> Check(string folder)
+    {
+        problems.Clear();
+        var master = Read<AllTypeController, AllTypeLevel_Data>(folder);
+        var lines = Read<LineTypeLevelData, LineLevel_Data>(folder);
+        var sorts = Read<SortTypeLevelData, SortLevel_Data>(folder);
+        var memories = Read<MemoryTypeLevelData, MemoryLevel_Data>(folder);
+        var idioms = Read<IdiomTypeLevelData, IdiomLevel_Data>(folder);
+        var guides = Read<Guide, GuideBase_Data>(folder);
+        var bands = Read<IQConfig, IQ_Base_Data>(folder);
+
+        var served = new Dictionary<string, (string File, HashSet<int> Ids)>
+        {
+            ["Line"] = (FileOf<LineTypeLevelData>(), UniqueIds(FileOf<LineTypeLevelData>(), lines, r => r.TypeID)),
+            ["Sort"] = (FileOf<SortTypeLevelData>(), UniqueIds(FileOf<SortTypeLevelData>(), sorts, r => r.TypeID)),
+            ["Memory"] = (FileOf<MemoryTypeLevelData>(), UniqueIds(FileOf<MemoryTypeLevelData>(), memories, r => r.TypeID)),
+            ["Idiom"] = (FileOf<IdiomTypeLevelData>(), UniqueIds(FileOf<IdiomTypeLevelData>(), idioms, r => r.TypeID)),
+        };
+
+        CheckMaster(master, served);
+        foreach (var (row, record) in lines) CheckLine(row, record);
+        foreach (var (row, record) in sorts) CheckSort(row, record);
+        foreach (var (row, record) in memories) CheckMemory(row, record);
+        foreach (var (row, record) in idioms) CheckIdiom(row, record);
+        CheckGuides(guides, lines);
+        CheckBands(bands);
+
+        // One table after the other, each in row order.
+        var order = new[] { FileOf<AllTypeController>(), FileOf<LineTypeLevelData>(), FileOf<SortTypeLevelData>(), FileOf<MemoryTypeLevelData>(), FileOf<IdiomTypeLevelData>(), FileOf<Guide>(), FileOf<IQConfig>() };
+        return problems.OrderBy(p => Array.IndexOf(order, p.File)).ThenBy(p => p.Row ?? 0).ToList();
+    }
+
+    static string FileOf<TContainer>() => typeof(TContainer).Name + ".csv";
+
+    IReadOnlyList<(int Row, T Record)> Read<TContainer, T>(string folder) where T : struct
+    {
+        var file = FileOf<TContainer>();
+        var path = Path.Combine(folder, file);
+        if (!File.Exists(path))
+        {
+            Add(file, null, null, "missing file");
+            return Array.Empty<(int, T)>();
+        }
+        var result = TableCsv.Read<T>(File.ReadAllText(path), file);
+        problems.AddRange(result.Problems);
+        return result.Rows;
+    }
+
+    HashSet<int> UniqueIds<T>(string file, IReadOnlyList<(int Row, T Record)> rows, Func<T, int> id)
+    {
+        var firstRow = new Dictionary<int, int>();
+        foreach (var (row, record) in rows)
+        {
+            if (!firstRow.TryAdd(id(record), row))
+                Add(file, row, "TypeID", $"{id(record)} is already used in row {firstRow[id(record)]}; lookups take the first");
+        }
+        return firstRow.Keys.ToHashSet();
+    }
+
+    void CheckMaster(IReadOnlyList<(int Row, AllTypeLevel_Data Record)> master, Dictionary<string, (string File, HashSet<int> Ids)> served)
+    {
+        var file = FileOf<AllTypeController>();
+        foreach (var (row, entry) in master)
+        {
+            var type = entry.GameType;
+            if (Array.IndexOf(LevelTypes, type) < 0)
+            {
+                var near = Array.Find(LevelTypes, t => string.Equals(t.Trim(), type.Trim(), StringComparison.OrdinalIgnoreCase));
+                var hint = near != null ? $"; it differs from \"{near}\" in case or blanks, which the game does not forgive" : "";
+                Add(file, row, "GameType", $"'{type}' is not a level type (Line, Sort, Memory, Idiom, Shadow, \"HalfFace \"){hint}");
+            }
+            else if (served.TryGetValue(type, out var table))
+            {
+                if (!table.Ids.Contains(entry.TypeID)) Add(file, row, "TypeID", $"no {type} record {entry.TypeID} in {table.File}");
+            }
+            else
+            {
+                Add(file, row, "GameType", $"\"{type}\" levels set up no puzzle and cannot be finished");
+            }
+        }
+        if (!master.Any(e => e.Record.GameType == "Line"))
+            Add(file, null, "GameType", "no \"Line\" entry; past the last level every level that is not a fifth is drawn from them");
+        if (!master.Any(e => e.Record.GameType != "Line"))
+            Add(file, null, "GameType", "no entry other than \"Line\"; past the last level every fifth level is drawn from them");
+    }
+
+    void Add(string file, int? row, string? field, string message) => problems.Add(new TableProblem(file, row, field, message));
+}

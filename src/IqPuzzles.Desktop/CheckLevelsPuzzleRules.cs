@@ -1,0 +1,128 @@
+using System.Globalization;
+
+namespace IqPuzzlesApp;
+
+/// <summary>The rules of the puzzle, guide and IQ tables, one record at a time.</summary>
+sealed partial class LevelCatalogueCheck
+{
+    /// <summary>The "|"-separated names of several fields, in order, each with the field it came from.</summary>
+    static List<(string Field, string Name)> Names(params (string Field, string Text)[] fields) =>
+        fields.SelectMany(f => DBManager.splitList(f.Text).Select(name => (f.Field, name))).ToList();
+
+    void Pictures(string file, int row, IEnumerable<(string Field, string Name)> names)
+    {
+        foreach (var (field, name) in names)
+        {
+            if (name.Length == 0) Add(file, row, field, "empty picture name (two \"|\" in a row, or one at an end)");
+            else if (!pictures.Contains(name)) Add(file, row, field, $"no picture named '{name}' in NewTextures");
+        }
+    }
+
+    void CheckLine(int row, LineLevel_Data r)
+    {
+        var file = FileOf<LineTypeLevelData>();
+        if (r.Columns == 2)
+        {
+            var names = Names(("ImgColumn1", r.ImgColumn1), ("ImgColumn2", r.ImgColumn2), ("ImgColumn3", r.ImgColumn3), ("ImgColumn4", r.ImgColumn4));
+            if (r.Rows < 1) { Add(file, row, "Rows", $"{r.Rows} rows; a board needs at least one"); return; }
+            int used = r.Rows * 2;
+            if (names.Count < used) Add(file, row, "Rows", $"{r.Rows} rows need {used} picture names (left|right pairs); ImgColumn1 to ImgColumn4 hold {names.Count}");
+            Pictures(file, row, names.Take(used));
+            foreach (var (field, name) in names.Skip(used).Where(n => n.Name.Length > 0))
+                Add(file, row, field, $"'{name}' is never shown: {r.Rows} rows use only the first {used} names");
+        }
+        else if (r.Columns == 3)
+        {
+            var names = Names(("ImgColumn1", r.ImgColumn1), ("ImgColumn2", r.ImgColumn2), ("ImgColumn3", r.ImgColumn3));
+            if (r.Rows != 3) Add(file, row, "Rows", $"{r.Rows} rows; a three-column board has 3");
+            if (names.Count != 9) Add(file, row, "ImgColumn1", $"ImgColumn1 to ImgColumn3 hold {names.Count} picture names; a three-column board needs nine, left|centre|right per row");
+            Pictures(file, row, names);
+        }
+        else
+        {
+            Add(file, row, "Columns", $"{r.Columns} columns; a line board has 2 or 3, so this one gets no cards");
+        }
+    }
+
+    void CheckSort(int row, SortLevel_Data r)
+    {
+        var file = FileOf<SortTypeLevelData>();
+        var group = Names(("SortGroup1", r.SortGroup1), ("SortGroup2", r.SortGroup2), ("SortGroup3", r.SortGroup3));
+        if (group.Count != 9) Add(file, row, "SortGroup1", $"SortGroup1 to SortGroup3 hold {group.Count} picture names; the three stages need nine, three per stage");
+        Pictures(file, row, group);
+        foreach (var (field, option) in new[] { ("NotSortEmoji1", r.NotSortEmoji1), ("NotSortEmoji2", r.NotSortEmoji2), ("NotSortEmoji3", r.NotSortEmoji3) })
+        {
+            if (option.Contains('|')) Add(file, row, field, $"'{option}' is a list; an option is one picture name");
+            else Pictures(file, row, new[] { (field, option) });
+        }
+    }
+
+    void CheckMemory(int row, MemoryLevel_Data r)
+    {
+        var file = FileOf<MemoryTypeLevelData>();
+        var cards = new[] { ("ImgPos1", r.ImgPos1), ("ImgPos2", r.ImgPos2), ("ImgPos3", r.ImgPos3), ("ImgPos4", r.ImgPos4), ("ImgPos5", r.ImgPos5), ("ImgPos6", r.ImgPos6) };
+        Pictures(file, row, cards);
+        foreach (var face in cards.GroupBy(c => c.Item2).Where(g => g.Count() != 2))
+            Add(file, row, face.First().Item1, $"'{face.Key}' is on {face.Count()} card{(face.Count() == 1 ? "" : "s")}; the six cards are three pairs");
+    }
+
+    void CheckIdiom(int row, IdiomLevel_Data r)
+    {
+        var file = FileOf<IdiomTypeLevelData>();
+        var shown = Names(("AllImg", r.AllImg));
+        if (r.ImgNum < 1) Add(file, row, "ImgNum", $"{r.ImgNum} pictures; a riddle shows at least one");
+        else if (r.ImgNum > shown.Count) Add(file, row, "ImgNum", $"{r.ImgNum} pictures shown, but AllImg holds {shown.Count}");
+        Pictures(file, row, shown);
+        if (r.Answer.Length == 0) Add(file, row, "Answer", "no answer");
+        foreach (var (field, text) in new[] { ("Answer", r.Answer), ("AllWord", r.AllWord) })
+        {
+            SingleUnits(file, row, field, text);
+            Drawable(file, row, field, text);
+        }
+    }
+
+    void CheckGuides(IReadOnlyList<(int Row, GuideBase_Data Record)> guides, IReadOnlyList<(int Row, LineLevel_Data Record)> lines)
+    {
+        var file = FileOf<Guide>();
+        foreach (var (row, guide) in guides)
+        {
+            int columns = guide.GuideType switch { "Line2" => 2, "Line3" => 3, _ => 0 };
+            if (columns == 0) { Add(file, row, "GuideType", $"'{guide.GuideType}' is not a guide; the guides are \"Line2\" and \"Line3\""); continue; }
+            var line = lines.FirstOrDefault(l => l.Record.TypeID == guide.TriggerTypeId);
+            if (line.Row == 0) Add(file, row, "TriggerTypeId", $"no line record {guide.TriggerTypeId} in {FileOf<LineTypeLevelData>()}");
+            else if (line.Record.Columns != columns) Add(file, row, "GuideType", $"line record {guide.TriggerTypeId} has {line.Record.Columns} columns; its guide would be \"Line{line.Record.Columns}\"");
+        }
+    }
+
+    void CheckBands(IReadOnlyList<(int Row, IQ_Base_Data Record)> bands)
+    {
+        var file = FileOf<IQConfig>();
+        if (bands.Count == 0) Add(file, null, null, "no IQ bands");
+        for (int i = 0; i < bands.Count; i++)
+        {
+            var (row, band) = bands[i];
+            if (i > 0 && band.RequireIQ <= bands[i - 1].Record.RequireIQ)
+                Add(file, row, "RequireIQ", $"{band.RequireIQ} is not above the previous band's {bands[i - 1].Record.RequireIQ}; bands go in ascending order");
+            if (i > 0 && band.IQLv <= bands[i - 1].Record.IQLv)
+                Add(file, row, "IQLv", $"{band.IQLv} is not above the previous band's {bands[i - 1].Record.IQLv}; a higher band is a level up");
+            Pictures(file, row, new[] { ("Img", band.Img) });
+            Drawable(file, row, "Title", band.Title);
+        }
+    }
+
+    void Drawable(string file, int row, string field, string text)
+    {
+        foreach (var rune in text.EnumerateRunes().Distinct())
+        {
+            if (!canDraw(rune.Value))
+                Add(file, row, field, $"'{rune}' (U+{rune.Value.ToString("X4", CultureInfo.InvariantCulture)}) is in none of the shipped fonts");
+        }
+    }
+
+    /// <summary>The riddle offers its text one 16-bit unit at a time, so every character must be a single unit.</summary>
+    void SingleUnits(string file, int row, string field, string text)
+    {
+        if (text.Any(char.IsSurrogate))
+            Add(file, row, field, "holds a character outside the basic plane; the riddle would offer its two halves apart");
+    }
+}

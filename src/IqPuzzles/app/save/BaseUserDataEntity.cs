@@ -1,0 +1,15 @@
+/// <summary>A persistent entity: stored as the JSON text of <see cref="OnSaveData"/> under its class name.</summary>
+public abstract class BaseUserDataEntity
+{
+    /// <summary>Creates the entity's empty inner data.</summary>
+    public abstract void OnInit();
+
+    /// <summary>Sets the defaults of a new player.</summary>
+    public abstract void OnLoadNewDataByConfig();
+
+    /// <summary>Restores the entity from its stored text.</summary>
+    public abstract void OnLoadOldDataByPrefs(string prefs);
+
+    /// <summary>The object written as the stored text, normally the entity itself.</summary>
+    public abstract object OnSaveData();
+}

@@ -1,0 +1,137 @@
+using System.Reflection;
+
+/// <summary>
+/// Keeps every persistent entity: finds the marked classes of the game's own assembly, creates one
+/// of each and restores it from the preferences store as soon as the manager exists, and writes
+/// them all back when the app is paused, loses focus or quits. Nothing is saved in between.
+/// </summary>
+public sealed class SystemSaveDataManager : Behaviour
+{
+    public static SystemSaveDataManager _ins = null!;
+
+    public const string SavePathExtension = "SavePathExtension_";
+
+    /// <summary>Where an unreadable stored text is kept, after its own key, so the next save cannot lose it.</summary>
+    public const string CorruptSuffix = ".corrupt";
+
+    public Dictionary<Type, BaseUserDataEntity>? allSaveData;
+    public Dictionary<Type, RefClassData>? ClassDataMap_StringKey;
+
+    public sealed class RefClassData
+    {
+        public Attribute Attribute = null!;
+        public Type RealClassType = null!;
+    }
+
+    protected override void Awake()
+    {
+        _ins = this;
+        LoadData();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveData();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) SaveData();
+    }
+
+    protected override void OnApplicationQuit() => SaveData();
+
+    public T GetSaveData<T>() where T : BaseUserDataEntity
+    {
+        if (allSaveData != null && allSaveData.TryGetValue(typeof(T), out var entity)) return (T)entity;
+        throw new InvalidOperationException("出错误 ！ 没有改存档类型");
+    }
+
+    public void LoadData() => LoadData(typeof(SystemSaveDataManager).Assembly);
+
+    /// <summary>Loads the marked classes of <paramref name="module"/> (null: the module was not found).</summary>
+    internal void LoadData(Assembly? module)
+    {
+        allSaveData ??= new();
+        StartRef<FastSaveLoadAttribute>(module);
+        if (ClassDataMap_StringKey == null)
+        {
+            Debug.LogError("反射失败");
+            return;
+        }
+        foreach (var (type, registration) in ClassDataMap_StringKey)
+        {
+            var entity = (BaseUserDataEntity)Activator.CreateInstance(registration.RealClassType)!;
+            var name = type.FullName!;
+            if (allSaveData.ContainsKey(type))
+            {
+                Debug.LogError("错误有相同的存档地址 或 查看命名空间 key " + name);
+                continue;
+            }
+            var stored = LoadDataPrefs(name);
+            entity.OnInit();
+            if (string.IsNullOrEmpty(stored)) entity.OnLoadNewDataByConfig();
+            else Restore(entity, name, stored);
+            allSaveData.Add(type, entity);
+        }
+    }
+
+    /// <summary>Registers every class of the module that itself carries the marker <typeparamref name="T"/>.</summary>
+    public void StartRef<T>(Assembly? module) where T : Attribute
+    {
+        if (module == null)
+        {
+            Debug.Log("当前dll is null");
+            return;
+        }
+        foreach (var type in module.GetTypes().Distinct())
+        {
+            if (type.GetCustomAttribute<T>(inherit: false) is { } marker)
+                Register(type, new RefClassData { Attribute = marker, RealClassType = type });
+        }
+    }
+
+    void Register(Type type, RefClassData registration)
+    {
+        ClassDataMap_StringKey ??= new();
+        if (!ClassDataMap_StringKey.TryAdd(type, registration))
+            throw new InvalidOperationException("有问题 不允许 有相同的类型 请检查 类型 : " + type.FullName);
+    }
+
+    // A stored text that cannot be read has no defined recovery. Rather than stop the game or let
+    // the next save overwrite it, the text is kept beside its key and the player starts afresh.
+    void Restore(BaseUserDataEntity entity, string name, string stored)
+    {
+        try
+        {
+            entity.OnLoadOldDataByPrefs(stored);
+        }
+        catch (ArgumentException e)
+        {
+            SaveStringPrefs(name + CorruptSuffix, stored);
+            Debug.LogError($"The saved {name} cannot be read ({e.Message}); it is kept under {SavePathExtension}{name}{CorruptSuffix} and play starts from a new record");
+            entity.OnInit();
+            entity.OnLoadNewDataByConfig();
+        }
+    }
+
+    /// <summary>Writes every live entity in full, then the preferences file.</summary>
+    public void SaveData()
+    {
+        if (allSaveData == null) return;
+        foreach (var (type, entity) in allSaveData)
+            SaveStringPrefs(type.FullName!, JsonUtility.ToJson(entity.OnSaveData()));
+        PlayerPrefs.Save();
+    }
+
+    public void SaveStringPrefs(string saveKey, string text) => PlayerPrefs.SetString(SavePathExtension + saveKey, text);
+
+    public string LoadDataPrefs(string saveKey)
+    {
+        var key = SavePathExtension + saveKey;
+        return PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key) : "";
+    }
+
+    /// <summary>Whether the store has <paramref name="saveKey"/> itself, without the prefix.</summary>
+    public bool hasKey(string saveKey) => PlayerPrefs.HasKey(saveKey);
+}

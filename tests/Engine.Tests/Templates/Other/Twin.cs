@@ -1,0 +1,3 @@
+namespace Engine.Tests.Templates.Other;
+
+public sealed class Twin : Behaviour { }

@@ -1,0 +1,73 @@
+namespace Engine.Tests.Templates;
+
+public enum Mood { Calm, Busy }
+
+/// <summary>A game-like component with one member of every kind a file can set.</summary>
+public sealed class Gadget : Behaviour
+{
+    public Mood mood;
+    public Color tint;
+    public Vector2 offset;
+    public Vector3 spin;
+    public List<int> counts = new();
+    public ShapeStyle? style;
+    public ColorBlock colors = ColorBlock.defaultColorBlock;
+    public GameObject? target;
+    public Image? picture;
+    public Transform? anchor;
+    public List<Transform> stops = new();
+    [SerializeField] float speed;
+    [field: SerializeField] public string Title { get; set; } = "";
+
+    /// <summary>Copies of a template would lose this: files may not set it.</summary>
+    public int Unkept { get; set; }
+
+    /// <summary>What <c>speed</c> was when Awake ran: files set members before an object wakes.</summary>
+    public float speedInAwake = -1;
+
+    public float Speed => speed;
+
+    protected override void Awake() => speedInAwake = speed;
+}
+
+// Two components of one short name: a file must name them in full.
+public sealed class Twin : Behaviour { }
+
+/// <summary>An assets folder of files written by the test, and a host booted on it.</summary>
+static class TemplateFixture
+{
+    public static string Assets(params (string path, string text)[] files)
+    {
+        var root = Path.Combine(TestGame.TempDir(), "assets");
+        foreach (var (path, text) in files)
+        {
+            var full = Path.Combine(root, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, text);
+        }
+        return root;
+    }
+
+    public static HeadlessHost Boot(string assets, string startScene = "Empty") => new(new HostOptions
+    {
+        StartScene = startScene,
+        AssetsDirectory = assets,
+        QuietConsole = true,
+        Seed = 1,
+        Configure = () =>
+        {
+            YamlScenes.RegisterAll();
+            SceneManager.Register(new CodeScene("Empty", () => { }, preparationFrames: 1));
+        },
+    });
+
+    public static string[] Errors() => Debug.Captured.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
+
+    /// <summary>The checkout's own assets folder (the test binaries carry no copy).</summary>
+    public static string ShippedAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "IqPuzzles.slnx"))) return Path.Combine(dir.FullName, "assets");
+        throw new DirectoryNotFoundException($"no checkout above {AppContext.BaseDirectory}");
+    }
+}
