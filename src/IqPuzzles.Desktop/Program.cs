@@ -11,18 +11,15 @@ static class Program
     internal static int Main(string[] args)
     {
         var command = LaunchOptions.Command();
-        var parsed = command.Parse(args);
-        if (parsed.Errors.Count > 0) return Fail(parsed.Errors[0].Message, BadArguments);
-
-        int code = 0;
+        // The root's own action must be in place before parsing, or a run without a subcommand is an error.
         command.SetAction(r =>
         {
             var options = LaunchOptions.From(r, out var error);
-            code = options == null ? Fail(error!, BadArguments) : Launch(options);
-            return code;
+            return options == null ? Fail(error!, BadArguments) : Launch(options);
         });
-        var exit = parsed.Invoke();
-        return exit != 0 ? exit : code;
+        var parsed = command.Parse(args);
+        if (parsed.Errors.Count > 0) return Fail(parsed.Errors[0].Message, BadArguments);
+        return parsed.Invoke();
     }
 
     internal static int Fail(string message, int code)

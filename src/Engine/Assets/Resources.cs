@@ -59,8 +59,8 @@ public static class Resources
         var found = new List<(string path, string file)>();
         foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
         {
-            var ext = Path.GetExtension(file);
-            if (Array.IndexOf(loader.endings, ext) < 0) continue;
+            var ext = AssetEnding(file);
+            if (ext == null || Array.IndexOf(loader.endings, ext) < 0) continue;
             var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
             found.Add((rel[..^ext.Length], file));
         }
@@ -72,6 +72,16 @@ public static class Resources
             if (asset != null) result.Add((T)asset);
         }
         return result.ToArray();
+    }
+
+    /// <summary>The longest registered ending the file has, so "Pop.anim.yaml" is a clip and not a template.</summary>
+    static string? AssetEnding(string file)
+    {
+        string? best = null;
+        foreach (var (endings, _) in loaders.Values)
+            foreach (var e in endings)
+                if (file.EndsWith(e, StringComparison.Ordinal) && (best == null || e.Length > best.Length)) best = e;
+        return best;
     }
 
     public static bool Exists<T>(string path) where T : class =>

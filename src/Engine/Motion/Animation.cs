@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Engine;
 
 /// <summary>
@@ -18,8 +16,6 @@ public sealed class Animation : Behaviour
     bool autoPlayPending;               // enabled before a default clip was given (built by code)
     internal int driverSlot = -1;
 
-    static readonly Dictionary<(Type, string), (MethodInfo method, bool takesText)?> receivers = new();
-
     public bool isPlaying
     {
         get
@@ -35,14 +31,6 @@ public sealed class Animation : Behaviour
     /// <summary>The state of the clip called <paramref name="name"/>.</summary>
     public AnimationState this[string name] => Find(name)
         ?? throw new KeyNotFoundException($"The animation on '{gameObject.name}' has no clip named '{name}' (it has: {Names()})");
-
-    public int GetClipCount()
-    {
-        EnsureStates();
-        return states.Count;
-    }
-
-    public AnimationClip? GetClip(string name) => Find(name)?.clip;
 
     public void AddClip(AnimationClip newClip, string newName)
     {
@@ -174,60 +162,20 @@ public sealed class Animation : Behaviour
         return states.Count == 0 ? "none" : string.Join(", ", states.ConvertAll(s => s.name));
     }
 
-    // ---- binding and events ----
+    // ---- binding ----
 
     /// <summary>What a clip curve drives under this object, or null (with an error) when it is not there.</summary>
-    internal object? Resolve(AnimationClip owner, ClipCurve curve)
+    internal object? Resolve(AnimationClip of, ClipCurve curve)
     {
         var node = curve.Path.Length == 0 ? transform : transform.Find(curve.Path);
         if (node == null)
         {
-            Debug.LogError($"Clip '{owner.name}' on '{gameObject.name}' animates '{curve.Path}', which is not there: {AnimatedProperties.NameOf(curve.Property)} is left as it is");
+            Debug.LogError($"Clip '{of.name}' on '{gameObject.name}' animates '{curve.Path}', which is not there: {AnimatedProperties.NameOf(curve.Property)} is left as it is");
             return null;
         }
         var target = AnimatedProperties.TargetOn(node, curve.Property);
         if (target == null)
-            Debug.LogError($"Clip '{owner.name}' on '{gameObject.name}' animates {AnimatedProperties.NameOf(curve.Property)} of '{node.name}', which has no {AnimatedProperties.TargetKind(curve.Property)}");
+            Debug.LogError($"Clip '{of.name}' on '{gameObject.name}' animates {AnimatedProperties.NameOf(curve.Property)} of '{node.name}', which has no {AnimatedProperties.TargetKind(curve.Property)}");
         return target;
-    }
-
-    /// <summary>Calls the event's method on every component of this object that has it.</summary>
-    internal void SendEvent(AnimationClip from, AnimationEvent e)
-    {
-        bool received = false;
-        var components = gameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.IsDestroyed) continue;
-            if (Receiver(c.GetType(), e.functionName) is not var (method, takesText)) continue;
-            received = true;
-            try
-            {
-                method.Invoke(c, takesText ? new object[] { e.stringParameter } : null);
-            }
-            catch (TargetInvocationException ex)
-            {
-                Debug.LogError($"{c} threw in {e.functionName}, called by clip '{from.name}' at {e.time} s: {ex.InnerException}");
-            }
-            if (gameObject.IsDestroyed) return;
-        }
-        if (!received)
-            Debug.LogError($"Clip '{from.name}' calls {e.functionName} at {e.time} s, but no component on '{gameObject.name}' has a method {e.functionName}() or {e.functionName}(string)");
-    }
-
-    // A method taking one string is preferred to one taking nothing, as clip events carry a text.
-    static (MethodInfo method, bool takesText)? Receiver(Type type, string name)
-    {
-        if (receivers.TryGetValue((type, name), out var cached)) return cached;
-        (MethodInfo, bool)? found = null;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t != null && found == null; t = t.BaseType)
-        {
-            var withText = t.GetMethod(name, flags, new[] { typeof(string) });
-            if (withText != null) found = (withText, true);
-            else if (t.GetMethod(name, flags, Type.EmptyTypes) is { } bare) found = (bare, false);
-        }
-        return receivers[(type, name)] = found;
     }
 }

@@ -13,7 +13,7 @@ public sealed class AnimationState
     double playhead;
     bool playing;
     bool fresh;                        // no step taken since it started playing or was moved by hand
-    int moves;                         // counts changes by hand, so a step sees an event handler's
+    int moves;                         // changes by hand, so a step can tell an event handler took over
     int boundVersion = -1;
     (object? target, ClipCurve curve)[] bindings = Array.Empty<(object?, ClipCurve)>();
     int[] firedOnFrame = Array.Empty<int>();
@@ -199,7 +199,7 @@ public sealed class AnimationState
     {
         if (index >= firedOnFrame.Length || firedOnFrame[index] == Time.frameCount) return;
         firedOnFrame[index] = Time.frameCount;
-        owner.SendEvent(clip, clip.events[index]);
+        AnimationEventSender.Send(owner.gameObject, clip, clip.events[index]);
     }
 
     // ---- posing ----

@@ -40,9 +40,8 @@ public abstract class Tween
     double elapsed;          // played since the delay ended, over all loops
     int completedLoops;
 
-    // Where the last update left the tween: which loop, and how far into it.
+    /// <summary>The loop the last update left the tween in.</summary>
     internal int loop;
-    internal float position;
 
     private protected Tween(float duration, Ease ease)
     {
@@ -128,7 +127,6 @@ public abstract class Tween
         elapsed = to;
         Move(newLoop, newPosition);
         loop = newLoop;
-        position = newPosition;
 
         int passed = newCompleted - completedLoops;
         completedLoops = newCompleted;

@@ -48,7 +48,8 @@ internal sealed class Backdrop : IDisposable
     {
         if (gradient != null && gradientKey == (w, h, top, bottom)) return gradient;
         Clear();
-        using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Bgra8888, SKAlphaType.Premul));
+        // Marked opaque, the blit becomes a plain copy (about a third of a blended blit).
+        using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Bgra8888, SKAlphaType.Opaque));
         using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
             [Colours.ToSk(top), Colours.ToSk(bottom)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader };

@@ -8,18 +8,23 @@ namespace Engine;
 /// </summary>
 internal sealed class ShapeImages : IDisposable
 {
-    const long Budget = 64L << 20;
+    const long Budget = 96L << 20;
     const int MaxSide = 4096;
 
     /// <summary>A look in surface pixels (y down), which is what the baked image depends on.</summary>
     readonly record struct Key(int Width, int Height, float Radius, Color Fill, Color FillBottom, bool Gradient,
                                float Border, Color BorderColor, float Blur, float ShadowX, float ShadowY, Color ShadowColor)
     {
-        /// <summary>Room around the shape for its shadow.</summary>
-        public int Margin => Blur <= 0 ? 0 : (int)MathF.Ceiling(Blur * 1.5f + MathF.Max(MathF.Abs(ShadowX), MathF.Abs(ShadowY))) + 1;
+        // The blur's sigma is half its radius; past 2.5 sigma the shadow is below half a colour step.
+        int Reach => Blur <= 0 ? 0 : (int)MathF.Ceiling(Blur * 1.25f) + 1;
+        public int Left => Math.Max(0, Reach - (int)MathF.Floor(ShadowX));
+        public int Right => Math.Max(0, Reach + (int)MathF.Ceiling(ShadowX));
+        public int Top => Math.Max(0, Reach - (int)MathF.Floor(ShadowY));
+        public int Bottom => Math.Max(0, Reach + (int)MathF.Ceiling(ShadowY));
+        public bool Opaque => Fill.a >= 1f && FillBottom.a >= 1f;
     }
 
-    readonly BakeCache<Key, SKImage> cache = new(Budget);
+    readonly BakeCache<Key, ShapeBake> cache = new(Budget);
 
     public int Count => cache.Count;
 
@@ -43,35 +48,41 @@ internal sealed class ShapeImages : IDisposable
             shadow ? -style.shadowOffset.Y * s.Y : 0f, // y up in the style, y down on the surface
             shadow ? style.shadowColor : Color.clear);
 
-        var image = Get(key);
-        if (image == null) return;
-        int m = key.Margin;
-        if (aligned) c.DrawBakedAt(image, d.Left - m, d.Top - m, tint);
+        var bake = Get(key);
+        if (bake == null) return;
+        if (aligned)
+        {
+            int x = d.Left - bake.ShapeLeft, y = d.Top - bake.ShapeTop;
+            if (bake.Pieces is { } pieces && tint.a * c.Alpha >= 1f)
+                foreach (var p in pieces) c.DrawBakedAt(p.Image, x + p.X, y + p.Y, tint);
+            else c.DrawBakedAt(bake.Full, x, y, tint);
+        }
         else
         {
-            float mx = m / s.X, my = m / s.Y;
-            c.DrawBakedInto(image, new SKRect(local.Left - mx, local.Top - my, local.Right + mx, local.Bottom + my), tint);
+            float kx = w / local.Width, ky = h / local.Height;
+            var full = bake.Full;
+            float left = local.Left - bake.ShapeLeft / kx, top = local.Top - bake.ShapeTop / ky;
+            c.DrawBakedInto(full, new SKRect(left, top, left + full.Width / kx, top + full.Height / ky), tint);
         }
     }
 
-    SKImage? Get(in Key key)
+    ShapeBake? Get(in Key key)
     {
-        if (cache.TryGet(key, out var image)) return image;
-        image = Bake(key);
-        cache.Add(key, image, image == null ? 0 : 4L * image.Width * image.Height);
-        return image;
+        if (cache.TryGet(key, out var bake)) return bake;
+        bake = Bake(key);
+        cache.Add(key, bake, bake?.Bytes ?? 0);
+        return bake;
     }
 
-    static SKImage? Bake(in Key k)
+    static ShapeBake? Bake(in Key k)
     {
-        int m = k.Margin;
-        int w = k.Width + 2 * m, h = k.Height + 2 * m;
+        int w = k.Left + k.Width + k.Right, h = k.Top + k.Height + k.Bottom;
         if (w > MaxSide || h > MaxSide) return null;
         using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Bgra8888, SKAlphaType.Premul));
         if (surface == null) return null;
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        var rect = SKRect.Create(m, m, k.Width, k.Height);
+        var rect = SKRect.Create(k.Left, k.Top, k.Width, k.Height);
         using var paint = new SKPaint { IsAntialias = true };
 
         if (k.Blur > 0)
@@ -110,7 +121,9 @@ internal sealed class ShapeImages : IDisposable
             float r = MathF.Max(0f, k.Radius - k.Border / 2f);
             canvas.DrawRoundRect(inset, r, r, paint);
         }
-        return surface.Snapshot();
+        // Below the rounded corners (and a pixel for edge smoothing) the shape covers whole rows.
+        return ShapeBake.Cut(surface.Snapshot(), new SKRectI(k.Left, k.Top, k.Left + k.Width, k.Top + k.Height),
+                             (int)MathF.Ceiling(k.Radius) + 1, k.Opaque);
     }
 
     public void Clear() => cache.Clear();

@@ -11,9 +11,18 @@ internal sealed class SpriteImages : IDisposable
     const long Budget = 96L << 20;
     const int MaxSide = 4096;
 
-    readonly record struct Key(Sprite Sprite, int Width, int Height);
+    /// <summary>Cropped bakes drop their transparent border (less to blend every frame); sliced ones keep it for the nine-patch.</summary>
+    readonly record struct Key(Sprite Sprite, int Width, int Height, bool Cropped);
 
-    readonly BakeCache<Key, SKImage> cache = new(Budget);
+    /// <summary>A baked picture and where its top left sits in the full-size bake.</summary>
+    sealed class Bake(SKImage image, int x, int y, int fullWidth, int fullHeight) : IDisposable
+    {
+        public readonly SKImage Image = image;
+        public readonly int X = x, Y = y, FullWidth = fullWidth, FullHeight = fullHeight;
+        public void Dispose() => Image.Dispose();
+    }
+
+    readonly BakeCache<Key, Bake> cache = new(Budget);
     readonly HashSet<Sprite> reported = new();
 
     public int Count => cache.Count;
@@ -29,14 +38,17 @@ internal sealed class SpriteImages : IDisposable
         if (c.AxisAligned)
         {
             var d = c.ToDevice(local);
-            var image = Get(sprite, d.Width, d.Height);
-            if (image != null) c.DrawBakedAt(image, d.Left, d.Top, tint);
+            var bake = Get(sprite, d.Width, d.Height, cropped: true);
+            if (bake != null) c.DrawBakedAt(bake.Image, d.Left + bake.X, d.Top + bake.Y, tint);
         }
         else
         {
             var s = c.DeviceScale;
-            var image = Get(sprite, (int)MathF.Round(local.Width * s.X), (int)MathF.Round(local.Height * s.Y));
-            if (image != null) c.DrawBakedInto(image, local, tint);
+            var bake = Get(sprite, (int)MathF.Round(local.Width * s.X), (int)MathF.Round(local.Height * s.Y), cropped: true);
+            if (bake == null) return;
+            float kx = local.Width / bake.FullWidth, ky = local.Height / bake.FullHeight;
+            float left = local.Left + bake.X * kx, top = local.Top + bake.Y * ky;
+            c.DrawBakedInto(bake.Image, new SKRect(left, top, left + bake.Image.Width * kx, top + bake.Image.Height * ky), tint);
         }
     }
 
@@ -45,7 +57,7 @@ internal sealed class SpriteImages : IDisposable
     {
         var s = c.DeviceScale;
         int w = (int)MathF.Round(sprite.size.X * s.X), h = (int)MathF.Round(sprite.size.Y * s.Y);
-        var image = Get(sprite, w, h);
+        var image = Get(sprite, w, h, cropped: false)?.Image;
         if (image == null) return;
         // Border is (left, bottom, right, top) in the sprite's reference pixels.
         var b = sprite.border;
@@ -66,17 +78,18 @@ internal sealed class SpriteImages : IDisposable
         return new SKRect(x, y, x + w, y + h);
     }
 
-    SKImage? Get(Sprite sprite, int w, int h)
+    Bake? Get(Sprite sprite, int w, int h, bool cropped)
     {
         if (w <= 0 || h <= 0) return null;
-        var key = new Key(sprite, w, h);
-        if (cache.TryGet(key, out var image)) return image;
-        image = Bake(sprite, w, h);
-        cache.Add(key, image, image == null ? 0 : 4L * w * h);
-        return image;
+        var key = new Key(sprite, w, h, cropped);
+        if (cache.TryGet(key, out var bake)) return bake;
+        var image = Rasterise(sprite, w, h);
+        bake = image == null ? null : cropped ? Crop(image) : new Bake(image, 0, 0, w, h);
+        cache.Add(key, bake, bake == null ? 0 : 4L * bake.Image.Width * bake.Image.Height);
+        return bake;
     }
 
-    SKImage? Bake(Sprite sprite, int w, int h)
+    SKImage? Rasterise(Sprite sprite, int w, int h)
     {
         if (sprite.Source is not ISpriteDrawing drawing)
             return Report(sprite, $"its source ({sprite.Source?.GetType().Name ?? "nothing"}) is not a picture the renderer can draw");
@@ -87,6 +100,35 @@ internal sealed class SpriteImages : IDisposable
         surface.Canvas.Clear(SKColors.Transparent);
         drawing.Draw(surface.Canvas, new SKRect(0, 0, w, h));
         return surface.Snapshot();
+    }
+
+    /// <summary>Cuts the picture down to the pixels that show.</summary>
+    static Bake Crop(SKImage image)
+    {
+        int w = image.Width, h = image.Height;
+        int left = w, top = h, right = -1, bottom = -1;
+        using (var pixmap = image.PeekPixels())
+        {
+            var bytes = pixmap.GetPixelSpan();
+            int stride = pixmap.RowBytes;
+            for (int y = 0; y < h; y++)
+            {
+                var row = bytes.Slice(y * stride, w * 4);
+                for (int x = 0; x < w; x++)
+                {
+                    if (row[x * 4 + 3] == 0) continue; // BGRA: alpha last
+                    if (x < left) left = x;
+                    if (x > right) right = x;
+                    if (y < top) top = y;
+                    bottom = y;
+                }
+            }
+        }
+        if (right < 0) { left = top = 0; right = bottom = 0; } // nothing shows: keep one clear pixel
+        if (left == 0 && top == 0 && right == w - 1 && bottom == h - 1) return new Bake(image, 0, 0, w, h);
+        var cropped = image.Subset(new SKRectI(left, top, right + 1, bottom + 1));
+        image.Dispose();
+        return new Bake(cropped, left, top, w, h);
     }
 
     SKImage? Report(Sprite sprite, string why)

@@ -8,51 +8,51 @@ namespace Engine;
 /// </summary>
 internal static class TemplateBuilder
 {
-    readonly record struct Pending(Component Component, ComponentSpec Spec, BuildScope Scope);
+    readonly record struct Pending(Component Component, ParsedComponent Written, BuildScope Scope);
 
     /// <summary>One node tree as a template object (no lifecycle calls until an instance of it is placed in a scene).</summary>
-    public static GameObject Build(NodeSpec root)
+    public static GameObject Build(ParsedNode root)
     {
         var pending = new List<Pending>();
         var go = Node(root, parent: null, scopeRoot: null, pending);
         foreach (var p in pending)
-            foreach (var m in p.Spec.Members) RecordValue.Assign(p.Scope, p.Component, m);
+            foreach (var m in p.Written.Members) m.ApplyTo(p.Scope, p.Component);
         return go;
     }
 
-    static GameObject Node(NodeSpec spec, Transform? parent, GameObject? scopeRoot, List<Pending> pending)
+    static GameObject Node(ParsedNode node, Transform? parent, GameObject? scopeRoot, List<Pending> pending)
     {
-        if (spec.Template != null)
+        if (node.Template != null)
         {
             // A template instance is its own scope: its references are relative to its own root.
-            var instance = Node(spec.Template, parent, scopeRoot: null, pending);
-            if (spec.Name != null) instance.name = spec.Name;
-            if (spec.Active is { } on) instance.SetActive(on);
-            if (spec.Rect != null) spec.Rect.ApplyTo((RectTransform)instance.transform);
+            var instance = Node(node.Template, parent, scopeRoot: null, pending);
+            if (node.Name != null) instance.name = node.Name;
+            if (node.Active is { } on) instance.SetActive(on);
+            if (node.Rect != null) node.Rect.ApplyTo((RectTransform)instance.transform);
             return instance;
         }
 
-        var go = GameObject.CreateTemplate(spec.Name!, rect: spec.Rect != null);
-        var scope = new BuildScope(spec.File, scopeRoot ?? go);
+        var go = GameObject.CreateTemplate(node.Name!, rect: node.Rect != null);
+        var scope = new BuildScope(node.File, scopeRoot ?? go);
         if (parent != null) go.transform.SetParent(parent, worldPositionStays: false);
-        if (spec.Tag != null) go.tag = spec.Tag;
-        if (spec.Rect != null) spec.Rect.ApplyTo((RectTransform)go.transform);
-        if (spec.Position is { } position) go.transform.localPosition = position;
-        if (spec.Scale is { } scale) go.transform.localScale = scale;
-        if (spec.Rotation is { } rotation) go.transform.localEulerAngles = rotation;
+        if (node.Tag != null) go.tag = node.Tag;
+        if (node.Rect != null) node.Rect.ApplyTo((RectTransform)go.transform);
+        if (node.Position is { } position) go.transform.localPosition = position;
+        if (node.Scale is { } scale) go.transform.localScale = scale;
+        if (node.Rotation is { } rotation) go.transform.localEulerAngles = rotation;
 
-        foreach (var c in spec.Components)
+        foreach (var c in node.Components)
         {
             Component component;
             try { component = go.AddComponent(c.Type); }
             catch (TargetInvocationException e) when (e.InnerException != null)
             {
-                throw new TemplateException(spec.File, c.Line, $"creating a {c.Type.Name} failed: {e.InnerException.Message}");
+                throw new TemplateException(node.File, c.Line, $"creating a {c.Type.Name} failed: {e.InnerException.Message}");
             }
             pending.Add(new Pending(component, c, scope));
         }
-        foreach (var child in spec.Children) Node(child, go.transform, scope.Root, pending);
-        if (spec.Active == false) go.SetActive(false);
+        foreach (var child in node.Children) Node(child, go.transform, scope.Root, pending);
+        if (node.Active == false) go.SetActive(false);
         return go;
     }
 }

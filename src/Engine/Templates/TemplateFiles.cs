@@ -31,7 +31,7 @@ internal static class TemplateFiles
     }
 
     /// <summary>The root node of the template a "template:" key names, as an asset path ("Prefabs/Gallery/Card").</summary>
-    static NodeSpec IncludedRoot(string from, string assetPath, long line)
+    static ParsedNode IncludedRoot(string from, string assetPath, long line)
     {
         if (assetPath.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(assetPath))
             throw new TemplateException(from, line, $"the template path '{assetPath}' must stay inside the assets folder");

@@ -15,9 +15,9 @@ internal sealed partial class TemplateParser
     static readonly string[] RectKeys = ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "pos", "sizeDelta", "size", "localScale", "localEulerAngles"];
 
     readonly ValueParser values;
-    readonly Func<string, YamlNode, NodeSpec> loadTemplate;
+    readonly Func<string, YamlNode, ParsedNode> loadTemplate;
 
-    TemplateParser(string label, Func<string, YamlNode, NodeSpec> loadTemplate)
+    TemplateParser(string label, Func<string, YamlNode, ParsedNode> loadTemplate)
     {
         values = new ValueParser(label);
         this.loadTemplate = loadTemplate;
@@ -26,7 +26,7 @@ internal sealed partial class TemplateParser
     string File => values.File;
 
     /// <param name="loadTemplate">Gives the root node of another template file named by a "template:" key.</param>
-    public static TemplateFile Parse(string label, string text, Func<string, YamlNode, NodeSpec> loadTemplate)
+    public static TemplateFile Parse(string label, string text, Func<string, YamlNode, ParsedNode> loadTemplate)
     {
         var stream = new YamlStream();
         try { stream.Load(new StringReader(text)); }
@@ -41,7 +41,7 @@ internal sealed partial class TemplateParser
             case YamlMappingNode root:
                 return new TemplateFile(label, [parser.Node(root, isRoot: true)], IsScene: false);
             case YamlSequenceNode roots:
-                var nodes = new List<NodeSpec>(roots.Children.Count);
+                var nodes = new List<ParsedNode>(roots.Children.Count);
                 foreach (var item in roots.Children) nodes.Add(parser.Node(parser.Map(item, "a root node"), isRoot: false));
                 return new TemplateFile(label, nodes, IsScene: true);
             default:
@@ -49,7 +49,7 @@ internal sealed partial class TemplateParser
         }
     }
 
-    NodeSpec Node(YamlMappingNode map, bool isRoot)
+    ParsedNode Node(YamlMappingNode map, bool isRoot)
     {
         var keys = new Dictionary<string, (YamlNode key, YamlNode value)>(StringComparer.Ordinal);
         foreach (var (k, v) in map.Children)
@@ -60,7 +60,7 @@ internal sealed partial class TemplateParser
             keys[name] = (k, v);
         }
 
-        var spec = new NodeSpec(File, map.Start.Line);
+        var node = new ParsedNode(File);
         if (keys.TryGetValue("template", out var template))
         {
             foreach (var (name, (k, _)) in keys)
@@ -69,43 +69,43 @@ internal sealed partial class TemplateParser
             var root = loadTemplate(Text(template.value, "template"), template.value);
             if (keys.ContainsKey("rect") && !HasRect(root))
                 throw values.Error(keys["rect"].key, $"the template '{Text(template.value, "template")}' has no rectangle to override");
-            spec = spec with { Template = root };
+            node = node with { Template = root };
         }
         else if (!keys.ContainsKey("name") && !isRoot)
         {
             throw values.Error(map, "a node needs a name");
         }
 
-        if (keys.TryGetValue("name", out var n)) spec = spec with { Name = Text(n.value, "name") };
-        else if (isRoot && spec.Template == null) spec = spec with { Name = Path.GetFileNameWithoutExtension(File) };
-        if (keys.TryGetValue("tag", out var t)) spec = spec with { Tag = Text(t.value, "tag") };
-        if (keys.TryGetValue("active", out var a)) spec = spec with { Active = (bool)Constant(a.value, typeof(bool), "active")! };
+        if (keys.TryGetValue("name", out var n)) node = node with { Name = Text(n.value, "name") };
+        else if (isRoot && node.Template == null) node = node with { Name = Path.GetFileNameWithoutExtension(File) };
+        if (keys.TryGetValue("tag", out var t)) node = node with { Tag = Text(t.value, "tag") };
+        if (keys.TryGetValue("active", out var a)) node = node with { Active = (bool)Constant(a.value, typeof(bool), "active")! };
         if (keys.TryGetValue("rect", out var r))
         {
             foreach (var other in new[] { "position", "scale", "rotation" })
                 if (keys.TryGetValue(other, out var clash))
                     throw values.Error(clash.key, $"a node with a rect places itself with rect keys (anchoredPosition, localScale, localEulerAngles), not '{other}'");
-            spec = spec with { Rect = Rect(r.value) };
+            node = node with { Rect = Rect(r.value) };
         }
-        if (keys.TryGetValue("position", out var p)) spec = spec with { Position = values.ParseVector3(p.value, "position") };
-        if (keys.TryGetValue("scale", out var s)) spec = spec with { Scale = values.ParseVector3(s.value, "scale", z: 1) };
-        if (keys.TryGetValue("rotation", out var rot)) spec = spec with { Rotation = values.ParseVector3(rot.value, "rotation", numberIsZ: true) };
-        if (keys.TryGetValue("components", out var c)) spec = spec with { Components = Components(c.value) };
+        if (keys.TryGetValue("position", out var p)) node = node with { Position = values.ParseVector3(p.value, "position") };
+        if (keys.TryGetValue("scale", out var s)) node = node with { Scale = values.ParseVector3(s.value, "scale", z: 1) };
+        if (keys.TryGetValue("rotation", out var rot)) node = node with { Rotation = values.ParseVector3(rot.value, "rotation", numberIsZ: true) };
+        if (keys.TryGetValue("components", out var c)) node = node with { Components = Components(c.value) };
         if (keys.TryGetValue("children", out var ch))
         {
-            var children = new List<NodeSpec>();
+            var children = new List<ParsedNode>();
             foreach (var item in Seq(ch.value, "children")) children.Add(Node(Map(item, "a child node"), isRoot: false));
-            spec = spec with { Children = children };
+            node = node with { Children = children };
         }
-        return spec;
+        return node;
     }
 
     /// <summary>Whether the node's object gets a rectangle (a template instance has its template's transform).</summary>
-    static bool HasRect(NodeSpec node) => node.Template != null ? HasRect(node.Template) : node.Rect != null;
+    static bool HasRect(ParsedNode node) => node.Template != null ? HasRect(node.Template) : node.Rect != null;
 
-    RectSpec Rect(YamlNode node)
+    RectValues Rect(YamlNode node)
     {
-        var rect = new RectSpec();
+        var rect = new RectValues();
         if (node is YamlScalarNode { Value: null or "" }) return rect;
         foreach (var (k, v) in Map(node, "rect").Children)
         {
@@ -125,9 +125,9 @@ internal sealed partial class TemplateParser
         return rect;
     }
 
-    List<ComponentSpec> Components(YamlNode node)
+    List<ParsedComponent> Components(YamlNode node)
     {
-        var list = new List<ComponentSpec>();
+        var list = new List<ParsedComponent>();
         foreach (var item in Seq(node, "components"))
         {
             // "- Mask" or "- Mask: {}" or "- Image: { color: "#fff" }"
@@ -153,7 +153,7 @@ internal sealed partial class TemplateParser
                     members.Add(new MemberValue(member, values.Parse(v, member.Type, $"{type.Name}.{member.Name}")));
                 }
             }
-            list.Add(new ComponentSpec(type, nameNode.Start.Line, members));
+            list.Add(new ParsedComponent(type, nameNode.Start.Line, members));
         }
         return list;
     }

@@ -15,7 +15,7 @@ internal sealed class ValueParser(string file)
 
     public TemplateException Error(YamlNode node, string problem) => new(file, node.Start.Line, problem);
 
-    public ValueSpec Parse(YamlNode node, Type type, string what)
+    public ParsedValue Parse(YamlNode node, Type type, string what)
     {
         long line = node.Start.Line;
         if (IsNull(node))
@@ -49,7 +49,7 @@ internal sealed class ValueParser(string file)
         {
             var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
             if (node is not YamlSequenceNode seq) throw Error(node, $"{what} needs a list [ … ] of {Describe(element)}");
-            var items = new List<ValueSpec>(seq.Children.Count);
+            var items = new List<ParsedValue>(seq.Children.Count);
             for (int i = 0; i < seq.Children.Count; i++) items.Add(Parse(seq.Children[i], element, $"{what}[{i}]"));
             return new ListValue(line, type, element, items);
         }
@@ -86,7 +86,7 @@ internal sealed class ValueParser(string file)
         throw Error(keyNode, $"{type.Name} has no field '{name}'{NameSuggestion.For(name, members.Keys)}");
     }
 
-    ValueSpec ParseNodeReference(YamlNode node, string text, Type type, string what)
+    ParsedValue ParseNodeReference(YamlNode node, string text, Type type, string what)
     {
         var colon = text.LastIndexOf(':');
         var path = colon < 0 ? text : text[..colon];

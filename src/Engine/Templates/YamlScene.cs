@@ -5,12 +5,10 @@ namespace Engine;
 /// building makes each root and places it in the scene being built. A broken file or root is logged
 /// and left out: the rest of the scene still loads.
 /// </summary>
+/// <param name="assetPath">The file as an asset path: "Scenes/Gallery".</param>
 public sealed class YamlScene(string name, string assetPath) : ISceneSource
 {
     public string Name => name;
-
-    /// <summary>The file, as an asset path ("Scenes/Gallery").</summary>
-    public string AssetPath => assetPath;
 
     public IEnumerable<float> Prepare()
     {

@@ -2,6 +2,8 @@ namespace Engine.Tests.Core;
 
 public class ResourcesTests
 {
+    sealed record Note(string Name);
+
     [Fact]
     public void AssetsLoadByPathWithoutExtensionAndFoldersLoadInOrdinalOrder()
     {
@@ -11,11 +13,15 @@ public class ResourcesTests
         File.WriteAllText(Path.Combine(root, "Configs_Asset", "alpha.csv"), "a");
         File.WriteAllText(Path.Combine(root, "Configs_Asset", "b", "Mid.json"), "{}");
         File.WriteAllText(Path.Combine(root, "Configs_Asset", "skip.bin"), "x");
+        File.WriteAllText(Path.Combine(root, "Configs_Asset", "pop.note.txt"), "a note, not a text asset");
+        Resources.Register<Note>(new[] { ".note.txt" }, (path, name) => new Note(name));
         using var host = new HeadlessHost(new HostOptions { StartScene = "T", AssetsDirectory = root, QuietConsole = true,
             Configure = () => SceneManager.Register(new CodeScene("T", () => { })) });
 
         Assert.Equal("a", Resources.Load<TextAsset>("Configs_Asset/alpha")!.text);
         Assert.Equal(new[] { "Zeta", "alpha", "Mid" }, Resources.LoadAll<TextAsset>("Configs_Asset").Select(t => t.name));
+        // The longest registered ending decides what a file is.
+        Assert.Equal(new[] { "pop" }, Resources.LoadAll<Note>("Configs_Asset").Select(n => n.Name));
 
         Assert.Null(Resources.Load<TextAsset>("Configs_Asset/missing"));
         Assert.Contains(Debug.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("Configs_Asset/missing"));

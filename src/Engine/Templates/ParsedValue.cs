@@ -3,25 +3,25 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>What a member is set to while a node tree is built.</summary>
+/// <summary>The tree being built: its file (for errors) and the root its node paths start from.</summary>
 internal readonly record struct BuildScope(string File, GameObject Root);
 
 /// <summary>
 /// A parsed value, ready to be made for one build. Lists and records are made afresh each time so
 /// instances never share them; node references are looked up in the tree being built.
 /// </summary>
-internal abstract record ValueSpec(long Line)
+internal abstract record ParsedValue(long Line)
 {
     /// <param name="current">The member's value before it is set (records written in part start from it).</param>
     public abstract object? Make(in BuildScope scope, object? current);
 }
 
-internal sealed record ConstantValue(long Line, object? Value) : ValueSpec(Line)
+internal sealed record ConstantValue(long Line, object? Value) : ParsedValue(Line)
 {
     public override object? Make(in BuildScope scope, object? current) => Value;
 }
 
-internal sealed record ListValue(long Line, Type ListType, Type ElementType, IReadOnlyList<ValueSpec> Items) : ValueSpec(Line)
+internal sealed record ListValue(long Line, Type ListType, Type ElementType, IReadOnlyList<ParsedValue> Items) : ParsedValue(Line)
 {
     public override object? Make(in BuildScope scope, object? current)
     {
@@ -38,31 +38,20 @@ internal sealed record ListValue(long Line, Type ListType, Type ElementType, IRe
 }
 
 /// <summary>A [Serializable] record or struct written as a map. A struct starts from the member's current value, a class from a new instance.</summary>
-internal sealed record RecordValue(long Line, Type Type, IReadOnlyList<MemberValue> Members) : ValueSpec(Line)
+internal sealed record RecordValue(long Line, Type Type, IReadOnlyList<MemberValue> Members) : ParsedValue(Line)
 {
     public override object? Make(in BuildScope scope, object? current)
     {
         var record = Type.IsValueType
             ? (current != null && current.GetType() == Type ? current : Activator.CreateInstance(Type)!)
             : Activator.CreateInstance(Type, nonPublic: true)!;
-        foreach (var m in Members) Assign(scope, record, m);
+        foreach (var m in Members) m.ApplyTo(scope, record);
         return record;
-    }
-
-    /// <summary>Sets one member, turning a failing setter into an error on the member's line.</summary>
-    public static void Assign(in BuildScope scope, object target, MemberValue m)
-    {
-        var value = m.Value.Make(scope, m.Member.Get(target));
-        try { m.Member.Set(target, value); }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            throw new TemplateException(scope.File, m.Value.Line, $"setting {target.GetType().Name}.{m.Member.Name} failed: {e.InnerException.Message}");
-        }
     }
 }
 
 /// <summary>"@Path/To/Node" or "@Path:Type": a node of the file (the path is relative to its root), or one of that node's components.</summary>
-internal sealed record NodeReference(long Line, string Path, Type Target, Type? Component) : ValueSpec(Line)
+internal sealed record NodeReference(long Line, string Path, Type Target, Type? Component) : ParsedValue(Line)
 {
     public override object? Make(in BuildScope scope, object? current)
     {
@@ -77,7 +66,7 @@ internal sealed record NodeReference(long Line, string Path, Type Target, Type? 
 }
 
 /// <summary>"asset:Path/Name": an asset of the member's type, through Resources; a component type means that component on a template's root.</summary>
-internal sealed record AssetReference(long Line, string Path, Type Target) : ValueSpec(Line)
+internal sealed record AssetReference(long Line, string Path, Type Target) : ParsedValue(Line)
 {
     static readonly MethodInfo LoadMethod = typeof(Resources).GetMethod(nameof(Resources.Load))!;
     static readonly MethodInfo ExistsMethod = typeof(Resources).GetMethod(nameof(Resources.Exists))!;

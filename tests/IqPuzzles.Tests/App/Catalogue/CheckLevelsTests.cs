@@ -1,0 +1,97 @@
+using IqPuzzlesApp;
+
+namespace IqPuzzles.Tests.App.Catalogue;
+
+/// <summary>check-levels run through the entry point, on the shipped tables and on broken copies of them.</summary>
+public class CheckLevelsTests : IDisposable
+{
+    static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "assets", TableAssets.Folder);
+    readonly string copy = Path.Combine(Path.GetTempPath(), "iq-check-" + Guid.NewGuid().ToString("N"));
+
+    public CheckLevelsTests()
+    {
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.EnumerateFiles(Shipped, "*.csv")) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(copy, recursive: true); } catch (IOException) { }
+    }
+
+    static (int Code, string[] Lines, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        Console.SetOut(output);
+        Console.SetError(errors);
+        try
+        {
+            var code = Program.Main(args);
+            return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray(), errors.ToString());
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
+    }
+
+    [Fact]
+    public void TheShippedTablesAreClean()
+    {
+        var (code, lines, errors) = Run("check-levels");
+        Assert.True(code == 0, string.Join("\n", lines) + errors);
+        Assert.Empty(lines);
+        Assert.Equal("", errors);
+    }
+
+    [Theory]
+    [InlineData("LineTypeLevelData.csv", "dog|bone", "dog|bnoe", "LineTypeLevelData.csv, row 2, ImgColumn1: no picture named 'bnoe' in NewTextures")]
+    [InlineData("LineTypeLevelData.csv", "Line,3,4,2", "Line,3,5,2", "LineTypeLevelData.csv, row 4, Rows: 5 rows need 10 picture names (left|right pairs); ImgColumn1 to ImgColumn4 hold 8")]
+    [InlineData("LineTypeLevelData.csv", "chicken|egg|fried_egg", "chicken|egg", "LineTypeLevelData.csv, row 7, ImgColumn1: ImgColumn1 to ImgColumn3 hold 8 picture names; a three-column board needs nine, left|centre|right per row")]
+    [InlineData("LineTypeLevelData.csv", "Line,1,3,2", "Line,1,3,4", "LineTypeLevelData.csv, row 2, Columns: 4 columns; a line board has 2 or 3, so this one gets no cards")]
+    [InlineData("AllTypeController.csv", "9,Line,9", "9,Line,99", "AllTypeController.csv, row 10, TypeID: no Line record 99 in LineTypeLevelData.csv")]
+    [InlineData("AllTypeController.csv", "10,Sort,1", "10,Shadow,1", "AllTypeController.csv, row 11, GameType: \"Shadow\" levels set up no puzzle and cannot be finished")]
+    [InlineData("AllTypeController.csv", "10,Sort,1", "10,HalfFace ,1", "AllTypeController.csv, row 11, GameType: \"HalfFace \" levels set up no puzzle and cannot be finished")]
+    [InlineData("AllTypeController.csv", "1,Line,1", "1,line,1", "AllTypeController.csv, row 2, GameType: 'line' is not a level type (Line, Sort, Memory, Idiom, Shadow, \"HalfFace \"); it differs from \"Line\" in case or blanks, which the game does not forgive")]
+    [InlineData("AllTypeController.csv", "*", "Level,GameType,TypeID\n1,Line,1\n", "AllTypeController.csv, GameType: no entry other than \"Line\"; past the last level every fifth level is drawn from them")]
+    [InlineData("AllTypeController.csv", "*", "Level,GameType,TypeID\n1,Sort,1\n", "AllTypeController.csv, GameType: no \"Line\" entry; past the last level every level that is not a fifth is drawn from them")]
+    [InlineData("SortTypeLevelData.csv", "Sort,2,", "Sort,1,", "SortTypeLevelData.csv, row 3, TypeID: 1 is already used in row 2; lookups take the first")]
+    [InlineData("SortTypeLevelData.csv", "apple|banana|pear", "apple|banana", "SortTypeLevelData.csv, row 2, SortGroup1: SortGroup1 to SortGroup3 hold 8 picture names; the three stages need nine, three per stage")]
+    [InlineData("MemoryTypeLevelData.csv", "dog,cat,fish,dog,fish,cat", "dog,cat,fish,dog,fish,fish", "MemoryTypeLevelData.csv, row 2, ImgPos2: 'cat' is on 1 card; the six cards are three pairs")]
+    [InlineData("IdiomTypeLevelData.csv", "Idiom,2,3,", "Idiom,2,4,", "IdiomTypeLevelData.csv, row 3, ImgNum: 4 pictures shown, but AllImg holds 3")]
+    [InlineData("IdiomTypeLevelData.csv", "对牛弹琴", "对牛弹\uA66E", "IdiomTypeLevelData.csv, row 2, Answer: '\uA66E' (U+A66E) is in none of the shipped fonts")]
+    [InlineData("IdiomTypeLevelData.csv", "cow|guitar", "cow||guitar", "IdiomTypeLevelData.csv, row 2, AllImg: empty picture name (two \"|\" in a row, or one at an end)")]
+    [InlineData("Guide.csv", "6,Line3", "6,Line2", "Guide.csv, row 3, GuideType: line record 6 has 3 columns; its guide would be \"Line3\"")]
+    [InlineData("IQConfig.csv", "3,300,", "3,150,", "IQConfig.csv, row 4, RequireIQ: 150 is not above the previous band's 200; bands go in ascending order")]
+    [InlineData("IQConfig.csv", "1,100,", "1,x,", "IQConfig.csv, row 2, RequireIQ: 'x' is not a whole number")]
+    [InlineData("Guide.csv", "*", null, "Guide.csv: missing file")]
+    public void ABrokenRuleIsNamedWithFileRowAndField(string file, string find, string? replace, string expected)
+    {
+        var path = Path.Combine(copy, file);
+        if (replace == null) File.Delete(path);
+        else
+        {
+            var text = File.ReadAllText(path);
+            Assert.True(find == "*" || text.Contains(find), $"{file} no longer holds '{find}'");
+            File.WriteAllText(path, find == "*" ? replace : text.Replace(find, replace));
+        }
+
+        var (code, lines, errors) = Run("check-levels", copy);
+
+        Assert.Equal(1, code);
+        Assert.Contains(expected, lines);
+        Assert.Equal("", errors);
+    }
+
+    [Fact]
+    public void AFolderThatDoesNotExistIsABadArgument()
+    {
+        var (code, lines, errors) = Run("check-levels", Path.Combine(copy, "nowhere"));
+        Assert.Equal(2, code);
+        Assert.Empty(lines);
+        Assert.Contains("check-levels: there is no folder", errors);
+    }
+}

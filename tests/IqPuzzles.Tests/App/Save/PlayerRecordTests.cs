@@ -1,0 +1,110 @@
+namespace IqPuzzles.Tests.App.Save;
+
+/// <summary>The player record in the preferences store: when it is written, its exact text, and how stored texts read back.</summary>
+public class PlayerRecordTests
+{
+    const string NewPlayer = "{\"data\":{\"Level\":0,\"RangeLevel\":0,\"Exp\":0,\"IQNum\":0,\"IsVibrator\":true}}";
+
+    [Fact]
+    public void ANewPlayerIsWrittenOnlyAtTheFirstPauseInTheCompactForm()
+    {
+        using var game = new SaveHost();
+        var record = game.Record;
+        Assert.Equal((0, 0, 0, 0, true), (record.Level, record.RangeLevel, record.Exp, record.IQNum, record.IsVibrator));
+        // Everyone who asks gets the one shared record.
+        Assert.Same(record, game.Manager.GetSaveData<UserData>().data);
+
+        game.Host.Step(5);
+        Assert.Null(game.Stored());
+
+        game.Host.Send(InputKind.Minimize);
+        game.Host.Step();
+        Assert.Equal(NewPlayer, game.Stored());
+    }
+
+    [Theory]
+    [InlineData(InputKind.Minimize, true)]
+    [InlineData(InputKind.Blur, true)]
+    [InlineData(InputKind.Quit, true)]
+    [InlineData(InputKind.Restore, false)]
+    [InlineData(InputKind.Focus, false)]
+    public void ChangesLiveInMemoryUntilAPauseFocusLossOrQuit(InputKind notice, bool saves)
+    {
+        using var game = new SaveHost();
+        game.Record.Level = 3;
+        game.Record.Exp = 30;
+        game.Record.IQNum = 7;
+        game.Record.IsVibrator = false;
+
+        game.Host.Send(notice);
+        game.Host.Step();
+
+        Assert.Equal(saves ? "{\"data\":{\"Level\":3,\"RangeLevel\":0,\"Exp\":30,\"IQNum\":7,\"IsVibrator\":false}}" : null, game.Stored());
+    }
+
+    [Fact]
+    public void TwoSavesWithoutAChangeWriteIdenticalText()
+    {
+        using var game = new SaveHost();
+        game.Record.IQNum = 42;
+        game.Host.Send(InputKind.Minimize);
+        game.Host.Step();
+        var first = game.PrefsText();
+
+        game.Host.Send(InputKind.Blur);
+        game.Host.Step();
+
+        Assert.Equal(first, game.PrefsText());
+        Assert.Contains("\"IQNum\":42", game.Stored());
+    }
+
+    [Theory]
+    // the stored text                                                                     Level Range Exp IQ  Vibrator
+    [InlineData("{\"data\":{\"Level\":4,\"RangeLevel\":2,\"Exp\":40,\"IQNum\":9,\"IsVibrator\":false}}", 4, 2, 40, 9, false)]
+    [InlineData("{\"data\":{\"IsVibrator\":true,\"IQNum\":9,\"Exp\":40,\"RangeLevel\":2,\"Level\":4}}", 4, 2, 40, 9, true)]
+    [InlineData("{\"version\":3,\"data\":{\"Coins\":5,\"Level\":4,\"Skin\":{\"a\":[1,2]},\"IsVibrator\":true}}", 4, 0, 0, 0, true)]
+    [InlineData("{\n  \"data\" : {\n    \"Level\" : 1,\n    \"IQNum\" : 2\n  }\n}\n", 1, 0, 0, 2, false)]
+    [InlineData("{\"data\":{\"Level\":7}}", 7, 0, 0, 0, false)]
+    [InlineData("{\"data\":null}", 0, 0, 0, 0, false)]
+    [InlineData("{}", 0, 0, 0, 0, false)]
+    [InlineData("", 0, 0, 0, 0, true)]
+    public void StoredTextsReadBack(string stored, int level, int range, int exp, int iq, bool vibrator)
+    {
+        using var game = new SaveHost(storedRecord: stored);
+        var r = game.Record;
+        Assert.Equal((level, range, exp, iq, vibrator), (r.Level, r.RangeLevel, r.Exp, r.IQNum, r.IsVibrator));
+        Assert.DoesNotContain(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
+
+        // The next save writes the record back in the one compact form.
+        game.Host.Send(InputKind.Minimize);
+        game.Host.Step();
+        Assert.Equal($"{{\"data\":{{\"Level\":{level},\"RangeLevel\":{range},\"Exp\":{exp},\"IQNum\":{iq},\"IsVibrator\":{(vibrator ? "true" : "false")}}}}}", game.Stored());
+    }
+
+    [Theory]
+    [InlineData("{\"data\":{\"Level\":3")]
+    [InlineData("not a record")]
+    [InlineData("{\"data\":{\"Level\":\"three\"}}")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"data\":{\"Level\":3}} trailing")]
+    public void AnUnreadableRecordIsKeptAsideAndPlayStartsAfresh(string stored)
+    {
+        using var game = new SaveHost(storedRecord: stored);
+        var r = game.Record;
+        Assert.Equal((0, 0, 0, 0, true), (r.Level, r.RangeLevel, r.Exp, r.IQNum, r.IsVibrator));
+        var error = Assert.Single(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
+        Assert.Contains("SavePathExtension_UserData.corrupt", error.Message);
+
+        game.Record.Level = 1;
+        game.Host.Send(InputKind.Minimize);
+        game.Host.Step();
+        Assert.Equal("{\"data\":{\"Level\":1,\"RangeLevel\":0,\"Exp\":0,\"IQNum\":0,\"IsVibrator\":true}}", game.Stored());
+        Assert.Equal(stored, game.Stored(SaveHost.RecordKey + ".corrupt"));
+
+        // The next run reads the new record and still has the old text.
+        game.Restart();
+        Assert.Equal(1, game.Record.Level);
+        Assert.DoesNotContain(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
+        Assert.Equal(stored, game.Stored(SaveHost.RecordKey + ".corrupt"));
+    }
+}
