@@ -19,6 +19,7 @@ internal static class RuntimeState
         GameRx.Install();
         UIRuntime.Install();
         TemplateAssets.Register();
+        MotionSystem.Install();
         PlayerPrefs.Open(dataDirectory);
         SceneChanges.Mark();
     }

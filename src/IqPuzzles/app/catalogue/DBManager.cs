@@ -1,7 +1,7 @@
 /// <summary>
 /// Reads every level table into <see cref="GameDataUtils"/> once, while the loading screen runs,
-/// and turns the puzzle rows into the records the puzzles play. It checks no content rule: that
-/// is check-levels' job.
+/// and turns the puzzle rows into the records the puzzles play. Content rules are check-levels'
+/// job; the loader only keeps a short three-column record from stopping the loading screen.
 /// </summary>
 public sealed class DBManager : Behaviour
 {

@@ -57,7 +57,7 @@ public static class TableCsv
     }
 
     /// <summary>The record's fields in declaration order; the tables hold only whole numbers and text.</summary>
-    public static FieldInfo[] Fields<T>() where T : struct
+    static FieldInfo[] Fields<T>() where T : struct
     {
         var fields = typeof(T).GetFields(BindingFlags.Instance | BindingFlags.Public).OrderBy(f => f.MetadataToken).ToArray();
         foreach (var f in fields)
