@@ -10,16 +10,13 @@ internal interface ISpriteDrawing
     void Draw(SKCanvas canvas, SKRect dest);
 }
 
-/// <summary>A parsed SVG. The SKSvg stays alive with it: disposing it would empty its picture.</summary>
-internal sealed class SvgDrawing(SKSvg svg, SKPicture picture) : ISpriteDrawing
+/// <summary>A parsed SVG. It keeps the SKSvg itself: disposing that would empty its picture.</summary>
+internal sealed class SvgDrawing(SKSvg svg) : ISpriteDrawing
 {
-    readonly SKSvg owner = svg;
-
-    public SKPicture Picture => picture;
-
     public void Draw(SKCanvas canvas, SKRect dest)
     {
-        GC.KeepAlive(owner);
+        var picture = svg.Picture;
+        if (picture == null) return;
         var cull = picture.CullRect;
         var m = SKMatrix.CreateScaleTranslation(dest.Width / cull.Width, dest.Height / cull.Height,
             dest.Left - cull.Left * dest.Width / cull.Width, dest.Top - cull.Top * dest.Height / cull.Height);

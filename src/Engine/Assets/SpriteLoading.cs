@@ -32,16 +32,18 @@ internal static class SpriteLoading
             svg.Dispose();
             throw new FormatException($"{file} is not a readable SVG drawing ({e.GetType().Name}: {e.Message})", e);
         }
-        var bounds = picture?.CullRect ?? SKRect.Empty;
-        if (picture == null || bounds.Width <= 0 || bounds.Height <= 0)
-        {
-            svg.Dispose();
-            throw new FormatException($"{file} is an SVG with nothing to draw (no size or no content)");
-        }
+        // Svg.Skia draws a drawing without a size at 1×1, so the size is checked on the document itself.
         var doc = svg.SourceDocument;
         bool ownSize = doc != null && doc.Width.Type != SvgUnitType.Percentage && doc.Height.Type != SvgUnitType.Percentage;
+        bool sized = doc != null && (ownSize ? doc.Width.Value > 0 && doc.Height.Value > 0 : doc.ViewBox.Width > 0 && doc.ViewBox.Height > 0);
+        var bounds = picture?.CullRect ?? SKRect.Empty;
+        if (picture == null || !sized || bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            svg.Dispose();
+            throw new FormatException($"{file} is an SVG with nothing to draw (it needs a viewBox, or a width and height above 0)");
+        }
         float scale = ownSize ? 1f : DefaultSvgSide / MathF.Max(bounds.Width, bounds.Height);
-        return new Sprite(name, new Vector2(bounds.Width * scale, bounds.Height * scale), new SvgDrawing(svg, picture));
+        return new Sprite(name, new Vector2(bounds.Width * scale, bounds.Height * scale), new SvgDrawing(svg));
     }
 
     internal static Sprite LoadPng(string file, string name)

@@ -25,8 +25,6 @@ internal sealed class BakeCache<TKey, TValue>(long budget) : IDisposable
     readonly Dictionary<TKey, Entry> entries = new();
     long total;
 
-    public int Count => entries.Count;
-
     public bool TryGet(in TKey key, out TValue? value)
     {
         if (entries.TryGetValue(key, out var e))

@@ -26,8 +26,6 @@ internal sealed class ShapeImages : IDisposable
 
     readonly BakeCache<Key, ShapeBake> cache = new(Budget);
 
-    public int Count => cache.Count;
-
     public void Draw(PaintContext c, ShapeStyle style, SKRect local, Color tint)
     {
         var s = c.DeviceScale;

@@ -25,8 +25,6 @@ internal sealed class SpriteImages : IDisposable
     readonly BakeCache<Key, Bake> cache = new(Budget);
     readonly HashSet<Sprite> reported = new();
 
-    public int Count => cache.Count;
-
     public void Draw(PaintContext c, Sprite sprite, SKRect local, ImageType type, bool preserveAspect, Color tint)
     {
         if (preserveAspect) local = Fit(local, sprite.size);

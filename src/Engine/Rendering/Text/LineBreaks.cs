@@ -11,7 +11,7 @@ internal readonly record struct LineSpan(int Start, int End);
 internal static class LineBreaks
 {
     const float Slack = 0.01f; // a text laid out at its own preferred width must not wrap
-    const string NoLineStart = "，。、．：；！？）】」』》〉〕｝…‥・ー々ゝゞ”’,.;:!?)]}%";
+    const string NoLineStart = "，。、．：；！？）】」』》〉〕｝…・”’,.;:!?)]}%";
     const string NoLineEnd = "（【「『《〈〔｛“‘([{";
 
     public static void Break(ReadOnlySpan<int> codepoints, ReadOnlySpan<float> advances, float maxWidth, List<LineSpan> lines)

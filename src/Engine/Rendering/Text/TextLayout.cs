@@ -37,8 +37,6 @@ internal sealed class TextLayouts(FontSet fonts) : IDisposable
     const int Budget = 512;
     readonly BakeCache<TextKey, TextLayout> cache = new(Budget);
 
-    public int Count => cache.Count;
-
     public TextLayout Get(in TextKey key)
     {
         if (cache.TryGet(key, out var layout) && layout != null) return layout;

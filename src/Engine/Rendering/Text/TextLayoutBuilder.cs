@@ -19,7 +19,8 @@ internal static class TextLayoutBuilder
         FontRuns.Split(plain, fonts.FontOf, runs);
 
         // One entry per code point: what it is, where it came from, its font, glyph and advance.
-        int n = plain.EnumerateRunes().Count();
+        int n = 0;
+        foreach (var _ in plain.EnumerateRunes()) n++;
         var cps = new int[n];
         var charAt = new int[n];
         var fontAt = new int[n];

@@ -1,0 +1,93 @@
+using CommonWorkFlow;
+using CommonWorkFlow.UIBase;
+using R3;
+
+/// <summary>
+/// The hub of the game screen, reached through <see cref="_instance"/>: the subjects the puzzle
+/// pieces and the main panel talk through, the line puzzle's touch gate, the picture index, the
+/// player record and the panel openers. Created with the game scene; at creation it fixes the frame
+/// rate, indexes the pictures, prepares the panels and opens the main panel.
+/// </summary>
+public sealed partial class GameController : Behaviour
+{
+    public static GameController _instance = null!;
+
+    PanelManager m_Pm = null!;
+    [SerializeField] MapRoot m_MapRoot = null!;
+    readonly LogicScheduler mLogicScheduler;
+    int mLogicLoopIndex;
+    public Dictionary<string, Sprite> AllAnserSpDic = null!;
+    [SerializeField] EventSystem eventSystem = null!;
+    GraphicRaycaster uiRaycaster = null!;
+
+    /// <summary>The type of the level being played: "Line-Two", "Line-Three", "Sort", "Memory", "Idiom", "Shadow" or "HalfFace ".</summary>
+    public string CurrentTypeStr = "";
+
+    public bool LinkButNoUp;
+    public bool AlreadyCreatLine;
+    public UserDataBase userData = null!;
+
+    // (the subjects: GameController.Subjects.cs)
+
+    /// <summary>Every card of the current line board, by card id.</summary>
+    public Dictionary<string, SingleChoseCard> AllCardDic = null!;
+
+    bool isCanTouch;
+    public AllLineController? allLineController;
+
+    // (the formatters' scratch values and the running seconds: GameController.Time.cs)
+
+    readonly CompositeDisposable clocks = new();
+
+    public GameController() => mLogicScheduler = new LogicScheduler(() => mLogicLoopIndex);
+
+    public PanelManager P_PanelManager => m_Pm;
+    public int logicLoopIndex => mLogicLoopIndex;
+    public EventSystem P_EventSystem => eventSystem;
+    public GraphicRaycaster P_UIRaycaster => uiRaycaster;
+
+    /// <summary>The line puzzle's touch gate; closed at start.</summary>
+    public bool IsCanTouch => isCanTouch;
+
+    public void SetCanTouch(bool isCan) => isCanTouch = isCan;
+
+    // The order matters: the main panel is opened before the player record is fetched, so the
+    // main panel reads the record itself.
+    protected override void Awake()
+    {
+        _instance = this;
+        AllAnserSpDic = new();
+        AllCardDic = new();
+        CreateSubjects();
+        allLineController = AllLineController._ins;
+        Application.targetFrameRate = TimeHelper.GameIndex;
+        QualitySettings.vSyncCount = 0;
+        Input.multiTouchEnabled = false;
+        IndexPictures();
+        SetUpPanels();
+        userData = (SystemSaveDataManager._ins ?? throw new InvalidOperationException("The game scene has no SystemSaveDataManager to take the player record from"))
+            .GetSaveData<UserData>().data;
+        StartClocks();
+    }
+
+    protected override void OnDestroy() => clocks.Dispose();
+
+    public void AddExp(int addExpNum)
+    {
+        userData.Exp += addExpNum;
+        UpdateExpNumSub.OnNext(userData.Exp);
+    }
+
+    public void AddIQ(int addNum) => userData.IQNum += addNum;
+
+    /// <summary>Every UI element under a screen point that the main canvas reports, top-most first.</summary>
+    public List<RaycastResult> UIRaycast(float x, float y)
+    {
+        var eventData = new PointerEventData { position = new Vector2(x, y), pressPosition = new Vector2(x, y) };
+        var hits = new List<RaycastResult>();
+        uiRaycaster.Raycast(eventData, hits);
+        return hits;
+    }
+
+    public bool NotNetWork() => Application.internetReachability == NetworkReachability.NotReachable;
+}

@@ -1,0 +1,18 @@
+namespace CommonWorkFlow;
+
+/// <summary>Measures how long a piece of work took, from construction, and logs it as a warning.</summary>
+public readonly struct TimerCounter
+{
+    public readonly string logTag;
+    public readonly DateTime orginTime;
+    public readonly float threshold;
+
+    public TimerCounter(string logTag, float threshold = 0)
+    {
+        this.logTag = logTag;
+        this.threshold = threshold;
+        orginTime = DateTime.Now;
+    }
+
+    public void Log() => Debug.LogWarning(string.Format("Invoke:{0} 耗时:{1}毫秒", logTag, (DateTime.Now - orginTime).TotalMilliseconds));
+}

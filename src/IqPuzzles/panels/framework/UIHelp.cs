@@ -1,0 +1,6 @@
+namespace CommonWorkFlow.UIBase;
+
+/// <summary>A marker component of the panel framework; it carries nothing.</summary>
+public sealed class UIHelp : Behaviour
+{
+}

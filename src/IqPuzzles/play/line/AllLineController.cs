@@ -1,0 +1,7 @@
+/// <summary>The owner of the line puzzle's lines, one instance on the main panel. The line puzzle fills it in.</summary>
+public class AllLineController : Behaviour
+{
+    public static AllLineController? _ins;
+
+    protected override void Awake() => _ins = this;
+}

@@ -1,0 +1,6 @@
+/// <summary>Card <see cref="CardName"/> has dropped its link to card <see cref="LinkName"/>.</summary>
+public sealed class CancelLinkData
+{
+    public string? CardName;
+    public string? LinkName;
+}

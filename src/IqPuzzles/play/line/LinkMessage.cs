@@ -1,0 +1,6 @@
+/// <summary>A line that started on card <see cref="cardName1"/> has been linked to card <see cref="cardName2"/>.</summary>
+public sealed class LinkMessage
+{
+    public string? cardName1;
+    public string? cardName2;
+}

@@ -1,0 +1,79 @@
+using static Engine.Tests.Rendering.RenderScene;
+
+namespace Engine.Tests.Rendering;
+
+public class ShapeTests
+{
+    static readonly Color Background = Camera.DefaultBackground;
+    static readonly Color Blue = new(0, 0, 1);
+
+    static HeadlessHost Card(ShapeStyle style, Color? tint = null) =>
+        Boot(canvas => Box(canvas, "Card", 200, 200, 400, 300, tint ?? Color.white).shape = style);
+
+    [Fact]
+    public void ARoundedShapeHasClearCornersAFilledCentreAndASoftShadowBelow()
+    {
+        using var host = Card(new ShapeStyle
+        {
+            cornerRadius = 60, fill = Color.red,
+            shadowBlur = 20, shadowOffset = new Vector2(0, -10), shadowColor = new Color(0, 0, 0, 0.5f),
+        });
+
+        Near(Color.red, host.Pixel(400, 350));
+        Near(Color.red, host.Pixel(202, 350)); // straight edges reach the rectangle
+        Assert.True(Distance(host.Pixel(204, 204), Color.red) > 0.5f, "the corner is cut away");
+        var below = host.Pixel(400, 506);
+        var above = host.Pixel(400, 194);
+        Assert.True(below.r < Background.r - 0.1f, $"shadow under the card: {below}");
+        Assert.True(Distance(above, Background) < Distance(below, Background), "the shadow falls downwards");
+        Near(Background, host.Pixel(400, 600));
+    }
+
+    [Fact]
+    public void AGradientShapeRunsFromItsFillAtTheTopToItsBottomColour()
+    {
+        using var host = Card(new ShapeStyle { cornerRadius = 20, fill = Color.red, fillBottom = Blue });
+
+        Near(Color.red, host.Pixel(400, 202), 0.05f);
+        Near(Blue, host.Pixel(400, 497), 0.05f);
+        Near(Color.Lerp(Color.red, Blue, 0.5f), host.Pixel(400, 350), 0.05f);
+    }
+
+    [Fact]
+    public void ABorderIsDrawnInsideTheEdge()
+    {
+        using var host = Card(new ShapeStyle { cornerRadius = 20, fill = Color.white, borderWidth = 12, borderColor = Blue });
+
+        Near(Blue, host.Pixel(400, 205));
+        Near(Blue, host.Pixel(206, 350));
+        Near(Color.white, host.Pixel(400, 230));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f)]   // a button's pressed tint
+    [InlineData(1f, 0.5f)]   // faded
+    public void AShapeIsTintedByItsImageColour(float grey, float alpha)
+    {
+        using var host = Card(new ShapeStyle { cornerRadius = 20, fill = Color.white }, new Color(grey, grey, grey, alpha));
+
+        Near(Color.Lerp(Background, new Color(grey, grey, grey), alpha), host.Pixel(400, 350));
+    }
+
+    [Fact]
+    public void TheCameraBackgroundCanRunFromTopToBottomAndTheLetterboxStaysDark()
+    {
+        using var host = Boot(_ =>
+        {
+            var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+            camera.backgroundColor = Color.red;
+            camera.backgroundColorBottom = Blue;
+        }, width: 1280, height: 1920);
+
+        // The canvas is 1080 wide, centred: 100-pixel bars on either side.
+        Near(Color.red, host.Pixel(640, 1), 0.03f);
+        Near(Blue, host.Pixel(640, 1918), 0.03f);
+        Near(Color.Lerp(Color.red, Blue, 0.5f), host.Pixel(640, 960), 0.03f);
+        var bar = host.Pixel(50, 960);
+        Assert.True(bar.r < 0.2f && bar.g < 0.2f && bar.b < 0.25f, $"letterbox bar: {bar}");
+    }
+}

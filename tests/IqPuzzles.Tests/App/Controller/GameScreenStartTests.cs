@@ -1,0 +1,76 @@
+using CommonWorkFlow.UIBase;
+
+namespace IqPuzzles.Tests.App.Controller;
+
+/// <summary>What the game scene is once it has been built.</summary>
+public class GameScreenStartTests
+{
+    [Fact]
+    public void TheGameSceneStartsCleanWithThePrePlacedMainPanelCurrent()
+    {
+        using var game = new GameScreen();
+        game.Host.Step(3);
+        var controller = game.Controller;
+
+        Assert.Empty(game.Errors);
+        Assert.Equal("UI_MainPanel", game.Switch.CurPanel!.name);
+        var main = Assert.IsType<UI_Main_Mono>(game.Switch.CurPanel.t);
+        Assert.Same(game.UI, main.transform.parent);
+        Assert.True(main.gameObject.activeInHierarchy);
+        Assert.Equal("IQ Puzzles", main.text_Level.text);
+        // The other pre-placed panels wait, hidden, below the controller.
+        var waiting = controller.transform.Find("UICanvasPerLoadPool")!;
+        Assert.Equal(new[] { "UI_Settlement_Panel_Mono", "UI_FailPanel_Mono", "UI_SettingPanel" },
+            waiting.Children.Select(t => t.gameObject.name));
+        Assert.All(waiting.Children, t => Assert.False(t.gameObject.activeSelf));
+
+        Assert.Same(controller, controller.transform.Find("MapRoot")!.gameObject.GetComponent<MapRoot>()!.TempGC);
+        Assert.Same(PanelManager.instance, controller.P_PanelManager);
+        Assert.Same(PanelManager.instance.UI_Canves.GetComponent<GraphicRaycaster>(), controller.P_UIRaycaster);
+        Assert.Same(EventSystem.current, controller.P_EventSystem);
+        Assert.Same(SystemSaveDataManager._ins.GetSaveData<UserData>().data, controller.userData);
+        Assert.NotEmpty(GameDataUtils.AllLevelConfig);
+        Assert.False(controller.IsCanTouch);
+        Assert.Equal(60, Application.targetFrameRate);
+        Assert.Equal(0, QualitySettings.vSyncCount);
+        Assert.False(Input.multiTouchEnabled);
+    }
+
+    [Fact]
+    public void EveryPictureIsIndexedByNameWithTheCardBackFromTheUIFolder()
+    {
+        using var game = new GameScreen();
+        var index = game.Controller.AllAnserSpDic;
+        var pictures = Directory.GetFiles(Path.Combine(Resources.Root, "NewTextures"), "*.svg", SearchOption.AllDirectories);
+
+        Assert.Equal(pictures.Length + 1, index.Count);
+        Assert.Same(Resources.Load<Sprite>("NewTextures/dog"), game.Controller.LoadEmojiSp("dog"));
+        Assert.Same(Resources.Load<Sprite>("UI/UI_boardLine"), game.Controller.LoadEmojiSp("UI_boardLine"));
+    }
+
+    [Fact]
+    public void AMissingPictureIsLoggedOnEveryAsk()
+    {
+        using var game = new GameScreen();
+        Engine.Debug.ClearCapture();
+
+        Assert.Null(game.Controller.LoadEmojiSp("unicorn_cake"));
+        Assert.Null(game.Controller.LoadEmojiSp("unicorn_cake"));
+
+        Assert.Equal(new[] { "没有图片:unicorn_cake", "没有图片:unicorn_cake" }, game.Errors.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void TheRaycastReportsTheMainCanvasTopMostFirst()
+    {
+        using var game = new GameScreen();
+        game.Host.Step();
+        var empty = game.HitsAt(540, 1200);
+        // On empty ground only the main panel's background answers; the top bar is not a target.
+        Assert.Equal(new[] { "UI_MainPanel" }, empty.Select(h => h.gameObject.name));
+        Assert.Single(game.HitsAt(540, 130));
+
+        game.Controller.OpenSettingPanel();
+        Assert.Equal(new[] { "UI_SettingPanel", "UI_MainPanel" }, game.HitsAt(540, 1200).Select(h => h.gameObject.name));
+    }
+}
