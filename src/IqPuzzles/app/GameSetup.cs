@@ -1,20 +1,21 @@
 /// <summary>What the hosts need to know about the game: its scenes and where it starts.</summary>
 public static class GameSetup
 {
-    public const string FirstScene = BootstrapScene.Name;
+    /// <summary>The game screen, until the loading screen takes over start-up.</summary>
+    public const string FirstScene = "Game";
 
     /// <summary>Registers every scene; runs at each boot, so it also resets the game's process-wide state.</summary>
     public static void Configure()
     {
         ResetSingleInstances();
-        YamlScenes.RegisterAll(); // assets/Scenes/*.yaml, e.g. the UI gallery (--scene Gallery)
-        SceneManager.Register(new CodeScene(BootstrapScene.Name, BootstrapScene.Build, preparationFrames: 1));
-        SceneManager.SetBuildOrder(BootstrapScene.Name);
+        YamlScenes.RegisterAll(); // assets/Scenes/*.yaml: Game, and the UI galleries (--scene Gallery)
+        SceneManager.SetBuildOrder(FirstScene);
     }
 
-    // Single instances of the game screen; each boot's scene sets them again.
+    // Single instances of the game; each boot's scene sets them again.
     static void ResetSingleInstances()
     {
+        SystemSaveDataManager._ins = null!;
         GameController._instance = null!;
         CommonWorkFlow.UIBase.PanelManager.ResetInstance();
         CommonWorkFlow.UIBase.WindowSwitch.instance = null!;

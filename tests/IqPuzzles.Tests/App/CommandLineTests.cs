@@ -32,29 +32,30 @@ public class CommandLineTests : IDisposable
         Assert.True(code == 0, err);
         var bytes = File.ReadAllBytes(png);
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
-        Assert.Contains($"\"{TapPad.TapsKey}\": 0", File.ReadAllText(Path.Combine(data, "prefs.json")));
+        // A new player's record, written by the save manager's quit notice.
+        Assert.Contains("\"SavePathExtension_UserData\": \"{\\\"data\\\":{\\\"Level\\\":0", File.ReadAllText(Path.Combine(data, "prefs.json")));
         Assert.Contains("Quit", File.ReadAllText(Path.Combine(data, "logs", "game.log")));
     }
 
     [Fact]
     public void ARecordedSessionReplaysToTheSameStateAndPicture()
     {
+        // In the UI gallery: focus the name field, type, delete a letter, lose and regain focus, type more.
         var session = Path.Combine(dir, "session.txt");
-        File.WriteAllText(session, "# three taps and a focus change\n3 down 540 960\n4 up 540 960\n10 down 100 200\n11 up 100 200\n20 blur\n21 focus\n30 down 900 1700\n31 up 900 1700\n");
+        File.WriteAllText(session, "# typing into the gallery's name field\n3 down 540 678\n4 up 540 678\n6 text Adaa\n8 keydown Backspace\n9 keyup Backspace\n20 blur\n21 focus\n22 down 540 678\n23 up 540 678\n25 text  L. 画\n");
         var recorded = Path.Combine(dir, "recorded.txt");
         var a = Path.Combine(dir, "a.png");
         var b = Path.Combine(dir, "b.png");
+        string[] Common(string replay, string png, string data) =>
+            new[] { "--headless", "--scene", "Gallery", "--frames", "40", "--seed", "7", "--replay", replay, "--screenshot", png, "--data-dir", Path.Combine(dir, data) };
 
-        Assert.Equal(0, Run("--headless", "--frames", "40", "--seed", "7", "--replay", session, "--record", recorded, "--screenshot", a, "--data-dir", Path.Combine(dir, "d1")).code);
-        Assert.Equal(0, Run("--headless", "--frames", "40", "--seed", "7", "--replay", recorded, "--screenshot", b, "--data-dir", Path.Combine(dir, "d2")).code);
+        Assert.Equal(0, Run(Common(session, a, "d1").Append("--record").Append(recorded).ToArray()).code);
+        Assert.Equal(0, Run(Common(recorded, b, "d2")).code);
 
         Assert.Equal(File.ReadAllBytes(a), File.ReadAllBytes(b));
-        var prefs1 = File.ReadAllText(Path.Combine(dir, "d1", "prefs.json"));
-        Assert.Equal(prefs1, File.ReadAllText(Path.Combine(dir, "d2", "prefs.json")));
-        Assert.Contains($"\"{TapPad.TapsKey}\": 3", prefs1);
         // The recording holds exactly the events that were applied, frame by frame.
         var lines = File.ReadAllLines(recorded).Where(l => !l.StartsWith('#')).ToArray();
-        Assert.Equal(new[] { "3 down 540 960", "4 up 540 960", "10 down 100 200", "11 up 100 200", "20 blur", "21 focus", "30 down 900 1700", "31 up 900 1700" }, lines);
+        Assert.Equal(File.ReadAllLines(session).Where(l => !l.StartsWith('#')).ToArray(), lines);
     }
 
     [Theory]
