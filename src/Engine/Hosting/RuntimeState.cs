@@ -18,6 +18,7 @@ internal static class RuntimeState
         if (assetsDirectory != null) Resources.Root = assetsDirectory;
         GameRx.Install();
         UIRuntime.Install();
+        SpriteLoading.Install();
         TemplateAssets.Register();
         MotionSystem.Install();
         PlayerPrefs.Open(dataDirectory);

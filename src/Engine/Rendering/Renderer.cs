@@ -9,9 +9,6 @@ namespace Engine;
 /// </summary>
 public sealed class Renderer : IDisposable
 {
-    // Pictures must load as sprites before the first scene asks for one.
-    static Renderer() => SpriteLoading.Install();
-
     readonly PaintContext context = new();
     readonly TreePainter painter = new();
     readonly Backdrop backdrop = new();

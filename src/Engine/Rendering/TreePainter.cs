@@ -13,6 +13,7 @@ internal sealed class TreePainter : IDisposable
     static readonly Matrix3x2 FlipY = new(1, 0, 0, -1, 0, 0);
 
     readonly List<GameObject> roots = new();
+    readonly List<Canvas> canvases = new();
     readonly SKPaint layerPaint = new();
     readonly SKRoundRect clipShape = new();
     readonly HashSet<Graphic> failed = new();
@@ -23,16 +24,28 @@ internal sealed class TreePainter : IDisposable
         var o = Screen.canvasOffset;
         // World (canvas centre, y up) → surface pixels (top left, y down).
         var worldToSurface = new Matrix3x2(s, 0, 0, -s, o.X + Screen.ReferenceWidth / 2f * s, o.Y + Screen.ReferenceHeight / 2f * s);
+        // Anything outside a canvas first, then the canvases in the order the raycaster uses
+        // (sorting order, then tree order), so what is drawn on top is also what a press hits.
         roots.Clear();
         SceneManager.CollectLiveRoots(roots);
         for (int i = 0; i < roots.Count; i++) Walk(c, roots[i], worldToSurface, 1f);
         roots.Clear();
+        CanvasOrder.Collect(canvases);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var t = canvases[i].transform;
+            var parentToSurface = t.parent == null ? worldToSurface : t.parent.localToWorldMatrix * worldToSurface;
+            Walk(c, t.gameObject, parentToSurface, 1f, inCanvas: true);
+        }
+        canvases.Clear();
     }
 
     /// <param name="alpha">Opacity to apply when painting (groups above that are not drawn as a layer).</param>
-    void Walk(PaintContext c, GameObject go, in Matrix3x2 parentToSurface, float alpha)
+    /// <param name="inCanvas">Painting a canvas's tree (nested canvases included); outside one, canvases met on the way wait for their turn.</param>
+    void Walk(PaintContext c, GameObject go, in Matrix3x2 parentToSurface, float alpha, bool inCanvas = false)
     {
         if (!go.activeSelf || go.IsDestroyed) return;
+        if (!inCanvas && CanvasOrder.CanvasOn(go) != null) return;
         var t = go.transform;
         var toSurface = t.localMatrix * parentToSurface;
 
@@ -78,7 +91,7 @@ internal sealed class TreePainter : IDisposable
         if (hasGraphic && (mask == null || mask.showMaskGraphic)) PaintGraphics(c, go, toSurface, alpha);
 
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) Walk(c, children[i].gameObject, toSurface, alpha);
+        for (int i = 0; i < children.Count; i++) Walk(c, children[i].gameObject, toSurface, alpha, inCanvas);
 
         if (restoreTo >= 0) canvas.RestoreToCount(restoreTo);
     }

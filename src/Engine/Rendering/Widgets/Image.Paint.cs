@@ -6,7 +6,7 @@ public sealed partial class Image
     internal override void Paint(PaintContext c)
     {
         if (transform is not RectTransform rt) return;
-        var tint = color;
+        var tint = color * TintMultiplier;
         if (tint.a * c.Alpha <= 0f) return;
         var r = rt.rect;
         if (r.width <= 0 || r.height <= 0) return;

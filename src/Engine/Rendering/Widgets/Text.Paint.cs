@@ -15,7 +15,7 @@ public sealed partial class Text
         float top = -r.yMax;
         float y = row switch { 0 => top, 1 => top + (r.height - layout.Height) / 2f, _ => top + r.height - layout.Height };
 
-        var tint = color;
+        var tint = color * TintMultiplier;
         var paint = c.TextPaint;
         var canvas = c.Canvas;
         var runs = layout.Runs;

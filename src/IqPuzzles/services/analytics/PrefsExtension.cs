@@ -1,0 +1,15 @@
+namespace LatticeFrame;
+
+/// <summary>Design events sent once per install.</summary>
+public static class PrefsExtension
+{
+    public static string strNewPlayerType = "_NewPlayerOnce_EventKey";
+
+    public static void SetGADesignEvent_NewPlayerType(string EventKey, string PrefsKey)
+    {
+        var key = PrefsKey + strNewPlayerType;
+        if (PlayerPrefs.HasKey(key)) return;
+        CommonWorkFlow.SDKManager.SDKSupervisor.GADesignEvent_NoKey(EventKey);
+        PlayerPrefs.SetInt(key, 1);
+    }
+}
