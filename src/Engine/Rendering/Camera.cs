@@ -8,8 +8,8 @@ public sealed class Camera : Behaviour
 {
     internal static readonly Color DefaultBackground = new(0.93f, 0.95f, 0.98f, 1f);
     static readonly List<Camera> all = new();
-    Color background = DefaultBackground;
-    Color? backgroundBottom;
+    [SerializeField] Color background = DefaultBackground;
+    [SerializeField] Color? backgroundBottom;
 
     /// <summary>The canvas background (its top colour when <see cref="backgroundColorBottom"/> is set). Drawn opaque.</summary>
     public Color backgroundColor
