@@ -18,6 +18,7 @@ sealed record LaunchOptions
     public string? Replay { get; init; }
     public bool Dev { get; init; }
     public string? Scene { get; init; }
+    public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
     static readonly Option<string> DataDir = new("--data-dir") { Description = "Folder for preferences, logs, analytics and reminders (default: the user's data folder/iq-puzzles)", HelpName = "DIR" };
     static readonly Option<bool> HeadlessOpt = new("--headless") { Description = "No window; frames are drawn offscreen" };
@@ -30,11 +31,12 @@ sealed record LaunchOptions
     static readonly Option<string> ReplayOpt = new("--replay") { Description = "Play back input events from FILE (with the same seed and time step it reproduces a session)", HelpName = "FILE" };
     static readonly Option<bool> DevOpt = new("--dev") { Description = "Developer tools (time-scale keys, floating debug texts)" };
     static readonly Option<string> SceneOpt = new("--scene") { Description = "Start in another scene", HelpName = "NAME" };
+    static readonly Option<string[]> SettingOpt = new("--setting") { Description = "Override a value of assets/settings.json (repeatable)", HelpName = "KEY=VALUE" };
 
     public static RootCommand Command()
     {
         var root = new RootCommand("IQ Puzzles: a casual puzzle game that presents itself as an intelligence test.");
-        foreach (var o in new Option[] { DataDir, HeadlessOpt, FramesOpt, TimeStepOpt, ScreenshotOpt, SizeOpt, SeedOpt, RecordOpt, ReplayOpt, DevOpt, SceneOpt })
+        foreach (var o in new Option[] { DataDir, HeadlessOpt, FramesOpt, TimeStepOpt, ScreenshotOpt, SizeOpt, SeedOpt, RecordOpt, ReplayOpt, DevOpt, SceneOpt, SettingOpt })
             root.Options.Add(o);
         root.Subcommands.Add(CheckLevels.Command());
         return root;
@@ -74,6 +76,15 @@ sealed record LaunchOptions
         }
         var replay = r.GetValue(ReplayOpt);
         if (replay != null && !File.Exists(replay)) { error = $"--replay: there is no file '{replay}'"; return null; }
+        var settings = new List<KeyValuePair<string, string>>();
+        foreach (var pair in r.GetValue(SettingOpt) ?? [])
+        {
+            int eq = pair.IndexOf('=');
+            if (eq <= 0) { error = $"--setting needs KEY=VALUE, not '{pair}'"; return null; }
+            var (key, value) = (pair[..eq], pair[(eq + 1)..]);
+            if (GameSettings.Check(key, value) is { } problem) { error = "--setting: " + problem; return null; }
+            settings.Add(new(key, value));
+        }
         bool headless = r.GetValue(HeadlessOpt);
         if (headless && frames == null && replay == null) { error = "--headless needs --frames N (or a --replay to play to its end)"; return null; }
 
@@ -90,6 +101,7 @@ sealed record LaunchOptions
             Replay = replay,
             Dev = r.GetValue(DevOpt),
             Scene = r.GetValue(SceneOpt),
+            Settings = settings,
         };
     }
 }

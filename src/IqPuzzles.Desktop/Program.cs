@@ -37,6 +37,7 @@ static class Program
             catch (ReplayFormatException e) { return Fail(e.Message, BadArguments); }
         }
 
+        GameSettings.CommandLine = launch.Settings;
         var scene = launch.Scene ?? GameSetup.FirstScene;
         var (w, h) = launch.Size ?? (540, 960);
         var options = new HostOptions

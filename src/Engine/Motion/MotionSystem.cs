@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// Puts tweens and clip animations into the frame loop's motion phase (tweens first), once per process,
-/// and clears them at every boot.
+/// Puts tweens, clip animations and particles into the frame loop's motion phase (in that order), once
+/// per process, and clears them at every boot.
 /// </summary>
 internal static class MotionSystem
 {
@@ -14,6 +14,7 @@ internal static class MotionSystem
         Hook();
         DOTween.Clear();
         AnimationDriver.Clear();
+        ParticleDriver.Clear();
     }
 
     /// <summary>Also called by the first tween or animation, so motion runs even in a host that never installed it.</summary>
@@ -23,6 +24,7 @@ internal static class MotionSystem
         hooked = true;
         LoopPhases.Motion.Add(TweenManager.Update);
         LoopPhases.Motion.Add(AnimationDriver.Update);
+        LoopPhases.Motion.Add(ParticleDriver.Update);
         Resources.Register<AnimationClip>(AnimationClipLoader.Endings, AnimationClipLoader.Load);
     }
 }

@@ -20,5 +20,15 @@ public static class GameSetup
         CommonWorkFlow.UIBase.PanelManager.ResetInstance();
         CommonWorkFlow.UIBase.WindowSwitch.instance = null!;
         AllLineController._ins = null;
+        AdsManager.instance = null!;
+        FirebaseAnalystic.Instance = null!;
+        CommonWorkFlow.SDKManager.SDKSupervisorDemo._ins = null!;
+        HouseAdSdk.Reset();
+        AnalyticsSdk.Reset();
+        GameSettings.Reset();
+        LatticeFrame.LatticeResourcesManager.Inst = null!;
+        LatticeFrame.Addressables.Reset();
+        LatticeFrame.ObjectPoolService.Inst = null!;
+        CommonWorkFlow.PoolManager._ins = null!;
     }
 }

@@ -1,11 +1,128 @@
+using System.Globalization;
+using R3;
+
 /// <summary>
 /// The main play panel: opened once when the game screen starts and never closed; every other
-/// panel opens over it.
+/// panel opens over it. It runs the level flow (UI_Main_Mono.Flow.cs), the top bar's hint
+/// (UI_Main_Mono.Hint.cs) and the hidden developer controls (UI_Main_Mono.Cheat.cs), and hosts
+/// the puzzles (UI_Main_Mono.Puzzles.cs).
 /// </summary>
-public class UI_Main_Mono : UI_Main_lyra
+public partial class UI_Main_Mono : UI_Main_lyra
 {
-    protected override void Awake() => InitUI();
+    /// <summary>The player record, fetched on entering; shared with everyone by reference.</summary>
+    public UserDataBase userData = null!;
+
+    // Every subscription and poll of the panel; ended when the panel is exited.
+    CompositeDisposable comp = new();
+
+    /// <summary>TypeID of the level being played.</summary>
+    public int typeId;
+
+    /// <summary>Master-table entry of the level being played.</summary>
+    public AllTypeLevel_Data levelInfo;
+
+    GameController _gamecontroller = null!;
+    AllLineController _allLineController = null!;
+    GuideLine guideLine = null!;
+
+    /// <summary>The sort options in the order op1, op2, op3.</summary>
+    public List<SingleSortItem> singleSortList = null!;
+
+    /// <summary>The line board's column nodes: left, centre, right.</summary>
+    public List<RectTransform> rowsRectTrList = null!;
+
+    /// <summary>The memory cards: every child of the memory show area, in child order.</summary>
+    public List<MemoryCard> OverTurnImgList = null!;
+
+    /// <summary>The memory cards' anchored positions, as the template placed them.</summary>
+    public List<Vector2> randomMemoryPosList = null!;
+
+    /// <summary>One 1 for every pooled object of the picture-word board that has arrived.</summary>
+    public Subject<int> waitPoolSub = null!;
+
+    // Creation, once, when the pre-placed panel is first shown. The order matters: the bindings
+    // come first, and the pieces of every puzzle are collected before any level starts.
+    protected override void Awake()
+    {
+        _gamecontroller = GameController._instance;
+        InitUI();
+
+        guideLine = trans_GuideLine.gameObject.GetComponent<GuideLine>()
+            ?? throw new InvalidOperationException($"'{trans_GuideLine.name}' has no GuideLine");
+        guideLine.Init();
+        _allLineController = GetComponent<AllLineController>()
+            ?? throw new InvalidOperationException($"The panel '{name}' has no AllLineController");
+
+        choseCardList = new();
+        waitPoolSub = new();
+        singleSortList = new[] { image_op1_option, image_op2_option, image_op3_option }
+            .Select(option => option.gameObject.GetComponent<SingleSortItem>()
+                ?? throw new InvalidOperationException($"The sort option '{option.name}' has no SingleSortItem"))
+            .ToList();
+        rowsRectTrList = new[] { gridlayoutgroup_Left, gridlayoutgroup_Center, gridlayoutgroup_Right }.Select(column => (RectTransform)column.transform).ToList();
+
+        OverTurnImgList = new();
+        randomMemoryPosList = new();
+        foreach (var child in image_ShowArea_MemoryType.transform.Children)
+        {
+            var card = child.gameObject.GetComponent<MemoryCard>()
+                ?? throw new InvalidOperationException($"The memory card '{child.name}' has no MemoryCard");
+            OverTurnImgList.Add(card);
+            card.Init();
+            randomMemoryPosList.Add(((RectTransform)child).anchoredPosition);
+        }
+
+        trans_Cheat.gameObject.SetActive(ShowsDeveloperControls);
+        WireHintButton();
+    }
+
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        userData = (SystemSaveDataManager._ins ?? throw new InvalidOperationException("The game has no SystemSaveDataManager to take the player record from"))
+            .GetSaveData<UserData>().data;
+
+        SetLevel();
+        _allLineController.Init();
+        // Entered again without an exit in between, the old subscriptions must not run twice.
+        comp.Dispose();
+        comp = new CompositeDisposable();
+        choseCardList = new();
+
+        WireDeveloperButtons();
+        Wire(button_Setting, _gamecontroller.OpenSettingPanel);
+
+        AddLineTypeSubscribe();
+        AddSortSubscribe();
+        AddMemorySubscribe();
+        AddIdiomSubscribe();
+        _gamecontroller.FinishLineReadySub.Subscribe(_ => Observable.Timer(TimeSpan.FromSeconds(0.3)).Subscribe(_ =>
+        {
+            if (ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr)) CheckGuideType();
+        })).AddTo(comp);
+
+        LevelController(isFail: false, isInit: true);
+
+        text_num.text = userData.Exp.ToString(CultureInfo.InvariantCulture);
+        _gamecontroller.UpdateExpNumSub.Subscribe(exp => text_num.text = exp.ToString(CultureInfo.InvariantCulture)).AddTo(comp);
+
+        OpenHintBtn(false);
+        StartHintPoll();
+    }
 
     // No exit animation: hiding completes here.
-    public override void OnExit() => OnAnimationEnd();
+    public override void OnExit()
+    {
+        OnAnimationEnd();
+        comp.Dispose();
+    }
+
+    public override void OnAnimationEnd() => base.OnAnimationEnd();
+
+    // A listener wired on every entry replaces the one from the entry before.
+    static void Wire(Button button, Action onClick)
+    {
+        button.onClick.RemoveListener(onClick);
+        button.onClick.AddListener(onClick);
+    }
 }

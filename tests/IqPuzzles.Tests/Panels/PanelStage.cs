@@ -14,8 +14,9 @@ class ProbeView : BaseView
 }
 
 /// <summary>
-/// A booted game with a camera and nothing else; the canvas comes from the panel manager's first
-/// use. Panels are probe views placed under the canvas's "UI" node by name, hidden until opened.
+/// A booted game with a camera and the save manager (the game's panels read the player record when
+/// they open) and nothing else; the canvas comes from the panel manager's first use. Panels are probe
+/// views placed under the canvas's "UI" node by name, hidden until opened.
 /// </summary>
 sealed class PanelStage : IDisposable
 {
@@ -35,7 +36,11 @@ sealed class PanelStage : IDisposable
             Configure = () =>
             {
                 GameSetup.Configure();
-                SceneManager.Register(new CodeScene("Panels", () => new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>(), 1));
+                SceneManager.Register(new CodeScene("Panels", () =>
+                {
+                    new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+                    new GameObject("SystemSaveDataManager").AddComponent<SystemSaveDataManager>();
+                }, 1));
             },
         });
         Manager = PanelManager.instance;

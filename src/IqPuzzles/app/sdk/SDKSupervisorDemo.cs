@@ -1,11 +1,23 @@
 namespace CommonWorkFlow.SDKManager;
 
-/// <summary>This game's SDK facade.</summary>
+/// <summary>This game's SDK facade: registers itself and starts the ad SDK on its first frame.</summary>
 public sealed class SDKSupervisorDemo : SDKSupervisor
 {
     public static SDKSupervisorDemo _ins = null!;
 
-    protected override void Awake() => _ins = this;
+    public override void initSupervisor()
+    {
+        _ins = this;
+        CaculateDayAction = CountPlayerLevel;
+        base.initSupervisor();
+    }
 
-    protected override void Start() => AdsManager.instance?.Init(null);
+    protected override void Start()
+    {
+        if (AdsManager.instance == null) Debug.LogError("There is no ad manager; rewarded videos are off");
+        else AdsManager.instance.Init(null);
+    }
+
+    /// <summary>The day count's receiver; this game does nothing with it.</summary>
+    public void CountPlayerLevel(int day) { }
 }

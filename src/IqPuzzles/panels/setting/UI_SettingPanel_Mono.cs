@@ -1,8 +1,73 @@
-using CommonWorkFlow.UIBase;
+using CommonWorkFlow.SDKManager;
 
-/// <summary>The settings panel, opened from the main panel's settings button.</summary>
-public class UI_SettingPanel_Mono : BaseView
+/// <summary>The settings panel: the vibration switch, the privacy-policy page and the way back.</summary>
+public class UI_SettingPanel_Mono : UI_SettingPanel_lyra
 {
+    const float KnobSeconds = 0.5f;
+
+    RectTransform imgRect = null!;
+    public UserDataBase userData = null!;
+
+    /// <summary>Where the switch's knob sits while vibration is on.</summary>
+    public Vector2 OpenPos = new(15.5f, 0);
+
+    /// <summary>Where the switch's knob sits while vibration is off.</summary>
+    public Vector2 ClosePos = new(-15.5f, 0);
+
+    protected override void Awake()
+    {
+        InitUI();
+        button_ExitBtn.onClick.AddListener(ExitBtn);
+        button_VibratorBtn.onClick.AddListener(SetVibrator);
+        button_Privacy.onClick.AddListener(privacy);
+        imgRect = image_Image.rectTransform;
+    }
+
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        userData = (SystemSaveDataManager._ins ?? throw new InvalidOperationException("The game has no SystemSaveDataManager to take the player record from"))
+            .GetSaveData<UserData>().data;
+        // At once, even if the knob was still moving when the panel last closed.
+        DOTween.Kill(imgRect);
+        imgRect.anchoredPosition = userData.IsVibrator ? OpenPos : ClosePos;
+        image_redImg.gameObject.SetActive(!userData.IsVibrator);
+        bool regionalBuild = SDKSupervisorDemo._ins != null && SDKSupervisorDemo._ins.IsBuildCN();
+        if (regionalBuild) image_Privacy.gameObject.SetActive(false);
+    }
+
     // No exit animation: hiding completes here.
     public override void OnExit() => OnAnimationEnd();
+
+    public override void OnAnimationEnd() => base.OnAnimationEnd();
+
+    /// <summary>The switch: turns vibration on or off in the player record.</summary>
+    public void SetVibrator()
+    {
+        userData.IsVibrator = !userData.IsVibrator;
+        vibratorValue();
+    }
+
+    /// <summary>Slides the knob to the side that says whether vibration is on.</summary>
+    public void vibratorValue()
+    {
+        // A press while the knob still moves starts it towards the new side from where it is.
+        DOTween.Kill(imgRect);
+        imgRect.DOAnchorPos(userData.IsVibrator ? OpenPos : ClosePos, KnobSeconds);
+        image_redImg.gameObject.SetActive(!userData.IsVibrator);
+    }
+
+    /// <summary>Opens the privacy-policy page in the browser.</summary>
+    public void privacy()
+    {
+        var address = GameSettings.Current.PrivacyPolicyUrl;
+        if (address.Length == 0)
+        {
+            Debug.LogError("There is no privacy-policy address (setting 'privacy_policy_url'), so the page cannot be opened");
+            return;
+        }
+        Application.OpenURL(address);
+    }
+
+    public void ExitBtn() => GameController._instance.ClosePanel();
 }

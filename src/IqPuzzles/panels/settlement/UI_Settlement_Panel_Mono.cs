@@ -1,14 +1,112 @@
 using CommonWorkFlow;
-using CommonWorkFlow.UIBase;
+using CommonWorkFlow.SDKManager;
+using R3;
 
-/// <summary>The panel shown after a won level; its continue callback starts the next level.</summary>
-public class UI_Settlement_Panel_Mono : BaseView
+/// <summary>
+/// The panel after a won level: one IQ point more with the bar animation (UI_Settlement_Panel_Mono.IQ.cs),
+/// the more-IQ video offer on levels 6, 9, 12 … (UI_Settlement_Panel_Mono.Ads.cs) and, every fifth
+/// level, the rating prompt (UI_Settlement_Panel_Mono.Rating.cs). Moving on runs the continue callback,
+/// which starts the next level.
+/// </summary>
+public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
 {
+    /// <summary>
+    /// Whether the developer tools are running. With them, a close press that finds no callback pending
+    /// still closes the panel. Nothing sets it until the developer tools exist.
+    /// </summary>
+    internal static bool DeveloperToolsPresent;
+
+    public UserDataBase userData = null!;
+    public SDKSupervisorDemo? SDK;
+    GameController gameController = null!;
+
+    // The rating prompt's parts, set in the template.
+    public GameObject supportPanel = null!;
+    public Button[] stars = [];
+    public GameObject stars_3 = null!;
+    public GameObject panel = null!;
+    public GameObject bg2 = null!;
+    public GameObject thankYou = null!;
+    public CanvasGroup group = null!;
+
+    public int starsCount;
+    CompositeDisposable comp = new();
+    IDisposable? checkAds;
     internal Callback? _overCB;
+    public bool isNeedAds;
+    public bool isClosePanel;
+    public IQ_Base_Data currentIQData;
+    public bool isAlreadyPlayAds;
 
-    /// <summary>Handed the continue callback right after the panel opens.</summary>
-    public void OpenCallback(Callback overCB) => _overCB = overCB;
+    protected override void Awake()
+    {
+        gameController = GameController._instance;
+        InitUI();
+        CheckPromptParts();
+        button_NextLevel.onClick.AddListener(ClosePanel);
+        button_MoreIQ.onClick.AddListener(ShowAds);
+        button_NoThxBtn.onClick.AddListener(NoThanks);
+        WireStars();
+        starsCount = PlayerPrefs.GetInt(StarsCountKey, 0);
+    }
 
-    // No exit animation: hiding completes here.
-    public override void OnExit() => OnAnimationEnd();
+    public override void OnEnter()
+    {
+        userData = (SystemSaveDataManager._ins ?? throw new InvalidOperationException("The game has no SystemSaveDataManager to take the player record from"))
+            .GetSaveData<UserData>().data;
+        base.OnEnter();
+        comp = new CompositeDisposable();
+        SDK = SDKSupervisorDemo._ins;
+    }
+
+    // No exit animation: hiding completes here. What is still moving on the panel stops with it.
+    public override void OnExit()
+    {
+        comp.Dispose();
+        OnAnimationEnd();
+        checkAds?.Dispose();
+        DOTween.Kill(slider_Slider);
+        DOTween.Kill(thankYou.transform);
+    }
+
+    public override void OnAnimationEnd() => base.OnAnimationEnd();
+
+    /// <summary>Starts the opening: called by the game controller right after the panel is shown.</summary>
+    public void OpenCallback(Callback overCB)
+    {
+        if (starsCount > 3 || userData.Level % 5 != 1) SetSupportPanel(false);
+        _overCB = overCB;
+        isClosePanel = false;
+        isAlreadyPlayAds = false;
+        isNeedAds = userData.Level > 5 && (userData.Level - 6) % 3 == 0;
+        // The IQ animation hides both buttons until it ends.
+        button_NoThxBtn.gameObject.SetActive(false);
+        ShowIQInfo();
+        if (isNeedAds) StartAdsPoll();
+    }
+
+    /// <summary>Moves on: runs the pending continue callback (the next level starts), then closes.</summary>
+    public void ClosePanel()
+    {
+        SDKSupervisor.GADesignEvent_NoKey("Interstitial_click");
+        if (_overCB != null)
+        {
+            // Forgotten before it runs, so nothing it sets off can start a second level.
+            var next = _overCB;
+            _overCB = null;
+            next();
+            SDKSupervisor.GADesignEvent_NoKey("LvWin_Next_" + userData.Level);
+            closePanel();
+        }
+        else if (DeveloperToolsPresent) closePanel();
+    }
+
+    /// <summary>Closes the panel once per opening, leaving the rating prompt ready for next time.</summary>
+    public void closePanel()
+    {
+        if (isClosePanel) return;
+        isClosePanel = true;
+        ResetRatingPrompt();
+        gameController.ClosePanel();
+    }
 }

@@ -4,4 +4,7 @@ public class AllLineController : Behaviour
     public static AllLineController? _ins;
 
     protected override void Awake() => _ins = this;
+
+    /// <summary>Called each time the main panel is entered; the line puzzle fills it in.</summary>
+    public void Init() { }
 }

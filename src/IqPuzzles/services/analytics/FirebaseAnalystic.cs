@@ -1,4 +1,6 @@
-/// <summary>The analytics facade the ad manager reports to.</summary>
+using CommonWorkFlow.SDKManager;
+
+/// <summary>The analytics facade of the ad manager; it also starts the analytics service.</summary>
 public sealed class FirebaseAnalystic : Behaviour
 {
     public static FirebaseAnalystic Instance = null!;
@@ -11,16 +13,20 @@ public sealed class FirebaseAnalystic : Behaviour
     {
         Instance = this;
         DontDestroyOnLoad(gameObject);
+        AnalyticsSdk.Initialize();
+        AnalyticsSdk.SubscribeToAdImpressions();
     }
 
+    // The service counts shows from its impression feed; the game sends nothing for them.
     public void ShowAdsSuccess(AdsType adsType) { }
 
-    public void LoadAdsFail(AdsType adsType) => CommonWorkFlow.SDKManager.SDKSupervisor.GADesignEvent_NoKey("Load_Ads_Fail:" + adsType);
+    public void LoadAdsFail(AdsType adsType) => SDKSupervisor.GADesignEvent_NoKey("Load_Ads_Fail:" + adsType);
 
-    public void ShowRewardAt(RewardPos pos) => CommonWorkFlow.SDKManager.SDKSupervisor.GADesignEvent_NoKey("RewardPos:" + pos);
+    public void ShowRewardAt(RewardPos pos) => SDKSupervisor.GADesignEvent_NoKey("RewardPos:" + pos);
 
-    public void DontShowAds() => CommonWorkFlow.SDKManager.SDKSupervisor.GADesignEvent_NoKey("Not_Show_Ads");
+    public void DontShowAds() => SDKSupervisor.GADesignEvent_NoKey("Not_Show_Ads");
 
+    // Level progress goes out as design events from the level flow instead.
     public void PlayLevel(int level) { }
 
     public void WinLevel(int level) { }

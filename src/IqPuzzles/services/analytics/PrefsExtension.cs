@@ -1,9 +1,9 @@
 namespace LatticeFrame;
 
-/// <summary>Design events sent once per install.</summary>
+/// <summary>Design events sent once per install, remembered in the preferences store.</summary>
 public static class PrefsExtension
 {
-    public static string strNewPlayerType = "_NewPlayerOnce_EventKey";
+    public static readonly string strNewPlayerType = "_NewPlayerOnce_EventKey";
 
     public static void SetGADesignEvent_NewPlayerType(string EventKey, string PrefsKey)
     {

@@ -17,7 +17,7 @@ public class GameScreenStartTests
         var main = Assert.IsType<UI_Main_Mono>(game.Switch.CurPanel.t);
         Assert.Same(game.UI, main.transform.parent);
         Assert.True(main.gameObject.activeInHierarchy);
-        Assert.Equal("IQ Puzzles", main.text_Level.text);
+        Assert.Equal("LEVEL 1", main.text_Level.text);
         // The other pre-placed panels wait, hidden, below the controller.
         var waiting = controller.transform.Find("UICanvasPerLoadPool")!;
         Assert.Equal(new[] { "UI_Settlement_Panel_Mono", "UI_FailPanel_Mono", "UI_SettingPanel" },
@@ -66,11 +66,11 @@ public class GameScreenStartTests
         using var game = new GameScreen();
         game.Host.Step();
         var empty = game.HitsAt(540, 1200);
-        // On empty ground only the main panel's background answers; the top bar is not a target.
-        Assert.Equal(new[] { "UI_MainPanel" }, empty.Select(h => h.gameObject.name));
+        // On empty ground of the first (line) level only the line area's press background answers.
+        Assert.Equal(new[] { "PlayArea" }, empty.Select(h => h.gameObject.name));
         Assert.Single(game.HitsAt(540, 130));
 
         game.Controller.OpenSettingPanel();
-        Assert.Equal(new[] { "UI_SettingPanel", "UI_MainPanel" }, game.HitsAt(540, 1200).Select(h => h.gameObject.name));
+        Assert.Equal(new[] { "UI_SettingPanel", "PlayArea" }, game.HitsAt(540, 1200).Select(h => h.gameObject.name));
     }
 }

@@ -1,0 +1,57 @@
+namespace Engine;
+
+/// <summary>
+/// Steps every enabled <see cref="UIParticleSystem"/> once a frame in the motion phase, after the
+/// tweens and clip animations. Emitters join when enabled and leave when disabled, so an inactive one
+/// costs nothing. Nothing here allocates in a steady frame.
+/// </summary>
+internal static class ParticleDriver
+{
+    static readonly List<UIParticleSystem> live = new();
+    static uint emitters;
+
+    internal static void Register(UIParticleSystem system)
+    {
+        MotionSystem.Hook();
+        if (system.driverSlot >= 0) return;
+        system.driverSlot = live.Count;
+        live.Add(system);
+    }
+
+    internal static void Unregister(UIParticleSystem system)
+    {
+        int slot = system.driverSlot;
+        if (slot < 0) return;
+        system.driverSlot = -1;
+        int last = live.Count - 1;
+        if (slot != last)
+        {
+            live[slot] = live[last];
+            live[slot].driverSlot = slot;
+        }
+        live.RemoveAt(last);
+    }
+
+    /// <summary>A seed for a new emitter: the same run of seeds every boot, whatever the game's own random draws.</summary>
+    internal static uint NextSeed() => ++emitters * 0x9E3779B9u;
+
+    internal static void Update()
+    {
+        float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var system = live[i];
+            if (!system.isActiveAndEnabled) continue;
+            try { system.Step(system.useUnscaledTime ? unscaled : scaled); }
+            catch (Exception e) { Debug.LogError($"{system} threw while playing: {e}"); }
+        }
+    }
+
+    internal static void Clear()
+    {
+        foreach (var s in live) s.driverSlot = -1;
+        live.Clear();
+        emitters = 0;
+        ParticleImages.Clear();
+    }
+}

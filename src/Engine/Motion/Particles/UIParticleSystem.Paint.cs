@@ -1,0 +1,81 @@
+using SkiaSharp;
+
+namespace Engine;
+
+public sealed partial class UIParticleSystem
+{
+    static readonly SKPaint AtlasPaint = new() { IsAntialias = true };
+    // No mipmaps: pictures are baked near the size they are drawn at, and mipmapped sampling doubles
+    // the cost of an atlas draw on the CPU.
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    // One entry per particle slot: the atlas call draws them all, and slots without a live particle get
+    // an empty transform, so a changing count never needs new arrays.
+    SKRect[] sources = [];
+    SKRotationScaleMatrix[] places = [];
+    SKColor[] colours = [];
+    ParticleImage? sourcesFor;
+    int drawnLastTime;
+
+    /// <summary>Every live particle in one atlas draw, in the canvas's local space (y down).</summary>
+    internal override void Paint(PaintContext c)
+    {
+        if (count == 0) return;
+        var tint = color * TintMultiplier;
+        if (tint.a * c.Alpha <= 0f) return;
+        var scale = c.DeviceScale;
+        var image = ParticleImages.Get(sprite, shape, startSize.Largest * LargestSizeFactor() * MathF.Max(scale.X, scale.Y));
+        if (image == null) return;
+        Prepare(image);
+
+        float ax = image.Source.Width / 2f, ay = image.Source.Height / 2f;
+        bool sized = sizeOverLifetime.length > 0;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var p = ref particles[i];
+            float life = p.age / p.lifetime;
+            float size = sized ? p.size * sizeOverLifetime.Evaluate(life) : p.size;
+            float k = MathF.Max(0f, size) / image.ContentSize;
+            // y flips to point down, so a turn counter-clockwise on screen is a negative angle here.
+            float turn = -p.rotation * (MathF.PI / 180f);
+            float sc = k * MathF.Cos(turn), ss = k * MathF.Sin(turn);
+            float x = p.position.X, y = -p.position.Y;
+            places[i] = new SKRotationScaleMatrix(sc, ss, x - (sc * ax - ss * ay), y - (ss * ax + sc * ay));
+            var col = Color.Lerp(startColor, endColor, life) * p.tint * tint;
+            colours[i] = new SKColor(Colours.Byte(col.r), Colours.Byte(col.g), Colours.Byte(col.b), Colours.Byte(col.a * c.Alpha));
+        }
+        for (int i = count; i < drawnLastTime; i++)
+        {
+            places[i] = default;
+            colours[i] = SKColors.Transparent;
+        }
+        drawnLastTime = count;
+        c.Canvas.DrawAtlas(image.Image, sources, places, colours, SKBlendMode.Modulate, Smooth, AtlasPaint);
+    }
+
+    void Prepare(ParticleImage image)
+    {
+        int n = particles.Length;
+        if (places.Length != n)
+        {
+            sources = new SKRect[n];
+            places = new SKRotationScaleMatrix[n];
+            colours = new SKColor[n];
+            sourcesFor = null;
+            drawnLastTime = 0;
+        }
+        if (sourcesFor == image) return;
+        Array.Fill(sources, image.Source);
+        sourcesFor = image;
+    }
+
+    /// <summary>The most the size curve ever asks for (its keys; 1 when it has none).</summary>
+    float LargestSizeFactor()
+    {
+        var keys = sizeOverLifetime.keys;
+        if (keys.Length == 0) return 1f;
+        float most = 0f;
+        for (int i = 0; i < keys.Length; i++) most = MathF.Max(most, keys[i].value);
+        return most;
+    }
+}

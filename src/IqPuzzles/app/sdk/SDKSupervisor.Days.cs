@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace CommonWorkFlow.SDKManager;
+
+// The first-start date and the count of days since it, kept in the preferences store.
+public partial class SDKSupervisor
+{
+    public const string BirthDayKey = "birthDay";
+    public const string CurrentDayKey = "CurrentDay";
+    public const string NewPlayer = "newPlayer";
+    public const string OldPlayer = "oldPlayer";
+    const string DayFormat = "yyyyMMdd";
+    const long SecondsPerDay = 86400;
+
+    /// <summary>The wall clock the day logic reads; tests put a fake one in.</summary>
+    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    static DateTime LocalNow => Clock.GetLocalNow().DateTime;
+
+    public static string getCurDayString() => LocalNow.ToString(DayFormat, CultureInfo.InvariantCulture);
+
+    public static bool isCurrentDay() => PlayerPrefs.GetString(CurrentDayKey) == getCurDayString();
+
+    public static bool isNewPlayer() => PlayerPrefs.GetString(BirthDayKey) == getCurDayString();
+
+    /// <summary>Once a day, past the first day: hands the whole days since the first start's midnight to the receiver.</summary>
+    public virtual void caculatePlayer7Day()
+    {
+        if (isCurrentDay()) return;
+        var birthDay = PlayerPrefs.GetString(BirthDayKey);
+        if (!DateTime.TryParseExact(birthDay, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var midnight))
+        {
+            Debug.LogError($"The stored first-start date '{birthDay}' is not {DayFormat}; the days are not counted");
+            return;
+        }
+        long seconds = TimeHelper.ConvertDateTimeInt(LocalNow) - TimeHelper.ConvertDateTimeInt(midnight);
+        if (seconds <= SecondsPerDay) return;
+        _CaculateDayAction?.Invoke((int)(seconds / SecondsPerDay));
+        PlayerPrefs.SetString(CurrentDayKey, getCurDayString());
+    }
+}

@@ -1,0 +1,14 @@
+using CommonWorkFlow;
+
+namespace LatticeFrame;
+
+/// <summary>Makes a pool's objects from a template that arrives later.</summary>
+public interface IObjectFactory<T>
+{
+    void Create(Callback<T>? finish);
+
+    void CreateArray(int InstanceCount, Callback<T[]>? finish);
+
+    /// <summary>The loaded template's handle, from the resource manager; null until it has loaded.</summary>
+    AsyncOperationHandle? handle { get; set; }
+}

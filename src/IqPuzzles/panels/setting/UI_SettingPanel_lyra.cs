@@ -1,0 +1,35 @@
+using CommonWorkFlow.UIBase;
+
+/// <summary>
+/// The settings panel's widgets, bound by their paths below the panel root. The paths are the
+/// contract with the template "Prefabs/UI/Panel/UI_SettingPanel".
+/// </summary>
+public class UI_SettingPanel_lyra : BaseView
+{
+    public Text text_Tietle = null!;
+    public Image image_ExitBtn = null!;
+    public Button button_ExitBtn = null!;
+    public Image image_VibratorBtn = null!;
+    public Button button_VibratorBtn = null!;
+    public Image image_redImg = null!;
+    public Image image_Image = null!;
+    public Image image_Privacy = null!;
+    public Button button_Privacy = null!;
+
+    public void InitUI()
+    {
+        text_Tietle = Bind<Text>("Bg/Tietle");
+        image_ExitBtn = Bind<Image>("Bg/ExitBtn");
+        button_ExitBtn = Bind<Button>("Bg/ExitBtn");
+        image_VibratorBtn = Bind<Image>("Bg/Vibrator/VibratorBtn");
+        button_VibratorBtn = Bind<Button>("Bg/Vibrator/VibratorBtn");
+        image_redImg = Bind<Image>("Bg/Vibrator/VibratorBtn/redImg");
+        image_Image = Bind<Image>("Bg/Vibrator/VibratorBtn/Image");
+        image_Privacy = Bind<Image>("Bg/Privacy");
+        button_Privacy = Bind<Button>("Bg/Privacy");
+    }
+
+    T Bind<T>(string path) where T : class =>
+        transform.Find(path)?.gameObject.GetComponent<T>()
+        ?? throw new InvalidOperationException($"The panel '{name}' has no {typeof(T).Name} at '{path}'");
+}

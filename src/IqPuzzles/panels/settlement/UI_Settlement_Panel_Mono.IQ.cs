@@ -1,0 +1,148 @@
+using System.Globalization;
+using CommonWorkFlow.SDKManager;
+using R3;
+
+// The IQ display: the level's title and icon, the bar of the current hundred points and its
+// percentage counter, and the big IQ number.
+public partial class UI_Settlement_Panel_Mono
+{
+    const float BarSeconds = 0.5f;
+    const float CounterStep = 0.1f;
+    const int PointsPerBar = 100;
+
+    // The one counter writing the percentage text; a new count or the end of the animation stops it.
+    IDisposable? numberCounter;
+
+    /// <summary>Shows the player's IQ level, then adds the win's IQ point with the animation.</summary>
+    public void ShowIQInfo()
+    {
+        int q = userData.IQNum;
+        var levels = GameDataUtils.IQ_Base_DataList;
+        if (levels.Count == 0)
+            Debug.LogError("The IQ table (Configs_Asset/IQConfig) is empty, so no IQ level can be shown");
+        else if (q > levels[^1].RequireIQ) ShowLevel(levels[^1]);
+        else
+        {
+            currentIQData = LevelOf(q)!.Value;
+            ShowLevel(currentIQData);
+        }
+        IQChange(1, currentIQData);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="changeNum"/> IQ and animates the bar from the old value to the new one.
+    /// When the gain reaches a higher IQ level, or carries the score into the next hundred, the bar
+    /// fills up first and then runs from empty to the new value; a bar never runs backwards for a gain.
+    /// </summary>
+    public void IQChange(int changeNum, IQ_Base_Data currentIQData)
+    {
+        int oldLv = currentIQData.IQLv;
+        int oldIQ = userData.IQNum;
+        int originNum = oldIQ % PointsPerBar;
+        slider_Slider.value = originNum * 0.01f;
+        text_Text.text = Percent(originNum);
+        text_IQNum.text = IQText(oldIQ);
+
+        gameController.AddIQ(changeNum);
+        int newIQ = userData.IQNum;
+        int sliderTempValue = newIQ % PointsPerBar;
+        var newRecord = LevelOf(newIQ) ?? currentIQData;
+        int newLv = newRecord.IQLv;
+
+        image_MoreIQ.gameObject.SetActive(false);
+        image_NextLevel.gameObject.SetActive(false);
+        DOTween.Kill(slider_Slider);
+
+        bool levelUp = newLv > oldLv && newLv != 1;
+        bool nextHundred = newIQ / PointsPerBar > oldIQ / PointsPerBar;
+        if (!levelUp && !nextHundred)
+        {
+            numberChange(originNum, sliderTempValue, 1f);
+            slider_Slider.DOValue(sliderTempValue * 0.01f, BarSeconds).OnComplete(() => Finish(sliderTempValue));
+            return;
+        }
+
+        numberChange(originNum, PointsPerBar, BarSeconds);
+        slider_Slider.DOValue(1f, BarSeconds).OnComplete(() =>
+        {
+            if (levelUp)
+            {
+                // Kept, so a second gain in this opening starts from the level now shown.
+                this.currentIQData = newRecord;
+                ShowLevel(newRecord);
+            }
+            text_Text.text = Percent(PointsPerBar);
+            numberChange(0, sliderTempValue, 1f);
+            slider_Slider.DOValue(sliderTempValue * 0.01f, BarSeconds).OnComplete(() => Finish(sliderTempValue));
+        });
+    }
+
+    /// <summary>
+    /// Counts the percentage text from <paramref name="originNum"/> to <paramref name="targetNum"/>: every
+    /// 0.1 s it covers a fixed share of the distance left, and it writes the target itself 0.1 s after
+    /// <paramref name="time"/> has passed. It runs on when the panel closes.
+    /// </summary>
+    public void numberChange(float originNum, float targetNum, float time = 1f)
+    {
+        numberCounter?.Dispose();
+        // Counted in whole ticks: tenths of a second summed in floating point fall short of the time.
+        int steps = Math.Max(1, (int)MathF.Round(time / CounterStep));
+        int ticks = 0;
+        IDisposable? counter = null;
+        counter = Observable.Interval(TimeSpan.FromSeconds(CounterStep)).Subscribe(_ =>
+        {
+            if (ticks >= steps)
+            {
+                text_Text.text = Percent((int)targetNum);
+                counter?.Dispose();
+                return;
+            }
+            ticks++;
+            originNum += (targetNum - originNum) / steps;
+            text_Text.text = Percent((int)originNum);
+        });
+        numberCounter = counter;
+    }
+
+    void Finish(int sliderTempValue)
+    {
+        // The bar has arrived: the number says where it stands and no counter writes behind it.
+        numberCounter?.Dispose();
+        text_Text.text = Percent(sliderTempValue);
+        text_IQNum.text = IQText(userData.IQNum);
+        var number = text_IQNum.transform;
+        DOTween.Kill(number);
+        number.localScale = Vector3.One;
+        number.DOPunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.5f, 3, 1);
+        if (isNeedAds && !isAlreadyPlayAds)
+        {
+            image_MoreIQ.gameObject.SetActive(true);
+            Observable.Timer(TimeSpan.FromSeconds(2)).Subscribe(_ =>
+            {
+                // A video watched meanwhile has taken the offer away.
+                if (isAlreadyPlayAds) return;
+                button_NoThxBtn.gameObject.SetActive(true);
+                SDKSupervisor.GADesignEvent_NoKey("MoreIQ_NoBtnShow");
+            }).AddTo(comp);
+        }
+        else image_NextLevel.gameObject.SetActive(true);
+    }
+
+    void ShowLevel(IQ_Base_Data level)
+    {
+        text_EvaluateTxt.text = level.Title;
+        image_LevelIcon.sprite = gameController.LoadEmojiSp(level.Img);
+    }
+
+    /// <summary>The IQ level of a score: the first record whose RequireIQ is at least the score.</summary>
+    static IQ_Base_Data? LevelOf(int iq)
+    {
+        foreach (var level in GameDataUtils.IQ_Base_DataList)
+            if (level.RequireIQ >= iq) return level;
+        return null;
+    }
+
+    static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
+
+    static string IQText(int iq) => "IQ " + iq.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,172 @@
+using CommonWorkFlow;
+using CommonWorkFlow.SDKManager;
+using R3;
+
+// The level flow: which master-table entry is played next, how a level starts, and how a win is booked.
+public partial class UI_Main_Mono
+{
+    // The master table is played in order once; past its end every fifth level comes from the
+    // other-type entries and the rest from the line entries.
+    const int OtherTypeEvery = 5;
+    const int ExpPerWin = 10;
+
+    /// <summary>Starts a level: the next entry, or with <paramref name="isFail"/> the same one again.</summary>
+    public void LevelController(bool isFail = false, bool isInit = false)
+    {
+        if (GameDataUtils.AllLevelConfig.Count == 0)
+        {
+            Debug.LogError("There is no level to play: the master level table (Configs_Asset/AllTypeController) is empty");
+            return;
+        }
+        if (!isFail) CheckAllLevelPass(isInit);
+
+        _gamecontroller.CurrentTypeStr = levelInfo.GameType;
+        typeId = levelInfo.TypeID;
+        SetLevel();
+
+        var type = _gamecontroller.CurrentTypeStr;
+        if (type != "Line") trans_LineType.gameObject.SetActive(false);
+        if (type != "Sort") trans_SortType.gameObject.SetActive(false);
+        if (type != "Memory") image_MemoryType.gameObject.SetActive(false);
+        if (type != "Idiom") trans_IdiomType.gameObject.SetActive(false);
+
+        SDKSupervisor.GADesignEvent_NoKey("LvStart_" + (userData.Level + 1));
+
+        if (!SetUpPuzzle(type))
+            Debug.LogError("第" + userData.Level + "关卡配错了!没有" + typeId + "这个类型");
+    }
+
+    // Sets up the level's puzzle and shows its area; false when the catalogue has no record for it
+    // (the first record with the level's TypeID is played).
+    bool SetUpPuzzle(string type)
+    {
+        switch (type)
+        {
+            case "Line":
+                lastNameStr = "";
+                var line = GameDataUtils.LineLevel_DatasList.Find(r => r.TypeID == typeId);
+                if (line != null)
+                {
+                    _gamecontroller.CurrentTypeStr = line.Columns > 2 ? "Line-Three" : "Line-Two";
+                    if (line.Columns < 3) InitCardNumTwo(line);
+                    else InitCardNumThree(line);
+                }
+                trans_LineType.gameObject.SetActive(true);
+                // A level with a first-time guide leaves the hint alone; the guide starts once the board is ready.
+                if (!ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr)) OpenHintBtn(true);
+                return line != null;
+            case "Sort":
+                var sort = GameDataUtils.SortLevel_datasList.Find(r => r.TypeID == typeId);
+                if (sort != null)
+                {
+                    sortConfig = sort;
+                    InitSort();
+                }
+                trans_SortType.gameObject.SetActive(true);
+                OpenHintBtn(false);
+                return sort != null;
+            case "Memory":
+                var memory = GameDataUtils.MemoryLevel_datasList.Find(r => r.TypeID == typeId);
+                if (memory != null) InitMemory(memory);
+                image_MemoryType.gameObject.SetActive(true);
+                OpenHintBtn(false);
+                return memory != null;
+            case "Idiom":
+                var idiom = GameDataUtils.IdiomLevel_datasList.Find(r => r.TypeID == typeId);
+                if (idiom != null) InitIdiom(idiom);
+                trans_IdiomType.gameObject.SetActive(true);
+                OpenHintBtn(false);
+                return idiom != null;
+            case "Shadow":
+            case "HalfFace ":
+                // Their records exist but no puzzle does: nothing to set up and nothing to report.
+                OpenHintBtn(false);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Chooses the master-table entry to play, keeps it in <see cref="levelInfo"/> and returns it.</summary>
+    public AllTypeLevel_Data CheckAllLevelPass(bool isInit)
+    {
+        var all = GameDataUtils.AllLevelConfig;
+        if (userData.Level < all.Count) levelInfo = all[userData.Level];
+        // At start-up past the end, the random level that was on screen when the app closed.
+        else if (isInit && userData.RangeLevel >= 0 && userData.RangeLevel < all.Count) levelInfo = all[userData.RangeLevel];
+        else
+        {
+            // A record from a longer table points past this one; a fresh draw keeps the player going.
+            if (isInit) Debug.LogError($"The stored random level {userData.RangeLevel} is not in the master table of {all.Count} levels; a new one is drawn");
+            levelInfo = DrawRandomLevel();
+        }
+        return levelInfo;
+    }
+
+    AllTypeLevel_Data DrawRandomLevel()
+    {
+        var lines = GameDataUtils.AllLevelConfig_LineType;
+        var others = GameDataUtils.AllLevelConfig_OtherType;
+        var pool = userData.Level % OtherTypeEvery == 0 ? others : lines;
+        // A catalogue without one of the two kinds still has the other (the master table is not empty).
+        if (pool.Count == 0) pool = pool == others ? lines : others;
+
+        int c = Random.Range(0, pool.Count);
+        var entry = pool[c];
+        Debug.LogError("随机关卡启动:" + c + "///" + entry.TypeID);
+        int at = GameDataUtils.AllLevelConfig.FindIndex(e => e.TypeID == entry.TypeID && e.GameType == entry.GameType && e.Level == entry.Level);
+        if (at >= 0) userData.RangeLevel = at;
+        return entry;
+    }
+
+    /// <summary>Writes the level caption; the record counts won levels from 0.</summary>
+    public void SetLevel() => text_Level.text = "LEVEL " + (userData.Level + 1);
+
+    /// <summary>Books a won level and keeps the record at once.</summary>
+    public void AddLevel()
+    {
+        userData.Level += 1;
+        _gamecontroller.AddExp(ExpPerWin);
+        if (userData.Level >= GameDataUtils.AllLevelConfig.Count) Debug.LogError("爆关啦!!");
+        SetLevel();
+        SDKSupervisor.GADesignEvent_NoKey("LvWin_" + userData.Level);
+        // Saved here as well as at pause, focus loss and quit: a crash or a killed process must not
+        // take a win back.
+        SystemSaveDataManager._ins.SaveData();
+    }
+
+    /// <summary>Shows both win effects for a second, then runs <paramref name="finishCb"/>.</summary>
+    public void PlayEffect(Callback? finishCb)
+    {
+        SetWinEffects(true);
+        Observable.Timer(TimeSpan.FromSeconds(1)).Subscribe(_ =>
+        {
+            SetWinEffects(false);
+            finishCb?.Invoke();
+        });
+    }
+
+    void SetWinEffects(bool on)
+    {
+        uiparticle_WinEffect.gameObject.SetActive(on);
+        uiparticle_WinEffect__1_.gameObject.SetActive(on);
+    }
+
+    /// <summary>After a won line level: clears the board and starts the next level.</summary>
+    public void NextLevel()
+    {
+        ClearLineBoard();
+        LevelController(isFail: false, isInit: false);
+    }
+
+    /// <summary>After a failed line level: clears the board and plays the same level again.</summary>
+    public void Restart()
+    {
+        ClearLineBoard();
+        LevelController(isFail: true, isInit: false);
+    }
+
+    /// <summary>Whether the guide table opens this line level with a guide; <paramref name="gameType"/> is not read.</summary>
+    public bool ShowFirstTimeGuide(int typeId, string gameType) =>
+        GameDataUtils.GuideBase_DataList.Exists(g => g.TriggerTypeId == typeId && (g.GuideType == "Line2" || g.GuideType == "Line3"));
+}

@@ -1,0 +1,55 @@
+using CommonWorkFlow.SDKManager;
+using R3;
+
+// The top bar's hint: offered on line levels while a rewarded video is ready, paid for with the video.
+public partial class UI_Main_Mono
+{
+    static readonly TimeSpan HintPollPeriod = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>A guide line is showing; the hint button stays hidden meanwhile.</summary>
+    public bool isOpenGuideLine;
+
+    // A scene without the SDK facade has no videos to offer.
+    static bool VideoReady => SDKSupervisorDemo._ins != null && SDKSupervisorDemo._ins.HasVideoADS;
+
+    void WireHintButton() => button_Hint.onClick.AddListener(() =>
+    {
+        SDKSupervisor.GADesignEvent_NoKey("Hint_Click");
+        AdsManager.instance.ShowVideoAds(FirebaseAnalystic.RewardPos.Hint, () =>
+        {
+            SDKSupervisor.GADesignEvent_NoKey("Hint_AdShow");
+            CheckGuideType();
+        });
+    });
+
+    void StartHintPoll() => Observable.Interval(HintPollPeriod).Subscribe(_ =>
+    {
+        bool ready = VideoReady;
+        if (!isOpenGuideLine) OpenHintBtn(ready);
+    }).AddTo(comp);
+
+    /// <summary>
+    /// Shows the hint button on a line level when a video is ready (sending "Hint_Appear" when it
+    /// was hidden); with no video it stays as it is. Anything else hides it.
+    /// </summary>
+    public void OpenHintBtn(bool isOpen)
+    {
+        var type = _gamecontroller.CurrentTypeStr;
+        var hint = image_Hint.gameObject;
+        if (isOpen && (type == "Line-Two" || type == "Line-Three"))
+        {
+            if (!VideoReady) return;
+            if (!hint.activeSelf) SDKSupervisor.GADesignEvent_NoKey("Hint_Appear");
+            hint.SetActive(true);
+            return;
+        }
+        hint.SetActive(false);
+    }
+
+    /// <summary>Records whether a guide is showing and offers the hint only when none is.</summary>
+    public void SetHintBtn(bool isOpen)
+    {
+        isOpenGuideLine = isOpen;
+        OpenHintBtn(!isOpen);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Text.Json;
+
+/// <summary>Reads the settings file, then the environment, then the command line; each bad value is one error line.</summary>
+static class GameSettingsSources
+{
+    internal static GameSettings Read()
+    {
+        var settings = new GameSettings();
+        FromFile(settings);
+        foreach (var key in GameSettings.KeyNames)
+        {
+            var variable = GameSettings.EnvironmentPrefix + key.ToUpperInvariant();
+            if (Environment.GetEnvironmentVariable(variable) is { } value)
+                Report(settings.Set(key, value), "environment variable " + variable);
+        }
+        foreach (var (key, value) in GameSettings.CommandLine)
+            Report(settings.Set(key, value), "--setting");
+        return settings;
+    }
+
+    static void FromFile(GameSettings settings)
+    {
+        const string source = "assets/settings.json";
+        var asset = Resources.Load<TextAsset>(GameSettings.AssetPath);
+        if (asset == null) return; // the loader has said which file is missing
+        JsonDocument document;
+        try { document = JsonDocument.Parse(asset.text); }
+        catch (JsonException e)
+        {
+            Debug.LogError($"{source} is not JSON ({e.Message}); built-in settings are used");
+            return;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Debug.LogError($"{source} must hold one JSON object; built-in settings are used");
+                return;
+            }
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                var text = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
+                Report(settings.Set(member.Name, text), source);
+            }
+            foreach (var key in GameSettings.KeyNames)
+                if (!document.RootElement.TryGetProperty(key, out _)) Debug.LogError($"{source} has no setting '{key}'; its built-in value is used");
+        }
+    }
+
+    static void Report(string? problem, string source)
+    {
+        if (problem != null) Debug.LogError($"{source}: {problem}; the value is ignored");
+    }
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace IqPuzzles.Tests.Panels;
+
+/// <summary>The IQ display: the bar, the percentage counter, the big number and the IQ level's title.</summary>
+public class SettlementIQTests
+{
+    record Frame(float Bar, string Percent, string Title, bool NextShown);
+
+    // One frame after another from the opening; frame i is i/60 s in.
+    static List<Frame> Watch(SettlementStage stage, double seconds)
+    {
+        var panel = stage.Settlement;
+        var frames = new List<Frame>();
+        for (int i = 0; i <= (int)Math.Round(seconds * 60); i++)
+        {
+            if (i > 0) stage.Host.Step();
+            frames.Add(new(panel.slider_Slider.value, panel.text_Text.text, panel.text_EvaluateTxt.text, panel.image_NextLevel.gameObject.activeSelf));
+        }
+        return frames;
+    }
+
+    static int Number(string percent) => int.Parse(percent.TrimEnd('%'), CultureInfo.InvariantCulture);
+
+    // An IQ table whose first level ends at 99, so 99 → 100 is a level-up.
+    static readonly List<IQ_Base_Data> EarlyTable =
+    [
+        new() { IQLv = 1, RequireIQ = 99, Title = "Early", Img = "seedling" },
+        new() { IQLv = 2, RequireIQ = 199, Title = "Next", Img = "rocket" },
+    ];
+
+    [Theory]
+    // no level change: the bar moves on in 0.5 s
+    [InlineData(37, false, "Curious Beginner", "Curious Beginner", false, 38)]
+    // into a higher level: the bar fills, the new title shows, the bar drains to the new value
+    [InlineData(100, false, "Curious Beginner", "Bright Spark", true, 1)]
+    [InlineData(99, true, "Early", "Next", true, 0)]
+    // into the next hundred without a new level: it fills and drains too, never running backwards
+    [InlineData(99, false, "Curious Beginner", "Curious Beginner", true, 0)]
+    // past the last level: the last title, no level-up
+    [InlineData(1500, false, "Legend", "Legend", false, 1)]
+    public void OneWonLevelMovesTheBarAsFarAsTheGain(int iq, bool earlyTable, string titleBefore, string titleAfter, bool fills, int endPercent)
+    {
+        using var stage = new SettlementStage(level: 7, iq: iq, starsCount: 5);
+        if (earlyTable) GameDataUtils.IQ_Base_DataList = EarlyTable;
+
+        stage.Controller.OpenUISettlementPanel(() => { });
+        var frames = Watch(stage, 2.5);
+
+        Assert.Equal(iq + 1, stage.Player.IQNum);
+        Assert.Equal((iq % 100) * 0.01f, frames[0].Bar, 4);
+        Assert.Equal(titleBefore, frames[0].Title);
+        Assert.Equal(Number(frames[0].Percent), iq % 100);
+        int arrives = fills ? 60 : 30;
+        if (fills)
+        {
+            // Full at 0.5 s, the title changing just then, and down from there.
+            Assert.Equal(1f, frames[30].Bar);
+            Assert.Equal(titleBefore, frames[29].Title);
+            Assert.Equal(titleAfter, frames[30].Title);
+            Assert.All(frames.Take(31).Zip(frames.Skip(1).Take(30)), p => Assert.True(p.Second.Bar >= p.First.Bar));
+            Assert.All(frames.Skip(30).Zip(frames.Skip(31)), p => Assert.True(p.Second.Bar <= p.First.Bar));
+        }
+        else
+        {
+            Assert.InRange(frames[15].Bar, (iq % 100) * 0.01f + 1e-4f, ((iq + 1) % 100) * 0.01f - 1e-4f);
+            Assert.All(frames.Zip(frames.Skip(1)), p => Assert.True(p.Second.Bar >= p.First.Bar));
+            // The count never goes back, and stands still once the bar has arrived.
+            Assert.All(frames.Zip(frames.Skip(1)), p => Assert.True(Number(p.Second.Percent) >= Number(p.First.Percent)));
+        }
+        Assert.Equal(endPercent * 0.01f, frames[arrives].Bar, 4);
+        Assert.False(frames[arrives - 1].NextShown);
+        Assert.True(frames[arrives].NextShown);
+        Assert.All(frames.Skip(arrives), f => Assert.Equal(endPercent + "%", f.Percent));
+        Assert.Equal(titleAfter, frames[^1].Title);
+        Assert.Equal("IQ " + (iq + 1), stage.Settlement.text_IQNum.text);
+        Assert.Empty(stage.Errors);
+    }
+
+    [Fact]
+    public void TheCounterCoversATenthOfWhatIsLeftEachTenthOfASecondAndLandsATenthAfterItsTime()
+    {
+        using var stage = new SettlementStage(level: 7, starsCount: 5);
+        stage.Controller.OpenUISettlementPanel(() => { });
+        stage.Host.StepSeconds(1);
+        var panel = stage.Settlement;
+
+        panel.numberChange(0, 50, 1);
+        var shown = new List<string>();
+        for (int i = 0; i < 66; i++)
+        {
+            stage.Host.Step();
+            if (shown.Count == 0 || shown[^1] != panel.text_Text.text) shown.Add(panel.text_Text.text);
+            // Ten steps in the first second, and the target only at the eleventh tick.
+            if (i == 63) Assert.NotEqual("50%", panel.text_Text.text);
+        }
+
+        Assert.Equal(new[] { "5%", "9%", "13%", "17%", "20%", "23%", "26%", "28%", "30%", "32%", "50%" }, shown);
+    }
+
+    [Fact]
+    public void AMissingLevelPictureIsLoggedAndLeavesTheIconEmpty()
+    {
+        using var stage = new SettlementStage(level: 7, iq: 37, starsCount: 5);
+        GameDataUtils.IQ_Base_DataList = [new() { IQLv = 1, RequireIQ = 100, Title = "Dreamer", Img = "unicorn_cake" }];
+
+        stage.Controller.OpenUISettlementPanel(() => { });
+        stage.Host.StepSeconds(1);
+
+        Assert.Equal(new[] { "没有图片:unicorn_cake" }, stage.Errors);
+        Assert.Null(stage.Settlement.image_LevelIcon.sprite);
+        Assert.Equal("Dreamer", stage.Settlement.text_EvaluateTxt.text);
+        Assert.True(stage.Settlement.image_NextLevel.gameObject.activeSelf);
+    }
+}

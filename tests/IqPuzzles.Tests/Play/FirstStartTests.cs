@@ -1,0 +1,36 @@
+using System.Text.Json;
+using IqPuzzlesApp;
+
+namespace IqPuzzles.Tests.Play;
+
+/// <summary>The desktop entry point's first run in a fresh data folder.</summary>
+public class FirstStartTests
+{
+    [Fact]
+    public void AFirstStartSendsTheFirstLevelsStartAndStoresTheRecordAtQuit()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "iq-first-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var error = new StringWriter();
+            var old = Console.Error;
+            Console.SetError(error);
+            int code;
+            try { code = Program.Main(new[] { "--headless", "--frames", "300", "--data-dir", data }); }
+            finally { Console.SetError(old); }
+            Assert.True(code == 0, error.ToString());
+
+            var events = File.ReadAllLines(Path.Combine(data, AnalyticsSdk.FileName))
+                .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("event").GetString())
+                .ToList();
+            Assert.Equal("LvStart_1", Assert.Single(events, e => e!.StartsWith("LvStart_", StringComparison.Ordinal)));
+
+            using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+            Assert.Equal(PlayTable.Record(level: 0), prefs.RootElement.GetProperty(PlayTable.RecordKey).GetString());
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,112 @@
+namespace IqPuzzles.Tests.Play;
+
+/// <summary>How a level starts: its type, the play area shown, the caption, the start event and the content faults.</summary>
+public class LevelStartTests
+{
+    [Fact]
+    public void EachTypeShowsItsOwnPlayAreaAndHidesTheOthers()
+    {
+        using var table = new PlayTable();
+        var main = table.Main;
+        Assert.Equal("Line-Two", table.Type);
+        Assert.Equal((true, false, false, false), table.Areas);
+
+        // (won levels, type at run time, areas showing: line, sort, memory, idiom) over the shipped table
+        var steps = new (int level, string type, (bool, bool, bool, bool) areas)[]
+        {
+            (9, "Sort", (false, true, false, false)),
+            (13, "Memory", (false, false, true, false)),
+            (16, "Idiom", (false, false, false, true)),
+            (5, "Line-Three", (true, false, false, false)),
+            (10, "Sort", (false, true, false, false)),
+            (2, "Line-Two", (true, false, false, false)),
+        };
+        foreach (var (level, type, areas) in steps)
+        {
+            table.Player.Level = level;
+            main.LevelController(isFail: false, isInit: false);
+
+            Assert.Equal(type, table.Type);
+            Assert.Equal(areas, table.Areas);
+            Assert.Equal(GameDataUtils.AllLevelConfig[level].TypeID, main.typeId);
+            Assert.Equal("LEVEL " + (level + 1), main.text_Level.text);
+            Assert.Equal("LvStart_" + (level + 1), table.Events[^1]);
+        }
+        Assert.Equal(2, main.sortConfig!.TypeID);
+        Assert.Empty(table.Errors);
+    }
+
+    [Fact]
+    public void EntriesWithoutAPuzzleShowNoAreaAndOnlyMisconfiguredOnesAreLogged()
+    {
+        using var table = new PlayTable();
+        var main = table.Main;
+        GameDataUtils.AllLevelConfig = new()
+        {
+            new() { Level = 1, GameType = "Shadow", TypeID = 1 },
+            new() { Level = 2, GameType = "HalfFace ", TypeID = 1 },
+            new() { Level = 3, GameType = "Quiz", TypeID = 7 },
+            new() { Level = 4, GameType = "Line", TypeID = 99 },
+            new() { Level = 5, GameType = "Memory", TypeID = 42 },
+        };
+
+        // (won levels, type at run time, areas, the error logged or null)
+        var cases = new (int level, string type, (bool, bool, bool, bool) areas, string? error)[]
+        {
+            (0, "Shadow", (false, false, false, false), null),
+            (1, "HalfFace ", (false, false, false, false), null),
+            (2, "Quiz", (false, false, false, false), "第2关卡配错了!没有7这个类型"),
+            // A line entry shows its (empty) area whether or not its record exists.
+            (3, "Line", (true, false, false, false), "第3关卡配错了!没有99这个类型"),
+            (4, "Memory", (false, false, true, false), "第4关卡配错了!没有42这个类型"),
+        };
+        foreach (var (level, type, areas, error) in cases)
+        {
+            Engine.Debug.ClearCapture();
+            table.Player.Level = level;
+            main.LevelController(isFail: false, isInit: false);
+
+            Assert.Equal(type, table.Type);
+            Assert.Equal(areas, table.Areas);
+            Assert.Equal(error == null ? Array.Empty<string>() : new[] { error }, table.Errors);
+            Assert.False(table.HintShown);
+        }
+    }
+
+    [Fact]
+    public void AnEmptyMasterTableIsReportedAndNothingStarts()
+    {
+        using var table = new PlayTable();
+        GameDataUtils.AllLevelConfig = new();
+        var before = table.Events.Count;
+
+        table.Main.LevelController(isFail: false, isInit: false);
+
+        Assert.Equal(new[] { "There is no level to play: the master level table (Configs_Asset/AllTypeController) is empty" }, table.Errors);
+        Assert.Equal(before, table.Events.Count);
+    }
+
+    [Fact]
+    public void TheTopBarShowsTheLevelAndTheExperienceAsItGrows()
+    {
+        using var table = new PlayTable(PlayTable.Record(level: 7, exp: 40));
+        var main = table.Main;
+        Assert.Equal("LEVEL 8", main.text_Level.text);
+        Assert.Equal("40", main.text_num.text);
+
+        GameController._instance.AddExp(25);
+
+        Assert.Equal("65", main.text_num.text);
+    }
+
+    [Fact]
+    public void TheSettingsButtonOpensTheSettingsPanel()
+    {
+        using var table = new PlayTable();
+        table.Host.Step();
+
+        table.Host.Tap(956, 130);
+
+        Assert.Equal("UI_SettingPanel", CommonWorkFlow.UIBase.WindowSwitch.instance.CurPanel!.name);
+    }
+}

@@ -1,0 +1,158 @@
+namespace IqPuzzles.Tests.Play;
+
+/// <summary>The main panel's template against what the panel and the puzzles expect of it.</summary>
+public class MainPanelTemplateTests
+{
+    const string TemplatePath = "Prefabs/UI/Panel/UI_Main";
+
+    // Every path the panel binds, with the widget kind it needs there.
+    static readonly (string path, Type kind)[] Bindings =
+    {
+        ("Mask/LineType/PlayArea", typeof(Image)),
+        ("Mask/LineType/PlayArea/Right", typeof(GridLayoutGroup)),
+        ("Mask/LineType/PlayArea/Center", typeof(GridLayoutGroup)),
+        ("Mask/LineType/PlayArea/Left", typeof(GridLayoutGroup)),
+        ("Mask/SortType/ShowArea", typeof(Image)),
+        ("Mask/SortType/ShowArea/op1", typeof(Image)),
+        ("Mask/SortType/ShowArea/op2", typeof(Image)),
+        ("Mask/SortType/ShowArea/op3", typeof(Image)),
+        ("Mask/SortType/ShowArea/RightPos", typeof(Image)),
+        ("Mask/SortType/option/op1", typeof(Image)),
+        ("Mask/SortType/option/op2", typeof(Image)),
+        ("Mask/SortType/option/op3", typeof(Image)),
+        ("Mask/SortType/option/wrong", typeof(Image)),
+        ("Mask/MemoryType", typeof(Image)),
+        ("Mask/MemoryType/ShowArea", typeof(Image)),
+        ("Mask/MemoryType/ShowArea/hideOption", typeof(Image)),
+        ("Mask/MemoryType/ShowArea/hideOption", typeof(Button)),
+        ("Mask/IdiomType/Emoji", typeof(GridLayoutGroup)),
+        ("Mask/IdiomType/SelectWord", typeof(GridLayoutGroup)),
+        ("Mask/IdiomType/SelectWord", typeof(Image)),
+        ("Mask/IdiomType/AllWord", typeof(GridLayoutGroup)),
+        ("Mask/Cheat/Jump", typeof(Image)),
+        ("Mask/Cheat/Jump", typeof(InputField)),
+        ("Mask/Cheat/Jump/Placeholder", typeof(Text)),
+        ("Mask/Cheat/JumpBtn", typeof(Image)),
+        ("Mask/Cheat/JumpBtn", typeof(Button)),
+        ("Mask/Cheat/CardSize", typeof(Image)),
+        ("Mask/Cheat/CardSize", typeof(InputField)),
+        ("Mask/Cheat/CardSize/Placeholder", typeof(Text)),
+        ("Mask/Cheat/CardSize/Set", typeof(Image)),
+        ("Mask/Cheat/CardSize/Set", typeof(Button)),
+        ("Mask/Top/Level", typeof(Text)),
+        ("Mask/Top/Setting", typeof(Image)),
+        ("Mask/Top/Setting", typeof(Button)),
+        ("Mask/Top/expIcon/num", typeof(Text)),
+        ("Mask/Top/Hint", typeof(Image)),
+        ("Mask/Top/Hint", typeof(Button)),
+        ("Mask/WinEffect", typeof(UIParticleSystem)),
+        ("Mask/WinEffect (1)", typeof(UIParticleSystem)),
+        ("Mask/LineType", typeof(RectTransform)),
+        ("Mask/LineType/GuideLine", typeof(Transform)),
+        ("Mask/SortType", typeof(RectTransform)),
+        ("Mask/SortType/ShowArea/op4", typeof(RectTransform)),
+        ("Mask/SortType/option", typeof(RectTransform)),
+        ("Mask/IdiomType", typeof(RectTransform)),
+        ("Mask/Cheat", typeof(RectTransform)),
+        ("Mask/Top", typeof(RectTransform)),
+    };
+
+    static GameObject Template => Resources.Load<GameObject>(TemplatePath)!;
+
+    static string PathOf(Transform node, Transform root)
+    {
+        var parts = new List<string>();
+        for (var t = node; t != root; t = t.parent!) parts.Insert(0, t.gameObject.name);
+        return string.Join('/', parts);
+    }
+
+    [Fact]
+    public void EveryBoundPathHoldsItsWidgetAndThePuzzlesFindTheirPieces()
+    {
+        using var table = new PlayTable();
+        var template = Template;
+
+        TemplateBinding.AssertBindings(template, Bindings);
+        TemplateBinding.AssertBindings(template,
+            ("Mask/LineType/GuideLine", typeof(GuideLine)),
+            ("Mask/SortType/option/op1", typeof(SingleSortItem)),
+            ("Mask/SortType/option/op2", typeof(SingleSortItem)),
+            ("Mask/SortType/option/op3", typeof(SingleSortItem)));
+        Assert.NotNull(template.GetComponent<AllLineController>());
+        // Every child of the memory show area is a card with its face, six of them dealt and "hideOption" last.
+        var cards = template.transform.Find("Mask/MemoryType/ShowArea")!.Children.ToList();
+        Assert.Equal(7, cards.Count);
+        Assert.Equal("hideOption", cards[^1].gameObject.name);
+        Assert.All(cards, c => Assert.NotNull(c.gameObject.GetComponent<MemoryCard>()));
+        Assert.All(cards, c => Assert.NotNull(c.Find("show")?.gameObject.GetComponent<Image>()));
+        Assert.Equal(3, template.transform.Find("Mask/LineType/PlayArea/Center")!.childCount);
+    }
+
+    [Fact]
+    public void OnlyTheBackgroundCardsOptionsDropZoneSlotRowAndButtonsTakeRays()
+    {
+        using var table = new PlayTable();
+        var root = Template.transform;
+
+        var targets = root.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true)
+            .Where(g => g.raycastTarget)
+            .Select(g => PathOf(g.transform, root))
+            .ToList();
+
+        Assert.Equal(new[]
+        {
+            "Mask/LineType/PlayArea",
+            "Mask/SortType/ShowArea/RightPos",
+            "Mask/SortType/option/op1", "Mask/SortType/option/op2", "Mask/SortType/option/op3",
+            "Mask/MemoryType/ShowArea/Card1", "Mask/MemoryType/ShowArea/Card2", "Mask/MemoryType/ShowArea/Card3",
+            "Mask/MemoryType/ShowArea/Card4", "Mask/MemoryType/ShowArea/Card5", "Mask/MemoryType/ShowArea/Card6",
+            "Mask/MemoryType/ShowArea/hideOption",
+            "Mask/IdiomType/SelectWord",
+            "Mask/Top/Hint", "Mask/Top/Setting",
+            "Mask/Cheat/Jump", "Mask/Cheat/JumpBtn", "Mask/Cheat/CardSize", "Mask/Cheat/CardSize/Set",
+        }, targets);
+        // The tags the puzzles look for under the pointer.
+        var tagged = new[] { ("Mask/LineType/PlayArea", "GameController"), ("Mask/SortType/ShowArea/RightPos", "RightPos"),
+            ("Mask/SortType/option/op1", "SortItem"), ("Mask/SortType/option/op2", "SortItem"), ("Mask/SortType/option/op3", "SortItem"),
+            ("Mask/IdiomType/SelectWord", "IdiomTouch") };
+        Assert.All(tagged, t => Assert.Equal(t.Item2, root.Find(t.Item1)!.gameObject.tag));
+    }
+
+    [Fact]
+    public void APressOnTheLineBoardGroundGivesOneHitOnTheTaggedBackground()
+    {
+        using var table = new PlayTable();
+        table.Host.Step();
+        var screen = Screen.ReferenceToScreen(new Vector2(540, 1100));
+
+        var hits = GameController._instance.UIRaycast(screen.X, screen.Y);
+
+        Assert.Equal("GameController", Assert.Single(hits).gameObject.tag);
+    }
+
+    [Fact]
+    public void FourRowsOfCardsAtEveryColumnPositionOfTheBuilderFitBetweenTheTopBarAndTheBottom()
+    {
+        using var table = new PlayTable();
+        table.Host.Step();
+        var main = table.Main;
+        var column = (RectTransform)main.gridlayoutgroup_Left.transform;
+        var grid = main.gridlayoutgroup_Left;
+        var half = new Vector2(grid.cellSize.X, 4 * grid.cellSize.Y + 3 * grid.spacing.Y) / 2;
+        Span<Vector3> bar = stackalloc Vector3[4];
+        main.trans_Top.GetWorldCorners(bar);
+        float barBottom = bar[0].Y;
+        float screenBottom = -Screen.ReferenceHeight / 2f, screenRight = Screen.ReferenceWidth / 2f;
+
+        foreach (var at in main.TwoColumnsPosArray.Concat(main.ThreeColumnsPosArray))
+        {
+            column.anchoredPosition = at;
+            var centre = column.TransformPoint(new Vector3(column.rect.center, 0));
+
+            // A margin of 40 below the bar and above the bottom edge; inside the screen sideways.
+            Assert.True(centre.Y + half.Y <= barBottom - 40, $"cards at {at} reach up to {centre.Y + half.Y}, under the top bar at {barBottom}");
+            Assert.True(centre.Y - half.Y >= screenBottom + 40, $"cards at {at} reach down to {centre.Y - half.Y}");
+            Assert.True(Math.Abs(centre.X) + half.X <= screenRight, $"cards at {at} leave the screen sideways");
+        }
+    }
+}

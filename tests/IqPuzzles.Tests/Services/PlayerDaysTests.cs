@@ -1,0 +1,67 @@
+using CommonWorkFlow.SDKManager;
+using Microsoft.Extensions.Time.Testing;
+
+namespace IqPuzzles.Tests.Services;
+
+/// <summary>The first-start date, the new or returning player tag and the day count, across starts on a fake wall clock.</summary>
+public class PlayerDaysTests : IDisposable
+{
+    readonly string data = Path.Combine(Path.GetTempPath(), "iq-days-" + Guid.NewGuid().ToString("N"));
+    static readonly DateTime FirstStart = new(2026, 3, 10, 21, 30, 0);
+
+    public void Dispose()
+    {
+        SDKSupervisor.Clock = TimeProvider.System;
+        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+    }
+
+    static FakeTimeProvider ClockAt(DateTime local)
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(local, TimeZoneInfo.Local.GetUtcOffset(local)));
+        clock.SetLocalTimeZone(TimeZoneInfo.Local);
+        return clock;
+    }
+
+    /// <summary>One start of the game at this local time over the shared data folder; what it stored and tagged.</summary>
+    (string birthDay, string currentDay, string? dimension) StartAt(DateTime local)
+    {
+        SDKSupervisor.Clock = ClockAt(local);
+        using var stage = new AdStage(data, 1.0 / 60);
+        stage.Host.Step();
+        var stored = (PlayerPrefs.GetString(SDKSupervisor.BirthDayKey), PlayerPrefs.GetString(SDKSupervisor.CurrentDayKey, "(none)"), AnalyticsSdk.Dimension);
+        stage.Host.Quit();
+        return stored;
+    }
+
+    [Fact]
+    public void ThePlayerIsNewOnTheFirstDayAndReturningLaterWhenTheDaysAreCountedOnceADay()
+    {
+        Assert.Equal(("20260310", "(none)", "newPlayer"), StartAt(FirstStart));
+        Assert.Equal(("20260310", "(none)", "newPlayer"), StartAt(FirstStart.AddHours(2)));
+        Assert.Equal(("20260310", "20260312", "oldPlayer"), StartAt(new DateTime(2026, 3, 12, 8, 0, 0)));
+        Assert.Equal(("20260310", "20260312", "oldPlayer"), StartAt(new DateTime(2026, 3, 12, 23, 0, 0)));
+    }
+
+    [Theory]
+    [InlineData(86400, null)]   // exactly one day after the first start's midnight: not counted
+    [InlineData(86401, 1)]
+    [InlineData(2 * 86400 + 3600, 2)]
+    [InlineData(9 * 86400 - 1, 8)]
+    public void TheReceiverGetsTheWholeDaysSinceTheFirstStartsMidnightOnlyPastTheFirstDay(int secondsAfterMidnight, int? days)
+    {
+        var now = new DateTime(2026, 3, 10).AddSeconds(secondsAfterMidnight);
+        SDKSupervisor.Clock = ClockAt(now);
+        using var stage = new AdStage(data, 1.0 / 60);
+        PlayerPrefs.SetString(SDKSupervisor.BirthDayKey, "20260310");
+        PlayerPrefs.DeleteKey(SDKSupervisor.CurrentDayKey);
+        var got = new List<int>();
+        var facade = new GameObject("Facade").AddComponent<SDKSupervisor>();
+        facade.CaculateDayAction = got.Add;
+
+        facade.caculatePlayer7Day();
+        facade.caculatePlayer7Day(); // the second run the same day is skipped
+
+        Assert.Equal(days is { } d ? new[] { d } : Array.Empty<int>(), got);
+        Assert.Equal(days == null ? "" : now.ToString("yyyyMMdd"), PlayerPrefs.GetString(SDKSupervisor.CurrentDayKey));
+    }
+}
