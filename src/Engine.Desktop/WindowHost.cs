@@ -12,6 +12,7 @@ public sealed unsafe class WindowHost : GameHost
     readonly SdlWindow window;
     readonly SdlPresenter presenter;
     readonly SdlInput input;
+    readonly SdlGamepads gamepads = new();
     bool uncovered, disposed;
 
     /// <param name="explicitSize">The options' size was asked for (pixels); otherwise the window fits the display.</param>
@@ -30,6 +31,7 @@ public sealed unsafe class WindowHost : GameHost
         presenter.Resize(Renderer.Width, Renderer.Height);
         input = new SdlInput(this);
         Application.UrlOpener = OpenUrl;
+        Vibration.Rumble = gamepads.Rumble;
         Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}), {SDL_GetCurrentVideoDriver()} video, {presenter.RendererName} renderer");
     }
 
@@ -91,6 +93,7 @@ public sealed unsafe class WindowHost : GameHost
                     uncovered = true;
                     break;
             }
+            gamepads.Handle(e);
             input.Handle(e);
         }
         input.Flush();
@@ -126,6 +129,8 @@ public sealed unsafe class WindowHost : GameHost
         disposed = true;
         base.Dispose();
         Application.UrlOpener = null;
+        Vibration.Rumble = null;
+        gamepads.Dispose();
         presenter.Dispose();
         window.Dispose();
     }

@@ -14,6 +14,7 @@ internal static class RuntimeState
         QualitySettings.Reset();
         Input.Reset();
         Application.Reset(dataDirectory);
+        Vibration.Rumble = null;
         Resources.Reset();
         if (assetsDirectory != null) Resources.Root = assetsDirectory;
         GameRx.Install();

@@ -1,15 +1,18 @@
 /// <summary>What the hosts need to know about the game: its scenes and where it starts.</summary>
 public static class GameSetup
 {
-    /// <summary>The game screen, until the loading screen takes over start-up.</summary>
-    public const string FirstScene = "Game";
+    /// <summary>The loading screen; the game scene follows it.</summary>
+    public const string FirstScene = "Loading";
+
+    /// <summary>The game scene, build index 1: the loading screen loads it by that index.</summary>
+    public const string GameScene = "Game";
 
     /// <summary>Registers every scene; runs at each boot, so it also resets the game's process-wide state.</summary>
     public static void Configure()
     {
         ResetSingleInstances();
-        YamlScenes.RegisterAll(); // assets/Scenes/*.yaml: Game, and the UI galleries (--scene Gallery)
-        SceneManager.SetBuildOrder(FirstScene);
+        YamlScenes.RegisterAll(); // assets/Scenes/*.yaml: Loading, Game, and the UI galleries (--scene Gallery)
+        SceneManager.SetBuildOrder(FirstScene, GameScene);
     }
 
     // Single instances of the game; each boot's scene sets them again.
@@ -23,9 +26,11 @@ public static class GameSetup
         AdsManager.instance = null!;
         FirebaseAnalystic.Instance = null!;
         CommonWorkFlow.SDKManager.SDKSupervisorDemo._ins = null!;
+        NotifManager.instance = null!;
         HouseAdSdk.Reset();
         AnalyticsSdk.Reset();
         GameSettings.Reset();
+        UI_Settlement_Panel_Mono.DeveloperToolsPresent = false;
         LatticeFrame.LatticeResourcesManager.Inst = null!;
         LatticeFrame.Addressables.Reset();
         LatticeFrame.ObjectPoolService.Inst = null!;

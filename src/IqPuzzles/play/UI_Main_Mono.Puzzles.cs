@@ -37,9 +37,6 @@ public partial class UI_Main_Mono
     /// <summary>Sets up the current stage of the sort level in <see cref="sortConfig"/>; the sort puzzle fills it in.</summary>
     public void InitSort() { }
 
-    /// <summary>Deals the memory cards of a level; the memory puzzle fills it in.</summary>
-    public void InitMemory(MemoryLevel memoryLevelInfo) { }
-
     /// <summary>Lays out a picture-word riddle; the picture-word puzzle fills it in.</summary>
     public void InitIdiom(IdiomLevel data) { }
 
@@ -48,9 +45,6 @@ public partial class UI_Main_Mono
 
     /// <summary>The sort puzzle's drag and drop listeners; the sort puzzle fills it in.</summary>
     public void AddSortSubscribe() { }
-
-    /// <summary>The memory cards' click listeners; the memory puzzle fills it in.</summary>
-    public void AddMemorySubscribe() { }
 
     /// <summary>The picture-word board's arrival counter and tap listener; the picture-word puzzle fills it in.</summary>
     public void AddIdiomSubscribe() { }

@@ -24,6 +24,18 @@ public class ApplicationTests
         finally { Application.UrlOpener = null; }
     }
 
+    [Fact]
+    public void VibrationGoesToTheHostsRumbleWhenThereIsOne()
+    {
+        using var host = TestGame.Boot(() => { });
+        Assert.False(Vibration.Vibrate(25)); // headless: nothing to rumble
+        var asked = new List<int>();
+        Vibration.Rumble = ms => { asked.Add(ms); return true; };
+        Assert.True(Vibration.Vibrate(25));
+        Assert.False(Vibration.Vibrate(0));
+        Assert.Equal(new[] { 25 }, asked);
+    }
+
     [Theory]
     [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
     [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]

@@ -86,16 +86,16 @@ public class SettlementIQTests
         var panel = stage.Settlement;
 
         panel.numberChange(0, 50, 1);
-        var shown = new List<string>();
+        var shown = new List<string> { panel.text_Text.text };
         for (int i = 0; i < 66; i++)
         {
             stage.Host.Step();
-            if (shown.Count == 0 || shown[^1] != panel.text_Text.text) shown.Add(panel.text_Text.text);
+            if (shown[^1] != panel.text_Text.text) shown.Add(panel.text_Text.text);
             // Ten steps in the first second, and the target only at the eleventh tick.
             if (i == 63) Assert.NotEqual("50%", panel.text_Text.text);
         }
 
-        Assert.Equal(new[] { "5%", "9%", "13%", "17%", "20%", "23%", "26%", "28%", "30%", "32%", "50%" }, shown);
+        Assert.Equal(new[] { "1%", "5%", "9%", "13%", "17%", "20%", "23%", "26%", "28%", "30%", "32%", "50%" }, shown);
     }
 
     [Fact]

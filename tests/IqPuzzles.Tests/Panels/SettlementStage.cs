@@ -50,8 +50,13 @@ sealed class SettlementStage : IDisposable
         PanelManager.instance.UITransform.Find(name)?.gameObject.GetComponent<T>()
         ?? throw new InvalidOperationException($"The panel '{name}' has not been opened yet");
 
-    /// <summary>Design events sent since this boot, oldest first.</summary>
-    public List<string> Events => AnalyticsSdk.Recent.Select(r => r.Event).ToList();
+    /// <summary>
+    /// Design events sent since this boot (or the last <see cref="ClearEvents"/>), oldest first, leaving
+    /// out what the play panel's hint and the ad loads report beside the panels.
+    /// </summary>
+    public List<string> Events => AnalyticsSdk.Recent.Select(r => r.Event)
+        .Where(e => !e.StartsWith("Hint_", StringComparison.Ordinal) && !e.StartsWith("Load_Ads_Fail:", StringComparison.Ordinal))
+        .ToList();
 
     public IEnumerable<string> Errors => Engine.Debug.Captured.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
 
@@ -91,7 +96,6 @@ sealed class SettlementStage : IDisposable
     public void Dispose()
     {
         GameSettings.CommandLine = [];
-        UI_Settlement_Panel_Mono.DeveloperToolsPresent = false;
         Host.Dispose();
         try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { }
     }

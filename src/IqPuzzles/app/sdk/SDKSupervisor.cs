@@ -6,6 +6,7 @@ namespace CommonWorkFlow.SDKManager;
 /// </summary>
 public partial class SDKSupervisor : Behaviour, ISupervisorCore
 {
+    AndroidSDKMsgHandler? _androidSDKMsgHandler;
     Callback<int>? _CaculateDayAction;
     DBManager? _dBManager;
     bool hasVideoAds;
@@ -30,10 +31,13 @@ public partial class SDKSupervisor : Behaviour, ISupervisorCore
         caculatePlayer7Day();
         DeployPlatform();
         DontDestroyOnLoad(gameObject);
+        Haptics.Init();
     }
 
+    /// <summary>Adds the native message bridge to this long-lived object.</summary>
     public virtual void DeployPlatform()
     {
+        _androidSDKMsgHandler = gameObject.AddComponent<AndroidSDKMsgHandler>();
         DeployUsefullFunc();
         DeployStatistical();
     }
@@ -48,6 +52,9 @@ public partial class SDKSupervisor : Behaviour, ISupervisorCore
         get => AdsManager.instance != null && AdsManager.instance.IsRewardedAdReady();
         set => hasVideoAds = value;
     }
+
+    /// <summary>The short buzz of card-tap feedback.</summary>
+    public void OnVibrator() => Haptics.Vibrate(25);
 
     /// <summary>Build switch of the regional build: off in this game.</summary>
     public bool IsBuildCN() => false;

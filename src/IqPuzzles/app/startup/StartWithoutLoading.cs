@@ -1,0 +1,24 @@
+using CommonWorkFlow.SDKManager;
+using LatticeFrame;
+
+/// <summary>
+/// Lets the game scene start on its own (tests, <c>--scene Game</c>). When no loading screen ran
+/// before it, it makes the start-up objects the loading screen makes and does at once what that
+/// screen does along its bar: pools, facade and level tables. After the loading screen it does nothing.
+/// </summary>
+public sealed class StartWithoutLoading : Behaviour
+{
+    protected override void Awake()
+    {
+        // The save manager is the first start-up object: it exists once the loading screen has run.
+        if (SystemSaveDataManager._ins != null) return;
+        var template = Resources.Load<GameObject>(StartupObjects.TemplatePath)
+            ?? throw new InvalidOperationException($"The start-up objects ({StartupObjects.TemplatePath}) cannot be loaded; the game cannot start");
+        Instantiate(template);
+        ObjectPoolService.Inst.Init();
+        ObjectPoolService.Inst.OnStart(static () => { });
+        var facade = GameObject.FindObjectOfType<SDKSupervisorDemo>()
+            ?? throw new InvalidOperationException($"{StartupObjects.TemplatePath} has no SDKSupervisorDemo; the level tables cannot be loaded");
+        facade.InitSDKDemoInLoadingScreen();
+    }
+}

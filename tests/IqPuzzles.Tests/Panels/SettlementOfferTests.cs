@@ -1,0 +1,101 @@
+namespace IqPuzzles.Tests.Panels;
+
+/// <summary>The more-IQ offer: which levels make it, the video poll, the no-thanks button and a watched video.</summary>
+public class SettlementOfferTests
+{
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    [InlineData(12, true)]
+    public void EveryThirdLevelFromTheSixthOffersTheVideoAfterTheAnimation(int level, bool offered)
+    {
+        using var stage = new SettlementStage(level: level, iq: 37, starsCount: 5);
+        stage.UntilVideoReady();
+        stage.ClearEvents();
+        stage.Controller.OpenUISettlementPanel(() => { });
+        var panel = stage.Settlement;
+
+        stage.Host.StepSeconds(0.45);
+        Assert.False(panel.image_MoreIQ.gameObject.activeSelf);
+        Assert.False(panel.image_NextLevel.gameObject.activeSelf);
+        stage.Host.StepSeconds(0.1);
+        Assert.Equal(offered, panel.image_MoreIQ.gameObject.activeSelf);
+        Assert.Equal(!offered, panel.image_NextLevel.gameObject.activeSelf);
+        Assert.False(panel.button_NoThxBtn.gameObject.activeSelf);
+
+        stage.Host.StepSeconds(2.1);
+        Assert.Equal(offered, panel.button_NoThxBtn.gameObject.activeInHierarchy);
+        var expected = offered ? new[] { "MoreIQ_BtnShow", "MoreIQ_NoBtnShow" } : new string[0];
+        Assert.Equal(expected, stage.Events);
+        if (offered) Assert.True(panel.button_MoreIQ.interactable);
+    }
+
+    [Fact]
+    public void WithoutAReadyVideoTheOfferCannotBePressedAndNoThanksMovesOnTwoSecondsAfterTheAnimation()
+    {
+        using var stage = new SettlementStage(level: 6, iq: 37, starsCount: 5, settings: ("ad_fill_rate", "0"));
+        stage.Host.StepSeconds(3);
+        stage.ClearEvents();
+        int next = 0;
+        stage.Controller.OpenUISettlementPanel(() => next++);
+        var panel = stage.Settlement;
+
+        stage.Host.StepSeconds(2.4);
+        Assert.True(panel.image_MoreIQ.gameObject.activeSelf);
+        Assert.False(panel.button_MoreIQ.interactable);
+        Assert.False(panel.button_NoThxBtn.gameObject.activeSelf);
+        stage.Tap(panel.button_MoreIQ);
+        Assert.Empty(stage.Events);
+
+        stage.Host.StepSeconds(0.15);
+        Assert.True(panel.button_NoThxBtn.gameObject.activeInHierarchy);
+        stage.Tap(panel.button_NoThxBtn);
+
+        Assert.Equal(1, next);
+        Assert.Equal(new[] { "MoreIQ_NoBtnShow", "Interstitial_click", "LvWin_Next_6", "MoreIQ_NoBtnClick" }, stage.Events);
+        Assert.Equal("UI_MainPanel", stage.Current);
+        Assert.False(panel.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void AWatchedVideoAddsThirtyIQWithASecondAnimationThenOnlyTheNextLevelButton()
+    {
+        // 100 → 101 is a level-up; the thirty more must not count it a second time.
+        using var stage = new SettlementStage(level: 6, iq: 100, starsCount: 5);
+        stage.UntilVideoReady();
+        stage.Controller.OpenUISettlementPanel(() => { });
+        var panel = stage.Settlement;
+        stage.Host.StepSeconds(1.1);
+        Assert.Equal("Bright Spark", panel.text_EvaluateTxt.text);
+        Assert.True(panel.button_MoreIQ.interactable);
+        stage.ClearEvents();
+
+        stage.Tap(panel.button_MoreIQ);
+        stage.WatchVideoToTheEnd();
+
+        Assert.Equal(131, stage.Player.IQNum);
+        Assert.Equal(0.01f, panel.slider_Slider.value, 4);
+        Assert.False(panel.image_MoreIQ.gameObject.activeSelf);
+        float highest = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            stage.Host.Step();
+            highest = Math.Max(highest, panel.slider_Slider.value);
+        }
+        Assert.Equal(0.31f, panel.slider_Slider.value, 4);
+        Assert.Equal(0.31f, highest, 4);
+        Assert.Equal("31%", panel.text_Text.text);
+        Assert.Equal("IQ 131", panel.text_IQNum.text);
+        Assert.Equal("Bright Spark", panel.text_EvaluateTxt.text);
+        Assert.True(panel.image_NextLevel.gameObject.activeSelf);
+        Assert.False(panel.image_MoreIQ.gameObject.activeSelf);
+
+        // The no-thanks timer of the first animation runs out with the offer gone: nothing is shown or sent.
+        stage.Host.StepSeconds(3);
+        Assert.Equal(new[] { "MoreIQ_Click", "MoreIQ_Sucess", "RewardPos:MoreIQ_Click" }, stage.Events);
+        Assert.False(panel.button_NoThxBtn.gameObject.activeSelf);
+    }
+}

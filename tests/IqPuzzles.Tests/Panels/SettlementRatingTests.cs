@@ -1,0 +1,81 @@
+namespace IqPuzzles.Tests.Panels;
+
+/// <summary>The rating prompt: when it covers the content, what a rating does, and when it is asked again.</summary>
+public class SettlementRatingTests
+{
+    const string StorePage = "Open URL: https://play.google.com/store/apps/details?id=com.iqpuzzles.game";
+
+    [Theory]
+    [InlineData(1, null, true)]
+    [InlineData(11, 0, true)]
+    [InlineData(16, 3, true)]
+    [InlineData(7, 0, false)]
+    [InlineData(10, null, false)]
+    [InlineData(11, 4, false)]
+    public void EveryFifthLevelThePromptCoversTheContentUntilARatingAboveThree(int level, int? storedStars, bool asked)
+    {
+        using var stage = new SettlementStage(level: level, iq: 37, starsCount: storedStars);
+        int next = 0;
+        stage.Controller.OpenUISettlementPanel(() => next++);
+        var panel = stage.Settlement;
+        stage.Host.StepSeconds(3);
+
+        Assert.Equal(asked, panel.supportPanel.activeInHierarchy);
+        Assert.Equal(asked ? 0 : 1, panel.group.alpha);
+        // The content is there, animated, but takes no press while the prompt is up.
+        Assert.Equal(38, stage.Player.IQNum);
+        stage.Tap(panel.button_NextLevel);
+        Assert.Equal(asked ? 0 : 1, next);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void ARatingIsKeptThankedForAndOpensTheStorePageOnce(int given, bool askedAgain)
+    {
+        using var stage = new SettlementStage(level: 11, iq: 37);
+        stage.Controller.OpenUISettlementPanel(() => { });
+        var panel = stage.Settlement;
+        stage.Host.StepSeconds(0.3);
+        var hint = panel.stars_3;
+
+        stage.Tap(panel.stars[given - 1]);
+        // A second star during the thank-you changes nothing.
+        stage.Tap(panel.stars[4]);
+
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i >= given), panel.stars.Select(s => s.interactable));
+        Assert.False(hint.activeSelf);
+        Assert.True(panel.bg2.activeSelf);
+        Assert.Equal(given, PlayerPrefs.GetInt("starsCount"));
+        using (var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(stage.DataDirectory, "prefs.json"))))
+            Assert.Equal(given, stored.RootElement.GetProperty("starsCount").GetInt32());
+
+        stage.Host.StepSeconds(0.5);
+        Assert.False(panel.panel.activeSelf);
+        Assert.True(panel.thankYou.activeSelf);
+        stage.Host.StepSeconds(0.5);
+        Assert.NotEqual(Vector3.One, panel.thankYou.transform.localScale);
+        Assert.True(panel.supportPanel.activeSelf);
+
+        stage.Host.StepSeconds(0.55);
+        Assert.Equal(Vector3.One, panel.thankYou.transform.localScale);
+        Assert.False(panel.supportPanel.activeSelf);
+        Assert.Equal(1, panel.group.alpha);
+        Assert.True(panel.group.interactable);
+        Assert.Single(Engine.Debug.Captured, e => e.Message == StorePage);
+
+        // Moving on leaves the prompt on its star page, every star free again.
+        stage.Tap(panel.button_NextLevel);
+        Assert.Equal("UI_MainPanel", stage.Current);
+        Assert.True(panel.panel.activeSelf);
+        Assert.False(panel.thankYou.activeSelf);
+        Assert.All(panel.stars, s => Assert.True(s.interactable));
+        Assert.True(hint.activeSelf);
+        Assert.False(panel.bg2.activeSelf);
+
+        stage.Player.Level = 16;
+        stage.Controller.OpenUISettlementPanel(() => { });
+        Assert.Equal(askedAgain, panel.supportPanel.activeSelf);
+        Assert.Empty(stage.Errors);
+    }
+}
