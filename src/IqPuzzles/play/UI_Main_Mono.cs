@@ -5,7 +5,8 @@ using R3;
 /// The main play panel: opened once when the game screen starts and never closed; every other
 /// panel opens over it. It runs the level flow (UI_Main_Mono.Flow.cs), the top bar's hint
 /// (UI_Main_Mono.Hint.cs) and the hidden developer controls (UI_Main_Mono.Cheat.cs), and hosts
-/// the puzzles (UI_Main_Mono.Puzzles.cs).
+/// the puzzles (their hooks in UI_Main_Mono.Puzzles.cs; each built puzzle in its own folder, e.g.
+/// memory/UI_Main_Mono.Memory.cs).
 /// </summary>
 public partial class UI_Main_Mono : UI_Main_lyra
 {
