@@ -41,8 +41,8 @@ public class ParticleBenchmarks
         Emitter(canvas.transform, ParticleShape.Star, capacity: 220, rate: 200f, lifetime: 1f, new Vector2(0, 300));
         dragged = Line(canvas.transform, dashed: false);
         Line(canvas.transform, dashed: true);
-        Tweens(canvas.transform);
-        for (int i = 0; i < 3; i++) Animated(canvas.transform, i);
+        MotionScene.Tweens(canvas.transform);
+        for (int i = 0; i < 3; i++) MotionScene.Animated(canvas.transform, i);
     }
 
     static void Emitter(Transform canvas, ParticleShape shape, int capacity, float rate, float lifetime, Vector2 at)
@@ -79,54 +79,6 @@ public class ParticleBenchmarks
         line.endColor = new Color(0.15f, 0.66f, 0.31f);
         line.dashed = dashed;
         return line;
-    }
-
-    static void Tweens(Transform canvas)
-    {
-        for (int i = 0; i < 180; i++)
-        {
-            var node = GameObject.CreateUI($"node {i}");
-            node.transform.SetParent(canvas, false);
-            var rect = (RectTransform)node.transform;
-            var image = node.AddComponent<Image>();
-            float d = 0.5f + i % 6 * 0.25f;
-            Tween t = (i % 6) switch
-            {
-                0 => rect.DOMove(new Vector3(i, -i, 0), d),
-                1 => rect.DOScale(1.5f, d).SetEase(Ease.OutBack),
-                2 => rect.DOLocalRotate(new Vector3(0, 0, -360), d, RotateMode.FastBeyond360).SetEase(Ease.Linear),
-                3 => rect.DOAnchorPos(new Vector2(-i, i), d).SetEase(Ease.InOutSine),
-                4 => image.DOColor(new Color(1, 0, 0, 0.5f), d),
-                _ => rect.DOPunchScale(new Vector3(0.2f, 0.2f, 0), d, vibrato: 8),
-            };
-            t.SetLoops(-1, i % 2 == 0 ? LoopType.Yoyo : LoopType.Restart);
-        }
-        for (int i = 0; i < 10; i++)
-        {
-            var finger = GameObject.CreateUI($"finger {i}").transform;
-            finger.SetParent(canvas, false);
-            DOTween.Sequence()
-                .Append(finger.DOMove(new Vector3(100, 0, 0), 0.667f))
-                .Append(finger.DOMove(new Vector3(100, 100, 0), 0.667f))
-                .AppendInterval(0.667f)
-                .SetLoops(-1);
-        }
-    }
-
-    static void Animated(Transform canvas, int i)
-    {
-        var root = GameObject.CreateUI($"animated {i}");
-        root.transform.SetParent(canvas, false);
-        var icon = GameObject.CreateUI("Icon");
-        icon.transform.SetParent(root.transform, false);
-        icon.AddComponent<Image>();
-
-        var clip = new AnimationClip { name = "Bounce", wrapMode = i == 0 ? WrapMode.PingPong : WrapMode.Loop };
-        clip.SetCurve("", "localPosition.x", AnimationCurve.EaseInOut(0f, 0f, 1f, 120f));
-        clip.SetCurve("", "localScale.x", new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1.2f), new Keyframe(1f, 1f)));
-        clip.SetCurve("", "localScale.y", new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 0.8f), new Keyframe(1f, 1f)));
-        clip.SetCurve("Icon", "color.a", AnimationCurve.Linear(0f, 1f, 1f, 0.2f));
-        root.AddComponent<Animation>().clip = clip;
     }
 
     [Benchmark(Description = "particles")]
