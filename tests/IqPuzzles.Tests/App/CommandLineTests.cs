@@ -14,14 +14,7 @@ public class CommandLineTests : IDisposable
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    static (int code, string stderr) Run(params string[] args)
-    {
-        var err = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(err);
-        try { return (Program.Main(args), err.ToString()); }
-        finally { Console.SetError(old); }
-    }
+    static (int code, string stderr) Run(params string[] args) => EntryPoint.Run(args);
 
     [Fact]
     public void HeadlessRunWritesAPictureAndStoresPreferencesThroughTheQuitNotices()

@@ -83,14 +83,7 @@ public class GameSettingsTests : IDisposable
         Assert.DoesNotContain(stage.Logs, l => l.Contains(key, StringComparison.Ordinal));
     }
 
-    static (int code, string stderr) Run(params string[] args)
-    {
-        var err = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(err);
-        try { return (Program.Main(args), err.ToString()); }
-        finally { Console.SetError(old); }
-    }
+    static (int code, string stderr) Run(params string[] args) => App.EntryPoint.Run(args);
 
     [Theory]
     [InlineData("ad_fill_rate=2", "--setting: setting 'ad_fill_rate' needs a number from 0 to 1, not '2'")]
