@@ -5,7 +5,7 @@ namespace Engine;
 /// default one, played whenever the object is enabled if <see cref="playAutomatically"/>. Playing one
 /// clip stops the others. Clip events call methods by name on this object's components.
 /// </summary>
-public sealed class Animation : Behaviour
+public sealed class Animation : Behaviour, IDriven
 {
     public AnimationClip? clip;
     public AnimationClip[] clips = Array.Empty<AnimationClip>();
@@ -14,7 +14,7 @@ public sealed class Animation : Behaviour
     readonly List<AnimationState> states = new();
     bool statesBuilt;
     bool autoPlayPending;               // enabled before a default clip was given (built by code)
-    internal int driverSlot = -1;
+    int IDriven.DriverSlot { get; set; } = -1;
 
     public bool isPlaying
     {

@@ -6,30 +6,16 @@ namespace Engine;
 /// </summary>
 internal static class AnimationDriver
 {
-    static readonly List<Animation> live = new();
+    static readonly DrivenSet<Animation> live = new();
     static readonly List<Animation> ticking = new();   // this frame's list, so events may enable or disable others
 
     internal static void Register(Animation animation)
     {
         MotionSystem.Hook();
-        if (animation.driverSlot >= 0) return;
-        animation.driverSlot = live.Count;
         live.Add(animation);
     }
 
-    internal static void Unregister(Animation animation)
-    {
-        int slot = animation.driverSlot;
-        if (slot < 0) return;
-        animation.driverSlot = -1;
-        int last = live.Count - 1;
-        if (slot != last)
-        {
-            live[slot] = live[last];
-            live[slot].driverSlot = slot;
-        }
-        live.RemoveAt(last);
-    }
+    internal static void Unregister(Animation animation) => live.Remove(animation);
 
     internal static void Update()
     {
@@ -47,7 +33,6 @@ internal static class AnimationDriver
 
     internal static void Clear()
     {
-        foreach (var a in live) a.driverSlot = -1;
         live.Clear();
         ticking.Clear();
     }

@@ -7,30 +7,16 @@ namespace Engine;
 /// </summary>
 internal static class ParticleDriver
 {
-    static readonly List<UIParticleSystem> live = new();
+    static readonly DrivenSet<UIParticleSystem> live = new();
     static uint emitters;
 
     internal static void Register(UIParticleSystem system)
     {
         MotionSystem.Hook();
-        if (system.driverSlot >= 0) return;
-        system.driverSlot = live.Count;
         live.Add(system);
     }
 
-    internal static void Unregister(UIParticleSystem system)
-    {
-        int slot = system.driverSlot;
-        if (slot < 0) return;
-        system.driverSlot = -1;
-        int last = live.Count - 1;
-        if (slot != last)
-        {
-            live[slot] = live[last];
-            live[slot].driverSlot = slot;
-        }
-        live.RemoveAt(last);
-    }
+    internal static void Unregister(UIParticleSystem system) => live.Remove(system);
 
     /// <summary>A seed for a new emitter: the same run of seeds every boot, whatever the game's own random draws.</summary>
     internal static uint NextSeed() => ++emitters * 0x9E3779B9u;
@@ -49,7 +35,6 @@ internal static class ParticleDriver
 
     internal static void Clear()
     {
-        foreach (var s in live) s.driverSlot = -1;
         live.Clear();
         emitters = 0;
         ParticleImages.Clear();

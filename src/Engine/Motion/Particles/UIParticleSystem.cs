@@ -8,7 +8,7 @@ namespace Engine;
 /// <see cref="duration"/> (unless it loops) and its last particle has died. It moves on scaled game time
 /// unless <see cref="useUnscaledTime"/>, and only while active and enabled.
 /// </summary>
-public sealed partial class UIParticleSystem : Graphic
+public sealed partial class UIParticleSystem : Graphic, IDriven
 {
     /// <summary>Seconds of emission in one cycle; a looping effect starts a new cycle (and burst) after each.</summary>
     public float duration = 2f;
@@ -59,7 +59,7 @@ public sealed partial class UIParticleSystem : Graphic
     bool emitting, playing;
     float cycleTime, emissionDebt;
     ParticleRandom random;
-    internal int driverSlot = -1;
+    int IDriven.DriverSlot { get; set; } = -1;
 
     // Float steps summed over a cycle drift by a few ulps; this keeps a 2 s cycle at 60 fps from ending a frame late.
     const float TimeSlack = 1e-5f;
