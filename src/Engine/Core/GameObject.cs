@@ -156,6 +156,34 @@ public sealed class GameObject
 
     public static GameObject? FindWithTag(string tag) => SceneManager.FindLive(go => go.tag == tag && go.activeInHierarchy);
 
+    /// <summary>Every active live object with the tag, in draw order (depth-first, kept-alive scene first).</summary>
+    public static List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        SceneManager.FindLive(go =>
+        {
+            if (go.tag == tag && go.activeInHierarchy) found.Add(go);
+            return false;
+        });
+        return found;
+    }
+
+    /// <summary>An active live object by slash path from a root's name ("Root/Child/Leaf"), or null.</summary>
+    public static GameObject? FindByPath(string path)
+    {
+        int slash = path.IndexOf('/');
+        string rootName = slash < 0 ? path : path[..slash];
+        GameObject? hit = null;
+        SceneManager.FindLive(go =>
+        {
+            if (go.transform.parent != null || go.name != rootName) return false;
+            var t = slash < 0 ? go.transform : go.transform.Find(path[(slash + 1)..]);
+            hit = t != null && t.gameObject.activeInHierarchy ? t.gameObject : null;
+            return hit != null;
+        });
+        return hit;
+    }
+
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         T? found = null;
