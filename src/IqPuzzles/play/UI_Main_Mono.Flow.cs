@@ -13,77 +13,126 @@ public partial class UI_Main_Mono
     /// <summary>Starts a level: the next entry, or with <paramref name="isFail"/> the same one again.</summary>
     public void LevelController(bool isFail = false, bool isInit = false)
     {
-        if (GameDataUtils.AllLevelConfig.Count == 0)
+        var all = GameDataUtils.AllLevelConfig;
+        if (all.Count == 0)
         {
             Debug.LogError("There is no level to play: the master level table (Configs_Asset/AllTypeController) is empty");
             return;
         }
-        if (!isFail) CheckAllLevelPass(isInit);
+        // A level whose record cannot be played is skipped without booking a win; once every entry
+        // of the table has been skipped in a row there is nothing left to try.
+        for (int skipped = 0; ; skipped++)
+        {
+            if (!isFail) CheckAllLevelPass(isInit);
+            _gamecontroller.CurrentTypeStr = levelInfo.GameType;
+            typeId = levelInfo.TypeID;
+            var problem = FindRecord(levelInfo.GameType);
+            if (problem == null) break;
 
-        _gamecontroller.CurrentTypeStr = levelInfo.GameType;
-        typeId = levelInfo.TypeID;
+            Debug.LogError(problem);
+            HideAreasBut("");
+            if (skipped >= all.Count)
+            {
+                Debug.LogError("No level of the master table can be played; fix the tables (check-levels lists every problem)");
+                return;
+            }
+            SkipLevel();
+            isFail = isInit = false;
+        }
+
         SetLevel();
-
         var type = _gamecontroller.CurrentTypeStr;
-        if (type != "Line") trans_LineType.gameObject.SetActive(false);
-        if (type != "Sort") trans_SortType.gameObject.SetActive(false);
-        if (type != "Memory") image_MemoryType.gameObject.SetActive(false);
-        if (type != "Idiom") trans_IdiomType.gameObject.SetActive(false);
-
+        HideAreasBut(type);
         SDKSupervisor.GADesignEvent_NoKey("LvStart_" + (userData.Level + 1));
-
-        if (!SetUpPuzzle(type))
-            Debug.LogError("第" + userData.Level + "关卡配错了!没有" + typeId + "这个类型");
+        SetUpPuzzle(type);
+        AreaOf(type)?.SetActive(true);
     }
 
-    // Sets up the level's puzzle and shows its area; false when the catalogue has no record for it
-    // (the first record with the level's TypeID is played).
-    bool SetUpPuzzle(string type)
+    // Moves past a level without a win: no experience, no "LvWin_" event, but kept at once so the
+    // next start does not meet the broken level again.
+    void SkipLevel()
+    {
+        userData.Level += 1;
+        SystemSaveDataManager._ins.SaveData();
+    }
+
+    // The puzzle is set up while the other areas are hidden and its own keeps its state; it shows after.
+    void HideAreasBut(string type)
+    {
+        foreach (var area in new[] { "Line", "Sort", "Memory", "Idiom" })
+            if (area != type) AreaOf(area)!.SetActive(false);
+    }
+
+    GameObject? AreaOf(string type) => type switch
+    {
+        "Line" => trans_LineType.gameObject,
+        "Sort" => trans_SortType.gameObject,
+        "Memory" => image_MemoryType.gameObject,
+        "Idiom" => trans_IdiomType.gameObject,
+        _ => null,
+    };
+
+    // Finds the level's record of its type (the first with the level's TypeID) and says why it
+    // cannot be played, or null when it can.
+    string? FindRecord(string type)
+    {
+        string Missing() => "第" + userData.Level + "关卡配错了!没有" + typeId + "这个类型";
+        string Broken(string problem) => $"Level {userData.Level + 1}: the {type} record {typeId} cannot be played ({problem}); the level is skipped";
+        switch (type)
+        {
+            case "Line":
+                lineConfig = GameDataUtils.LineLevel_DatasList.Find(r => r.TypeID == typeId);
+                if (lineConfig == null) return Missing();
+                return LevelRecordCheck.Line(lineConfig) is { } line ? Broken(line) : null;
+            case "Sort":
+                sortConfig = GameDataUtils.SortLevel_datasList.Find(r => r.TypeID == typeId);
+                if (sortConfig == null) return Missing();
+                return LevelRecordCheck.Sort(sortConfig) is { } sort ? Broken(sort) : null;
+            case "Memory":
+                memoryConfig = GameDataUtils.MemoryLevel_datasList.Find(r => r.TypeID == typeId);
+                if (memoryConfig == null) return Missing();
+                return LevelRecordCheck.Memory(memoryConfig, _gamecontroller.AllAnserSpDic.ContainsKey) is { } memory ? Broken(memory) : null;
+            case "Idiom":
+                idiomConfig = GameDataUtils.IdiomLevel_datasList.Find(r => r.TypeID == typeId);
+                if (idiomConfig == null) return Missing();
+                return LevelRecordCheck.Idiom(idiomConfig) is { } idiom ? Broken(idiom) : null;
+            case "Shadow":
+            case "HalfFace ":
+                // Their records exist but no puzzle does: nothing to set up and nothing to report.
+                return null;
+            default:
+                return Missing();
+        }
+    }
+
+    // Sets up the level's puzzle from the record FindRecord found.
+    void SetUpPuzzle(string type)
     {
         switch (type)
         {
             case "Line":
                 lastNameStr = "";
-                var line = GameDataUtils.LineLevel_DatasList.Find(r => r.TypeID == typeId);
-                if (line != null)
-                {
-                    _gamecontroller.CurrentTypeStr = line.Columns > 2 ? "Line-Three" : "Line-Two";
-                    if (line.Columns < 3) InitCardNumTwo(line);
-                    else InitCardNumThree(line);
-                }
-                trans_LineType.gameObject.SetActive(true);
+                _gamecontroller.CurrentTypeStr = lineConfig!.Columns > 2 ? "Line-Three" : "Line-Two";
+                if (lineConfig.Columns < 3) InitCardNumTwo(lineConfig);
+                else InitCardNumThree(lineConfig);
                 // A level with a first-time guide leaves the hint alone; the guide starts once the board is ready.
                 if (!ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr)) OpenHintBtn(true);
-                return line != null;
+                break;
             case "Sort":
-                var sort = GameDataUtils.SortLevel_datasList.Find(r => r.TypeID == typeId);
-                if (sort != null)
-                {
-                    sortConfig = sort;
-                    InitSort();
-                }
-                trans_SortType.gameObject.SetActive(true);
+                InitSort();
                 OpenHintBtn(false);
-                return sort != null;
+                break;
             case "Memory":
-                var memory = GameDataUtils.MemoryLevel_datasList.Find(r => r.TypeID == typeId);
-                if (memory != null) InitMemory(memory);
-                image_MemoryType.gameObject.SetActive(true);
+                InitMemory(memoryConfig!);
                 OpenHintBtn(false);
-                return memory != null;
+                break;
             case "Idiom":
-                var idiom = GameDataUtils.IdiomLevel_datasList.Find(r => r.TypeID == typeId);
-                if (idiom != null) InitIdiom(idiom);
-                trans_IdiomType.gameObject.SetActive(true);
+                InitIdiom(idiomConfig!);
                 OpenHintBtn(false);
-                return idiom != null;
-            case "Shadow":
-            case "HalfFace ":
-                // Their records exist but no puzzle does: nothing to set up and nothing to report.
-                OpenHintBtn(false);
-                return true;
+                break;
             default:
-                return false;
+                OpenHintBtn(false);
+                break;
         }
     }
 

@@ -22,6 +22,11 @@ public partial class UI_Main_Mono
     /// <summary>The record of the sort level being played.</summary>
     public SortLevel? sortConfig;
 
+    // The records of the line, memory and picture-word levels being played.
+    LineLevel? lineConfig;
+    MemoryLevel? memoryConfig;
+    IdiomLevel? idiomConfig;
+
     /// <summary>The picture-word board's offered characters, in arrival order.</summary>
     public List<WordItem> wordItemsList = new();
 

@@ -37,7 +37,7 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void EntriesWithoutAPuzzleShowNoAreaAndOnlyMisconfiguredOnesAreLogged()
+    public void EntriesWithoutAPuzzleShowNoAreaAndBrokenOnesAreSkippedWithoutAWin()
     {
         using var table = new PlayTable();
         var main = table.Main;
@@ -46,29 +46,35 @@ public class LevelStartTests
             new() { Level = 1, GameType = "Shadow", TypeID = 1 },
             new() { Level = 2, GameType = "HalfFace ", TypeID = 1 },
             new() { Level = 3, GameType = "Quiz", TypeID = 7 },
-            new() { Level = 4, GameType = "Line", TypeID = 99 },
-            new() { Level = 5, GameType = "Memory", TypeID = 42 },
+            new() { Level = 4, GameType = "Shadow", TypeID = 1 },
+            new() { Level = 5, GameType = "Line", TypeID = 99 },
+            new() { Level = 6, GameType = "Memory", TypeID = 42 },
+            new() { Level = 7, GameType = "HalfFace ", TypeID = 1 },
         };
 
-        // (won levels, type at run time, areas, the error logged or null)
-        var cases = new (int level, string type, (bool, bool, bool, bool) areas, string? error)[]
+        // (won levels, won levels once started, type at run time, the errors logged)
+        var cases = new (int level, int startedAt, string type, string[] errors)[]
         {
-            (0, "Shadow", (false, false, false, false), null),
-            (1, "HalfFace ", (false, false, false, false), null),
-            (2, "Quiz", (false, false, false, false), "第2关卡配错了!没有7这个类型"),
-            // A line entry shows its (empty) area whether or not its record exists.
-            (3, "Line", (true, false, false, false), "第3关卡配错了!没有99这个类型"),
-            (4, "Memory", (false, false, true, false), "第4关卡配错了!没有42这个类型"),
+            (0, 0, "Shadow", []),
+            (1, 1, "HalfFace ", []),
+            (2, 3, "Shadow", ["第2关卡配错了!没有7这个类型"]),
+            (4, 6, "HalfFace ", ["第4关卡配错了!没有99这个类型", "第5关卡配错了!没有42这个类型"]),
         };
-        foreach (var (level, type, areas, error) in cases)
+        foreach (var (level, startedAt, type, errors) in cases)
         {
             Engine.Debug.ClearCapture();
+            AnalyticsSdk.Reset();
             table.Player.Level = level;
+            int exp = table.Player.Exp;
             main.LevelController(isFail: false, isInit: false);
 
+            Assert.Equal(startedAt, table.Player.Level);
+            Assert.Equal(exp, table.Player.Exp);
             Assert.Equal(type, table.Type);
-            Assert.Equal(areas, table.Areas);
-            Assert.Equal(error == null ? Array.Empty<string>() : new[] { error }, table.Errors);
+            Assert.Equal((false, false, false, false), table.Areas);
+            Assert.Equal(errors, table.Errors);
+            Assert.DoesNotContain(table.Events, e => e.StartsWith("LvWin_", StringComparison.Ordinal));
+            Assert.Equal(["LvStart_" + (startedAt + 1)], table.Events);
             Assert.False(table.HintShown);
         }
     }
