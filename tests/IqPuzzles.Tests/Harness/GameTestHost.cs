@@ -62,7 +62,8 @@ public sealed class GameTestHost : IDisposable
         DataDirectory = this.boot.DataDirectory ?? TestPaths.NewTempFolder("game");
         Directory.CreateDirectory(DataDirectory);
         WriteStoredPrefs();
-        Clock = new FakeTimeProvider(this.boot.Now) { AutoAdvanceAmount = TimeSpan.Zero };
+        // The fake clock's now must be in UTC: it adds the zone's offset to whatever it was given.
+        Clock = new FakeTimeProvider(this.boot.Now.ToUniversalTime()) { AutoAdvanceAmount = TimeSpan.Zero };
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Boot();
     }
