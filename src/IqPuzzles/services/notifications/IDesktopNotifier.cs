@@ -14,8 +14,18 @@ static class DesktopNotifiers
     public static IDesktopNotifier ForThisSystem()
     {
         if (!OperatingSystem.IsLinux()) return new NoDesktopNotifier("desktop notifications are only shown on Linux");
-        var bus = Tmds.DBus.Address.Session;
-        return string.IsNullOrEmpty(bus) ? new NoDesktopNotifier("there is no session bus (DBUS_SESSION_BUS_ADDRESS is not set)") : new FreedesktopNotifier(bus);
+        var bus = SessionBusAddress();
+        return bus == null ? new NoDesktopNotifier("there is no session bus") : new FreedesktopNotifier(bus);
+    }
+
+    // Read here each time rather than through Tmds.DBus, which keeps the first answer for the whole process.
+    static string? SessionBusAddress()
+    {
+        var address = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+        if (!string.IsNullOrEmpty(address)) return address;
+        // Where the variable is not passed on, a systemd user session still has its bus here.
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && File.Exists(Path.Combine(runtime, "bus")) ? $"unix:path={Path.Combine(runtime, "bus")}" : null;
     }
 }
 
