@@ -21,6 +21,7 @@ public sealed class LocalNotificationsManager
         this.file = file;
         this.desktop = desktop;
         schedule = file.Load(clock.GetUtcNow());
+        // For the whole run; the next boot's reset of the frame streams ends it.
         GameRx.EveryUpdate().Subscribe(this, static (_, self) => self.OnFrame());
     }
 
