@@ -41,7 +41,7 @@ public class IdiomPuzzleTests
         Assert.DoesNotContain(game.Logs, l => l.StartsWith("Vibrate", StringComparison.Ordinal));
         Assert.Empty(board.Shaking);
 
-        // Moving on gives the pieces back and lays out the next riddle from them.
+        // Moving on gives the pieces back and lays out the next riddle.
         var first = main.wordItemsList.ToList();
         var panel = game.Panel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono");
         PressWhenOnTop(game, panel.button_NextLevel);
@@ -137,6 +137,26 @@ public class IdiomPuzzleTests
     }
 
     [Fact]
+    public void TapsOnAPanelOverTheBoardLeaveTheSlotsAlone()
+    {
+        using var board = new IdiomBoard();
+        var game = board.Game;
+        board.TapWords("马", "羊");
+        game.StepUntil(() => board.Tile("羊").transform.localPosition == Vector3.Zero, maxSeconds: 0.3);
+
+        game.Tap("UI_MainPanel/Mask/Top/Setting");
+        game.StepUntil(() => game.CurrentPanel == "UI_SettingPanel");
+        var placed = GameTestHost.CentreOf(board.Tile("马"));
+        var pooled = GameTestHost.CentreOf(board.Tile("鼓"));
+        Assert.True(game.HitsAt(placed).Count >= 2, "the settings panel lies over the slot row");
+        game.Tap(placed);
+        board.TapSlotRow();
+        game.Tap(pooled);
+
+        Assert.Equal(new[] { "马", "羊", "", "" }, board.Slots);
+    }
+
+    [Fact]
     public void ATileStillGlidingToItsSlotIsNotPlacedTwice()
     {
         using var board = new IdiomBoard();
@@ -160,17 +180,21 @@ public class IdiomPuzzleTests
     {
         using var game = GameTestHost.AtLevel(IdiomBoard.FirstIdiomLevel);
         var main = game.Main;
-        game.StepUntil(() => main.wordItemsList.Count > 0);
 
-        // Tapped every frame from the first tile's arrival until the board takes taps.
-        int taps = 0;
+        // From the first frame: on the pool row while the tiles are on their way, then on the first
+        // tile until the board takes taps.
+        int waiting = 0;
         while (!main.isCanTouchWord)
         {
-            game.Tap(main.wordItemsList[0]);
-            taps++;
-            Assert.True(taps < 60, "the board never took taps");
+            if (main.wordItemsList.Count == 0) game.Tap(main.gridlayoutgroup_AllWord);
+            else
+            {
+                game.Tap(main.wordItemsList[0]);
+                waiting++;
+            }
+            Assert.True(waiting < 60, "the board never took taps");
         }
-        Assert.True(taps >= 5, $"only {taps} taps fell into the wait");
+        Assert.True(waiting >= 5, $"only {waiting} taps fell into the settling wait");
         Assert.Equal(new[] { "", "", "", "" }, main.currentSelectStrList);
         Assert.Equal(0, main.currentTouchIndex);
         Assert.All(main.wordItemsList, w => Assert.Same(main.gridlayoutgroup_AllWord.transform, w.transform.parent));

@@ -154,9 +154,8 @@ public partial class UI_Main_Mono
         });
     }
 
-    // A press on one character places it; a press on the slot row, or on a placed character over
-    // it, takes the last placed one back. Anything else under the pointer (a panel on top) counts
-    // for nothing.
+    // Read by the hits under a press: one character alone places it; the slot row alone, or a placed
+    // character over it, takes the last placed one back. Anything else (a panel on top) does nothing.
     void IdiomTouchStep()
     {
         if (_gamecontroller.CurrentTypeStr != "Idiom" || !isCanTouchWord || !Input.GetMouseButtonDown(0)) return;
@@ -168,7 +167,7 @@ public partial class UI_Main_Mono
             if (word != null && AddCurrentSelectWord(word) && currentTouchIndex >= emptyPosList.Count) CheckAnser();
         }
         else if ((hits.Count == 1 && hits[0].gameObject.CompareTag(IdiomTouchTag))
-                 || (hits.Count == 2 && hits[0].gameObject.CompareTag(IdiomWordTag) && hits[1].gameObject.CompareTag(IdiomTouchTag)))
+                 || (hits.Count == 2 && hits[1].gameObject.CompareTag(IdiomTouchTag)))
             SubCurrentSelectWord();
     }
 
