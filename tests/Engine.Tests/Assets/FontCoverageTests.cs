@@ -56,7 +56,7 @@ public class FontCoverageTests
         var report = new StringBuilder(
             $"Characters in no shipped font (add CJK text, then run tools/fonts/subset-cjk.sh):{Environment.NewLine}");
         foreach (var (c, file) in firstSeenIn)
-            report.AppendLine($"  U+{c:X4} '{char.ConvertFromUtf32(c)}' in {file}");
+            report.AppendLine(CultureInfo.InvariantCulture, $"  U+{c:X4} '{char.ConvertFromUtf32(c)}' in {file}");
         Assert.True(firstSeenIn.Count == 0, report.ToString());
     }
 

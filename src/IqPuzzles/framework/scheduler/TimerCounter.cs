@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace CommonWorkFlow;
 
 /// <summary>Measures how long a piece of work took, from construction, and logs it as a warning.</summary>
@@ -14,5 +16,5 @@ public readonly struct TimerCounter
         orginTime = DateTime.Now;
     }
 
-    public void Log() => Debug.LogWarning(string.Format("Invoke:{0} 耗时:{1}毫秒", logTag, (DateTime.Now - orginTime).TotalMilliseconds));
+    public void Log() => Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Invoke:{0} 耗时:{1}毫秒", logTag, (DateTime.Now - orginTime).TotalMilliseconds));
 }
