@@ -46,6 +46,7 @@ public abstract class GameHost : IDisposable
         Screen.SetSize(Options.Width, Options.Height, Options.PixelDensity);
         Seed = Options.Seed ?? Environment.TickCount;
         Random.InitState(Seed);
+        WallClock.Provider = Options.Clock ?? TimeProvider.System;
         Debug.Log($"Starting: seed {Seed}, data folder {DataDirectory ?? "(none: memory only)"}");
 
         if (Options.RecordPath != null) OpenRecorder(Options.RecordPath);

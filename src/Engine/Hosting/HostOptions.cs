@@ -25,6 +25,9 @@ public sealed record HostOptions
     /// <summary>Seed of the game's random draws; null picks one from the clock (and logs it).</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The wall clock the game reads (dates, stamps, schedules); null is the system's.</summary>
+    public TimeProvider? Clock { get; init; }
+
     /// <summary>Writes every applied input event to this file.</summary>
     public string? RecordPath { get; init; }
 

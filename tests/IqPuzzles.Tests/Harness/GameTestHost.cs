@@ -91,7 +91,6 @@ public sealed class GameTestHost : IDisposable
     void Boot()
     {
         GameSettings.CommandLine = boot.Settings.Select(s => new KeyValuePair<string, string>(s.Key, s.Value)).ToArray();
-        SDKSupervisor.Clock = Clock;
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = boot.Scene,
@@ -104,6 +103,7 @@ public sealed class GameTestHost : IDisposable
             AssetsDirectory = boot.AssetsDirectory,
             QuietConsole = true,
             Seed = boot.Seed,
+            Clock = Clock,
             TimeStep = boot.TimeStep,
             Width = boot.Width,
             Height = boot.Height,
@@ -259,7 +259,6 @@ public sealed class GameTestHost : IDisposable
         disposed = true;
         Host.Dispose();
         GameSettings.CommandLine = [];
-        SDKSupervisor.Clock = TimeProvider.System;
         if (ownsData) TestPaths.DeleteFolder(DataDirectory);
     }
 }

@@ -13,8 +13,8 @@ public readonly struct TimerCounter
     {
         this.logTag = logTag;
         this.threshold = threshold;
-        orginTime = DateTime.Now;
+        orginTime = WallClock.Now;
     }
 
-    public void Log() => Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Invoke:{0} 耗时:{1}毫秒", logTag, (DateTime.Now - orginTime).TotalMilliseconds));
+    public void Log() => Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Invoke:{0} 耗时:{1}毫秒", logTag, (WallClock.Now - orginTime).TotalMilliseconds));
 }
