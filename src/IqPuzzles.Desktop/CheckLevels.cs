@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Engine;
 
 namespace IqPuzzlesApp;
 
@@ -27,7 +28,7 @@ static class CheckLevels
         var folder = tablesFolder ?? Path.Combine(assets, TableAssets.Folder);
         if (!Directory.Exists(folder)) return Program.Fail($"check-levels: there is no folder '{folder}'", BadArguments);
 
-        using var fonts = new FontCoverage(Path.Combine(assets, "Fonts"));
+        using var fonts = new FontCoverage(Path.Combine(assets, "Fonts"), GameSetup.Fonts);
         var problems = new LevelCatalogueCheck(Pictures(assets), fonts.CanDraw).Check(folder);
         foreach (var problem in problems) output.WriteLine(problem);
         return problems.Count == 0 ? 0 : Broken;

@@ -15,6 +15,12 @@ public sealed record HostOptions
     /// <summary>The assets folder; null uses the one next to the program.</summary>
     public string? AssetsDirectory { get; init; }
 
+    /// <summary>The window's title.</summary>
+    public string Title { get; init; } = "";
+
+    /// <summary>The fonts text is drawn with; null draws all text in Skia's default face.</summary>
+    public FontFiles? Fonts { get; init; }
+
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public float PixelDensity { get; init; } = 1f;

@@ -94,6 +94,7 @@ public sealed class GameTestHost : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = boot.Scene,
+            Fonts = GameSetup.Fonts,
             Configure = () =>
             {
                 GameSetup.Configure();

@@ -38,6 +38,7 @@ sealed class AdStage : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = scene,
+            Fonts = GameSetup.Fonts,
             Configure = () =>
             {
                 GameSetup.Configure();

@@ -15,6 +15,7 @@ public sealed class NativeBridgeTests : IDisposable
         host = new HeadlessHost(new HostOptions
         {
             StartScene = "Bridge",
+            Fonts = GameSetup.Fonts,
             Configure = () =>
             {
                 GameSetup.Configure();
