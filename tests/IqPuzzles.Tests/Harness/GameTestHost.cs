@@ -99,11 +99,11 @@ public sealed class GameTestHost : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = boot.Scene,
+            Fonts = GameSetup.Fonts,
             Configure = () =>
             {
                 GameSetup.Configure();
-                // After the boot's reset: the game reads this clock and shows reminders here, never on the desktop.
-                SDKSupervisor.Clock = Clock;
+                // After the boot's reset: reminders are shown here, never on the desktop.
                 LocalNotifications.Sender = Desktop;
                 boot.Configure?.Invoke();
             },
@@ -111,6 +111,7 @@ public sealed class GameTestHost : IDisposable
             AssetsDirectory = boot.AssetsDirectory,
             QuietConsole = true,
             Seed = boot.Seed,
+            Clock = Clock,
             TimeStep = boot.TimeStep,
             Width = boot.Width,
             Height = boot.Height,
@@ -266,7 +267,6 @@ public sealed class GameTestHost : IDisposable
         disposed = true;
         Host.Dispose();
         GameSettings.CommandLine = [];
-        SDKSupervisor.Clock = TimeProvider.System;
         if (ownsData) TestPaths.DeleteFolder(DataDirectory);
     }
 }

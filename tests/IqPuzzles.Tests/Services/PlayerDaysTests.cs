@@ -11,7 +11,6 @@ public class PlayerDaysTests : IDisposable
 
     public void Dispose()
     {
-        SDKSupervisor.Clock = TimeProvider.System;
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
 
@@ -60,6 +59,6 @@ public class PlayerDaysTests : IDisposable
         facade.caculatePlayer7Day(); // the second run the same day is skipped
 
         Assert.Equal(days is { } d ? new[] { d } : Array.Empty<int>(), got);
-        Assert.Equal(days == null ? "" : now.ToString("yyyyMMdd"), PlayerPrefs.GetString(SDKSupervisor.CurrentDayKey));
+        Assert.Equal(days == null ? "" : now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture), PlayerPrefs.GetString(SDKSupervisor.CurrentDayKey));
     }
 }
