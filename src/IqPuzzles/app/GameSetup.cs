@@ -15,7 +15,8 @@ public static class GameSetup
         SceneManager.SetBuildOrder(FirstScene, GameScene);
     }
 
-    // Single instances of the game; each boot's scene sets them again.
+    // Single instances of the game, each boot's scene sets them again; and the wall clock, which a
+    // host may replace after this reset.
     static void ResetSingleInstances()
     {
         SystemSaveDataManager._ins = null!;
@@ -27,6 +28,8 @@ public static class GameSetup
         FirebaseAnalystic.Instance = null!;
         CommonWorkFlow.SDKManager.SDKSupervisorDemo._ins = null!;
         NotifManager.instance = null!;
+        LocalNotifications.Reset();
+        CommonWorkFlow.SDKManager.SDKSupervisor.Clock = TimeProvider.System;
         HouseAdSdk.Reset();
         AnalyticsSdk.Reset();
         GameSettings.Reset();

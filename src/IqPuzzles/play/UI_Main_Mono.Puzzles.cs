@@ -24,42 +24,18 @@ public partial class UI_Main_Mono
     MemoryLevel? memoryConfig;
     IdiomLevel? idiomConfig;
 
-    /// <summary>The picture-word board's offered characters, in arrival order.</summary>
-    public List<WordItem> wordItemsList = new();
-
-    /// <summary>Taps on the picture-word board are handled only while set.</summary>
-    public bool isCanTouchWord;
-
     /// <summary>Builds a two-column line board; the line board builder fills it in.</summary>
     public void InitCardNumTwo(LineLevel levelInfo) { }
 
     /// <summary>Builds a three-column line board; the line board builder fills it in.</summary>
     public void InitCardNumThree(LineLevel levelInfo) { }
 
-    /// <summary>Lays out a picture-word riddle; the picture-word puzzle fills it in.</summary>
-    public void InitIdiom(IdiomLevel data) { }
-
     /// <summary>The line board's input and judging listeners; the line puzzle fills it in.</summary>
     public void AddLineTypeSubscribe() { }
-
-    /// <summary>The picture-word board's arrival counter and tap listener; the picture-word puzzle fills it in.</summary>
-    public void AddIdiomSubscribe() { }
 
     /// <summary>Shows the guide line that fits the current line type; the line guide fills it in.</summary>
     public void CheckGuideType() { }
 
     /// <summary>Returns the line board's cards and lines to their pools; the line puzzle fills it in.</summary>
     public void ClearLineBoard() { }
-
-    /// <summary>Returns the picture-word board's objects to their pools; the picture-word puzzle fills it in.</summary>
-    public void RecycleIdiom() { }
-
-    /// <summary>Once every object of the picture-word board has arrived: 0.3 s later the board takes taps and its characters keep their places.</summary>
-    public void FinishReady() => Observable.Timer(TimeSpan.FromSeconds(0.3)).Subscribe(_ =>
-    {
-        isCanTouchWord = true;
-        foreach (var word in wordItemsList) word.SetOriginPos();
-        // The grid would put a taken-back character somewhere else; from here on positions are fixed.
-        gridlayoutgroup_AllWord.enabled = false;
-    });
 }

@@ -22,12 +22,16 @@ sealed class AdStage : IDisposable
     public AdStage(string? dataDirectory, double timeStep, params (string key, string value)[] settings)
         : this(AloneScene, dataDirectory, timeStep, settings) { }
 
+    /// <summary>On a wall clock of the test's own (the boot's reset puts the system clock back first).</summary>
+    public AdStage(string? dataDirectory, TimeProvider clock)
+        : this(AloneScene, dataDirectory, 1.0 / 60, [], clock) { }
+
     /// <summary>The real game scene, panels and level flow included.</summary>
     public static AdStage InGame(params (string key, string value)[] settings) => new("Game", null, 1.0 / 60, settings);
 
     const string AloneScene = "StartUpObjects";
 
-    AdStage(string scene, string? dataDirectory, double timeStep, (string key, string value)[] settings)
+    AdStage(string scene, string? dataDirectory, double timeStep, (string key, string value)[] settings, TimeProvider? clock = null)
     {
         ownsData = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "iq-ads-" + Guid.NewGuid().ToString("N"));
@@ -38,6 +42,7 @@ sealed class AdStage : IDisposable
             Configure = () =>
             {
                 GameSetup.Configure();
+                if (clock != null) SDKSupervisor.Clock = clock;
                 SceneManager.Register(new CodeScene(AloneScene, BuildStartUpObjects, 1));
             },
             DataDirectory = DataDirectory,
