@@ -13,7 +13,7 @@ public class SortReplayTests
         {
             File.WriteAllText(Path.Combine(data, "prefs.json"),
                 JsonSerializer.Serialize(new Dictionary<string, string> { [GameTestHost.RecordKey] = GameTestHost.Record(SortBoard.FirstSortLevel) }));
-            var replay = Path.Combine(TestPaths.RepositoryRoot, "tests", "IqPuzzles.Tests", "Play", "Sort", "first-sort-level.replay");
+            var replay = Path.Combine(TestPaths.RepositoryRoot, "tests", "IqPuzzles.Tests", "Play", "Replays", "sort-win.replay");
 
             var (code, err) = App.EntryPoint.Run("--headless", "--seed", "1", "--replay", replay, "--data-dir", data);
 
