@@ -5,7 +5,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Runs the game in a desktop window: SDL events become input events, real time drives the frames,
-/// and each drawn frame is shown through a streaming texture.
+/// and each drawn frame is copied into the window, only where it changed.
 /// </summary>
 public sealed unsafe class WindowHost : GameHost
 {
@@ -28,11 +28,11 @@ public sealed unsafe class WindowHost : GameHost
     {
         window = opened.Window;
         presenter = opened.Presenter;
-        presenter.Resize(Renderer.Width, Renderer.Height);
+        presenter.Resize(Renderer.Pixels, Renderer.Width, Renderer.Height, Renderer.RowBytes);
         input = new SdlInput(this);
         Application.UrlOpener = OpenUrl;
         Vibration.Rumble = gamepads.Rumble;
-        Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}), {SDL_GetCurrentVideoDriver()} video, {presenter.RendererName} renderer");
+        Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}), {SDL_GetCurrentVideoDriver()} video, shown through the {SdlPresenter.Name}");
     }
 
     static (SdlWindow, SdlPresenter) Open(HostOptions options, bool explicitSize)
@@ -66,7 +66,6 @@ public sealed unsafe class WindowHost : GameHost
                 break;
             }
             PumpEvents();
-            FollowVSync();
             double measured = pacer.NextStep();
             bool drawn = RunFrame(fixedStep ?? measured);
             if (!drawn && uncovered) presenter.Show();
@@ -104,17 +103,10 @@ public sealed unsafe class WindowHost : GameHost
         if (!window.RefreshSize()) return;
         Screen.SetSize(window.PixelWidth, window.PixelHeight, window.PixelDensity);
         Renderer.Resize(window.PixelWidth, window.PixelHeight);
-        presenter.Resize(window.PixelWidth, window.PixelHeight);
+        presenter.Resize(Renderer.Pixels, Renderer.Width, Renderer.Height, Renderer.RowBytes);
     }
 
-    void FollowVSync()
-    {
-        int wanted = QualitySettings.vSyncCount;
-        if (!presenter.SetVSync(wanted))
-            Debug.Log($"The {presenter.RendererName} renderer cannot wait for the display (vsync {wanted}); frames are paced by the clock");
-    }
-
-    protected override void Present() => presenter.Present(Renderer.Pixels, Renderer.RowBytes);
+    protected override void Present() => presenter.Present(Renderer.ChangedRegions);
 
     static bool OpenUrl(string url)
     {

@@ -13,6 +13,7 @@ public sealed class Renderer : IDisposable
     readonly TreePainter painter = new();
     readonly Backdrop backdrop = new();
     (int width, int height, float density, float scale) bakedFor;
+    readonly RectInt[] changed = new RectInt[1];
     IntPtr pixels;
     SKSurface? surface;
 
@@ -22,6 +23,9 @@ public sealed class Renderer : IDisposable
 
     /// <summary>BGRA, premultiplied, <see cref="RowBytes"/> per row; valid until the next resize.</summary>
     public IntPtr Pixels => pixels;
+
+    /// <summary>The parts of the surface the last drawn frame changed (surface pixels, top left, y down).</summary>
+    public ReadOnlySpan<RectInt> ChangedRegions => changed;
 
     /// <summary>How many frames were actually drawn (a frame with no change is skipped).</summary>
     public long FramesRendered { get; private set; }
@@ -38,6 +42,7 @@ public sealed class Renderer : IDisposable
         pixels = Marshal.AllocHGlobal(RowBytes * height);
         var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
         surface = SKSurface.Create(info, pixels, RowBytes) ?? throw new InvalidOperationException("Could not create a drawing surface");
+        changed[0] = new RectInt(0, 0, width, height);
         SceneChanges.Mark();
     }
 
