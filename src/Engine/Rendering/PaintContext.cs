@@ -80,11 +80,11 @@ internal sealed class PaintContext : IDisposable
         }
     }
 
-    /// <summary>Drops everything baked at the old pixel size (the surface or its density changed).</summary>
-    public void ClearBakes()
+    /// <summary>Drops everything baked at the old pixel size (the surface or its density changed); budgets follow the new size.</summary>
+    public void ClearBakes(long frameBytes)
     {
-        Sprites.Clear();
-        Shapes.Clear();
+        Sprites.Clear(frameBytes);
+        Shapes.Clear(frameBytes);
     }
 
     public void Dispose()

@@ -63,7 +63,7 @@ public sealed class Renderer : IDisposable
         if (now != bakedFor)
         {
             // Everything baked at device resolution is the wrong size now.
-            context.ClearBakes();
+            context.ClearBakes((long)RowBytes * Height);
             backdrop.Clear();
             bakedFor = now;
         }

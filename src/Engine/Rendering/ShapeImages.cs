@@ -8,7 +8,6 @@ namespace Engine;
 /// </summary>
 internal sealed class ShapeImages : IDisposable
 {
-    const long Budget = 96L << 20;
     const int MaxSide = 4096;
 
     /// <summary>A look in surface pixels (y down), which is what the baked image depends on.</summary>
@@ -24,7 +23,7 @@ internal sealed class ShapeImages : IDisposable
         public bool Opaque => Fill.a >= 1f && FillBottom.a >= 1f;
     }
 
-    readonly BakeCache<Key, ShapeBake> cache = new(Budget);
+    readonly BakeCache<Key, ShapeBake> cache = new(0);
 
     public void Draw(PaintContext c, ShapeStyle style, SKRect local, Color tint)
     {
@@ -124,7 +123,12 @@ internal sealed class ShapeImages : IDisposable
                              (int)MathF.Ceiling(k.Radius) + 1, k.Opaque);
     }
 
-    public void Clear() => cache.Clear();
+    /// <summary>Bakes are kept up to 4 frames' worth of pixels at the surface's size.</summary>
+    public void Clear(long frameBytes)
+    {
+        cache.Clear();
+        cache.Budget = 4 * frameBytes;
+    }
 
     public void Dispose() => cache.Dispose();
 }

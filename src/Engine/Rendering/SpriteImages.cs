@@ -8,7 +8,6 @@ namespace Engine;
 /// </summary>
 internal sealed class SpriteImages : IDisposable
 {
-    const long Budget = 96L << 20;
     const int MaxSide = 4096;
 
     /// <summary>Cropped bakes drop their transparent border (less to blend every frame); sliced ones keep it for the nine-patch.</summary>
@@ -22,7 +21,7 @@ internal sealed class SpriteImages : IDisposable
         public void Dispose() => Image.Dispose();
     }
 
-    readonly BakeCache<Key, Bake> cache = new(Budget);
+    readonly BakeCache<Key, Bake> cache = new(0);
     readonly HashSet<Sprite> reported = new();
 
     public void Draw(PaintContext c, Sprite sprite, SKRect local, ImageType type, bool preserveAspect, Color tint)
@@ -135,7 +134,12 @@ internal sealed class SpriteImages : IDisposable
         return null;
     }
 
-    public void Clear() => cache.Clear();
+    /// <summary>Bakes are kept up to 3 frames' worth of pixels at the surface's size.</summary>
+    public void Clear(long frameBytes)
+    {
+        cache.Clear();
+        cache.Budget = 3 * frameBytes;
+    }
 
     public void Dispose() => cache.Dispose();
 }
