@@ -14,6 +14,9 @@ internal static class SpriteLoading
     /// <summary>An SVG without its own width and height gets this many reference pixels on its longer side.</summary>
     internal const float DefaultSvgSide = 256f;
 
+    /// <summary>One SVG parse at a time: the start-up warm-up parses on another thread.</summary>
+    internal static readonly Lock ParseLock = new();
+
     internal static void Install() => Resources.Register<Sprite>([".svg", ".png"], Load);
 
     static Sprite Load(string file, string name) =>
@@ -34,7 +37,7 @@ internal static class SpriteLoading
         SKPicture? parsed;
         try
         {
-            parsed = svg.Load(file);
+            lock (ParseLock) parsed = svg.Load(file);
         }
         catch (Exception e) when (e is not IOException and not UnauthorizedAccessException)
         {

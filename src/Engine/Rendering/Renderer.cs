@@ -9,9 +9,11 @@ namespace Engine;
 /// </summary>
 public sealed class Renderer : IDisposable
 {
-    readonly PaintContext context = new();
-    readonly TreePainter painter = new();
-    readonly Backdrop backdrop = new();
+    // Made at the first draw: Skia's first paint waits for its font manager, which the start-up
+    // warm-up readies meanwhile.
+    PaintContext? context;
+    TreePainter? painter;
+    Backdrop? backdrop;
     (int width, int height, float density, float scale) bakedFor;
     readonly RectInt[] changed = new RectInt[1];
     IntPtr pixels;
@@ -58,6 +60,9 @@ public sealed class Renderer : IDisposable
 
     void Draw(SKCanvas canvas)
     {
+        context ??= new PaintContext();
+        painter ??= new TreePainter();
+        backdrop ??= new Backdrop();
         PaintFrame.Current++;
         var now = (Width, Height, Screen.pixelDensity, Screen.scale);
         if (now != bakedFor)
@@ -104,8 +109,8 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         FreeSurface();
-        painter.Dispose();
-        backdrop.Dispose();
-        context.Dispose();
+        painter?.Dispose();
+        backdrop?.Dispose();
+        context?.Dispose();
     }
 }
