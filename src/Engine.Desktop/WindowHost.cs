@@ -54,10 +54,14 @@ public sealed unsafe class WindowHost : GameHost
     /// <summary>
     /// Runs until the game has quit (window closed, or the game asked), or for <paramref name="frames"/>
     /// frames and then quits the same way. <paramref name="fixedStep"/> replaces the measured frame time.
+    /// A free-running game rests between frames while nothing is due; a counted, fixed-step or replayed
+    /// run keeps a frame every period, so it plays the same every time.
     /// </summary>
     public int Run(int? frames, double? fixedStep)
     {
         var pacer = new FramePacer();
+        bool mayRest = frames == null && fixedStep == null && Options.Replay == null;
+        double rested = 0;
         for (int ran = 0; !HasQuit; ran++)
         {
             if (frames is int limit && ran >= limit)
@@ -67,14 +71,18 @@ public sealed unsafe class WindowHost : GameHost
             }
             PumpEvents();
             double measured = pacer.NextStep();
-            bool drawn = RunFrame(fixedStep ?? measured);
+            bool drawn = RunFrame(fixedStep ?? measured, rested);
             if (!drawn && uncovered) presenter.Show();
             uncovered = false;
             if (HasQuit) break;
-            pacer.WaitForNextFrame(Application.targetFrameRate, precise: drawn);
+            rested = mayRest ? pacer.Rest(IdleFor(), Application.targetFrameRate, WaitForEvent) : 0;
+            if (rested == 0) pacer.WaitForNextFrame(Application.targetFrameRate, precise: drawn);
         }
         return 0;
     }
+
+    // The event stays queued for the next pump.
+    static void WaitForEvent(int milliseconds) => SDL_WaitEventTimeout(null, milliseconds);
 
     void PumpEvents()
     {

@@ -99,7 +99,8 @@ public abstract class GameHost : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="realStep"/> seconds; returns whether a new picture was drawn.</summary>
-    public bool RunFrame(double realStep)
+    /// <param name="restedSeconds">How much of the step the loop slept because nothing was due (see <see cref="IdleFor"/>).</param>
+    public bool RunFrame(double realStep, double restedSeconds = 0)
     {
         if (HasQuit) return false;
 
@@ -108,7 +109,7 @@ public abstract class GameHost : IDisposable
         ApplyInput(Time.frameCount + 1);
 
         // 2. time (and the background scene load, which advances once a frame)
-        Time.Advance(realStep);
+        Time.Advance(realStep, restedSeconds);
         GameRx.ScaledTime.AdvanceClock(Time.deltaTime);
         GameRx.UnscaledTime.AdvanceClock(Time.unscaledDeltaTime);
         SceneManager.StepLoads();
@@ -140,6 +141,19 @@ public abstract class GameHost : IDisposable
 
         if (Application.QuitRequested) Quit();
         return drawn;
+    }
+
+    /// <summary>
+    /// How long the loop may sleep before the next frame is needed, if no input comes: zero while
+    /// anything moves, changes, is held or waits on frames; otherwise until the next timer, delayed
+    /// call or timed wait is due (<see cref="Timeout.InfiniteTimeSpan"/> when nothing is).
+    /// </summary>
+    public TimeSpan IdleFor()
+    {
+        if (HasQuit) return Timeout.InfiniteTimeSpan;
+        if (live.Count > 0 || (replay != null && replayIndex < replay.Count)) return TimeSpan.Zero;
+        double seconds = FrameDemand.IdleFor();
+        return double.IsPositiveInfinity(seconds) ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(seconds);
     }
 
     void ApplyInput(int frame)

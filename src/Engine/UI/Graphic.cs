@@ -20,7 +20,12 @@ public abstract class Graphic : Behaviour
     public bool raycastTarget
     {
         get => raycast;
-        set => raycast = value;
+        set
+        {
+            if (raycast == value) return;
+            raycast = value;
+            SceneChanges.Touch();
+        }
     }
 
     /// <summary>
