@@ -4,26 +4,27 @@ namespace IqPuzzles.Tests.Play;
 public class LevelChoiceTests
 {
     static List<AllTypeLevel_Data> All => GameDataUtils.AllLevelConfig;
+    static readonly int Authored = PlayTable.AuthoredLevels;
 
     [Fact]
     public void TheTableIsPlayedInOrderUpToItsLastEntry()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 19));
+        using var table = new PlayTable(PlayTable.Record(level: Authored - 1));
 
-        Assert.Equal(All[19], table.Main.levelInfo);
-        Assert.Equal("LEVEL 20", table.Main.text_Level.text);
-        Assert.Contains("LvStart_20", table.Events);
+        Assert.Equal(All[Authored - 1], table.Main.levelInfo);
+        Assert.Equal($"LEVEL {Authored}", table.Main.text_Level.text);
+        Assert.Contains($"LvStart_{Authored}", table.Events);
         Assert.DoesNotContain(table.Errors, e => e.StartsWith("随机关卡启动:", StringComparison.Ordinal));
     }
 
     [Fact]
     public void PastTheEndEveryFifthLevelIsDrawnFromTheOtherTypesAndTheRestFromTheLineTypes()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 20));
+        using var table = new PlayTable(PlayTable.Record(level: Authored));
         var main = table.Main;
         var lineDraws = new HashSet<AllTypeLevel_Data>();
 
-        foreach (var level in new[] { 20, 21, 22, 23, 24, 25, 100, 101 })
+        foreach (var level in new[] { 0, 1, 2, 3, 4, 5, 80, 81 }.Select(n => Authored + n))
         {
             var pool = level % 5 == 0 ? GameDataUtils.AllLevelConfig_OtherType : GameDataUtils.AllLevelConfig_LineType;
             for (int draw = 0; draw < 12; draw++)
@@ -48,7 +49,7 @@ public class LevelChoiceTests
     [Fact]
     public void AtStartUpPastTheEndTheRandomLevelThatWasOnScreenIsPlayedAgain()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 23, rangeLevel: 5));
+        using var table = new PlayTable(PlayTable.Record(level: Authored + 3, rangeLevel: 5));
         var main = table.Main;
         Assert.Equal(All[5], main.levelInfo);
 
@@ -60,17 +61,17 @@ public class LevelChoiceTests
         Assert.Equal(drawn, table.Main.levelInfo);
         Assert.Equal(All.IndexOf(drawn), table.Player.RangeLevel);
         Assert.DoesNotContain(table.Errors, e => e.StartsWith("随机关卡启动:", StringComparison.Ordinal));
-        Assert.Equal(new[] { "LvStart_24" }, table.Events.Where(e => e.StartsWith("LvStart_", StringComparison.Ordinal)));
+        Assert.Equal(new[] { $"LvStart_{Authored + 4}" }, table.Events.Where(e => e.StartsWith("LvStart_", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void AStoredRandomLevelOutsideTheTableIsReplacedByAFreshDraw()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 21, rangeLevel: 400));
+        using var table = new PlayTable(PlayTable.Record(level: Authored + 1, rangeLevel: Authored + 250));
 
-        Assert.Contains("The stored random level 400 is not in the master table of 20 levels; a new one is drawn", table.Errors);
+        Assert.Contains($"The stored random level {Authored + 250} is not in the master table of {Authored} levels; a new one is drawn", table.Errors);
         Assert.Contains(table.Main.levelInfo, GameDataUtils.AllLevelConfig_LineType);
         Assert.Equal(table.Main.levelInfo, All[table.Player.RangeLevel]);
-        Assert.Equal(21, table.Player.Level);
+        Assert.Equal(Authored + 1, table.Player.Level);
     }
 }

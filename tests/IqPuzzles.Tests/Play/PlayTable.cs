@@ -22,6 +22,10 @@ sealed class PlayTable : IDisposable
         Boot();
     }
 
+    /// <summary>How many levels the shipped master table holds; past them levels are drawn at random.</summary>
+    public static readonly int AuthoredLevels = TableCsv.Read<AllTypeLevel_Data>(
+        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", TableAssets.PathOf<AllTypeController>() + ".csv")), "AllTypeController.csv").Rows.Count;
+
     /// <summary>A player record in its stored form.</summary>
     public static string Record(int level, int rangeLevel = 0, int exp = 0) =>
         $"{{\"data\":{{\"Level\":{level},\"RangeLevel\":{rangeLevel},\"Exp\":{exp},\"IQNum\":0,\"IsVibrator\":true}}}}";
