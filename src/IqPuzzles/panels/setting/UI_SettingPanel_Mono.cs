@@ -57,16 +57,12 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra
         image_redImg.gameObject.SetActive(!userData.IsVibrator);
     }
 
-    /// <summary>Opens the privacy-policy page in the browser.</summary>
+    /// <summary>Opens the privacy-policy page in the browser, or, with no page configured, the game's own privacy panel.</summary>
     public void privacy()
     {
         var address = GameSettings.Current.PrivacyPolicyUrl;
-        if (address.Length == 0)
-        {
-            Debug.LogError("There is no privacy-policy address (setting 'privacy_policy_url'), so the page cannot be opened");
-            return;
-        }
-        Application.OpenURL(address);
+        if (address.Length == 0) GameController._instance.OpenPrivacyPanel();
+        else Application.OpenURL(address);
     }
 
     public void ExitBtn() => GameController._instance.ClosePanel();
