@@ -1,7 +1,8 @@
 using CommonWorkFlow.SDKManager;
+using CommonWorkFlow.UIBase;
 
 /// <summary>The settings panel: the vibration switch, the privacy-policy page and the way back.</summary>
-public class UI_SettingPanel_Mono : UI_SettingPanel_lyra
+public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
 {
     const float KnobSeconds = 0.5f;
 
@@ -13,6 +14,8 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra
 
     /// <summary>Where the switch's knob sits while vibration is off.</summary>
     public Vector2 ClosePos = new(-15.5f, 0);
+
+    public Button? EscapeButton => button_ExitBtn;
 
     protected override void Awake()
     {
