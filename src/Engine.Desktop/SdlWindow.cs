@@ -52,17 +52,39 @@ internal sealed unsafe class SdlWindow : IDisposable
         // game as a hide, a show and a focus change.
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         if (kept?.FullScreen == true) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
-        window = SDL_CreateWindow(Title, width, height, flags);
+        // A place on a display that is no longer there is left to the desktop.
+        bool keptPlace = kept != null && (kept with { Width = width, Height = height }).IsOnAny(DisplayBounds());
+        window = Create(width, height, flags, keptPlace ? (kept!.X, kept.Y) : null);
         if (window == null) throw Failure("The game window could not be created");
         SDL_SetWindowMinimumSize(window, WindowSizing.MinimumWidth, WindowSizing.MinimumHeight);
-        // A place on a display that is no longer there is left to the desktop.
-        if (kept != null && (kept with { Width = width, Height = height }).IsOnAny(DisplayBounds()))
-            SDL_SetWindowPosition(window, kept.X, kept.Y);
         FullScreen = kept?.FullScreen == true;
         int x, y;
         SDL_GetWindowPosition(window, &x, &y);
-        windowed = (kept?.X ?? x, kept?.Y ?? y, width, height);
+        windowed = keptPlace ? (kept!.X, kept.Y, width, height) : (x, y, width, height);
         RefreshSize();
+    }
+
+    // Placed as it is made: a place set on a hidden window is not kept by every desktop.
+    static SDL_Window* Create(int width, int height, SDL_WindowFlags flags, (int X, int Y)? place)
+    {
+        var props = SDL_CreateProperties();
+        try
+        {
+            SDL_SetStringProperty(props, SDL_PROP_WINDOW_CREATE_TITLE_STRING, Title);
+            SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_WIDTH_NUMBER, width);
+            SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_HEIGHT_NUMBER, height);
+            SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_FLAGS_NUMBER, (long)flags);
+            if (place is (int x, int y))
+            {
+                SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_X_NUMBER, x);
+                SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_Y_NUMBER, y);
+            }
+            return SDL_CreateWindowWithProperties(props);
+        }
+        finally
+        {
+            SDL_DestroyProperties(props);
+        }
     }
 
     /// <summary>Shows the window once its renderer exists, and starts text input.</summary>

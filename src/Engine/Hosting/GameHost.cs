@@ -103,7 +103,6 @@ public abstract class GameHost : IDisposable
         // 1. input
         Input.BeginFrame();
         ApplyInput(Time.frameCount + 1);
-        DesktopKeys.Apply();
 
         // 2. time (and the background scene load, which advances once a frame)
         Time.Advance(realStep);

@@ -1,16 +1,16 @@
 namespace Engine;
 
 /// <summary>
-/// The keys every desktop program answers, read once the frame's input is applied, so replays and
-/// tests press them the same way: Ctrl+Q (Cmd+Q on macOS) quits the way closing the window does, and
-/// F11 or Alt+Return switches full screen.
+/// The keys every desktop program answers, taken as each key press is applied, so replays and tests
+/// press them the same way and a chord typed within one frame still counts: Ctrl+Q (Cmd+Q on macOS)
+/// quits the way closing the window does, and F11 or Alt+Return switches full screen.
 /// </summary>
 internal static class DesktopKeys
 {
-    internal static void Apply()
+    internal static void Pressed(KeyCode key)
     {
-        if (Input.GetKeyDown(KeyCode.Q) && QuitModifierHeld()) Application.Quit();
-        if (Input.GetKeyDown(KeyCode.F11) || (Input.GetKeyDown(KeyCode.Return) && Held(KeyCode.LeftAlt, KeyCode.RightAlt)))
+        if (key == KeyCode.Q && QuitModifierHeld()) Application.Quit();
+        if (key == KeyCode.F11 || (key == KeyCode.Return && Held(KeyCode.LeftAlt, KeyCode.RightAlt)))
             Screen.fullScreen = !Screen.fullScreen;
     }
 

@@ -37,6 +37,19 @@ public class DesktopKeysTests
         finally { Probe.Sink = null; }
     }
 
+    [Fact]
+    public void AChordPressedAndReleasedWithinOneFrameStillCounts()
+    {
+        using var host = TestGame.Boot(() => { });
+        host.Step();
+        foreach (var e in new[] { InputEvent.KeyDown(KeyCode.LeftAlt), InputEvent.KeyDown(KeyCode.Return), InputEvent.KeyUp(KeyCode.Return), InputEvent.KeyUp(KeyCode.LeftAlt),
+                                  InputEvent.KeyDown(KeyCode.LeftControl), InputEvent.KeyDown(KeyCode.Q), InputEvent.KeyUp(KeyCode.Q), InputEvent.KeyUp(KeyCode.LeftControl) })
+            host.Enqueue(e);
+        host.Step();
+        Assert.True(Screen.fullScreen);
+        Assert.True(host.HasQuit);
+    }
+
     [Theory]
     [InlineData(new[] { KeyCode.F11 }, true)]
     [InlineData(new[] { KeyCode.LeftAlt, KeyCode.Return }, true)]
