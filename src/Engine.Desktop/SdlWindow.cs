@@ -6,7 +6,6 @@ namespace Engine.Desktop;
 /// <summary>SDL itself and the game's one window: opening, its size in pixels, closing.</summary>
 internal sealed unsafe class SdlWindow : IDisposable
 {
-    const string Title = "IQ Puzzles";
     SDL_Window* window;
     (int Width, int Height)? requested;
 
@@ -17,12 +16,12 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     /// <param name="width">Wished size; pixels when <paramref name="sizeIsPixels"/>, otherwise replaced by the kept size or a fit to the display.</param>
     /// <param name="kept">How the window was when the game last closed, if known.</param>
-    public SdlWindow(int width, int height, bool sizeIsPixels, WindowPlacement? kept)
+    public SdlWindow(string title, int width, int height, bool sizeIsPixels, WindowPlacement? kept)
     {
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw Failure("SDL could not start its video system");
         try
         {
-            Open(width, height, sizeIsPixels, kept);
+            Open(title, width, height, sizeIsPixels, kept);
         }
         catch
         {
@@ -37,7 +36,7 @@ internal sealed unsafe class SdlWindow : IDisposable
     // The window's place and size as a normal window: what is kept for the next run while it is full screen.
     (int X, int Y, int Width, int Height) windowed;
 
-    void Open(int width, int height, bool sizeIsPixels, WindowPlacement? kept)
+    void Open(string title, int width, int height, bool sizeIsPixels, WindowPlacement? kept)
     {
         // A kept size larger than every display (one was unplugged) gives way to a fit.
         var usable = UsableDisplaySizes();
@@ -54,7 +53,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         if (kept?.FullScreen == true) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
         // A place on a display that is no longer there is left to the desktop.
         bool keptPlace = kept != null && (kept with { Width = width, Height = height }).IsOnAny(DisplayBounds());
-        window = Create(width, height, flags, keptPlace ? (kept!.X, kept.Y) : null);
+        window = Create(title, width, height, flags, keptPlace ? (kept!.X, kept.Y) : null);
         if (window == null) throw Failure("The game window could not be created");
         SDL_SetWindowMinimumSize(window, WindowSizing.MinimumWidth, WindowSizing.MinimumHeight);
         FullScreen = kept?.FullScreen == true;
@@ -65,12 +64,12 @@ internal sealed unsafe class SdlWindow : IDisposable
     }
 
     // Placed as it is made: a place set on a hidden window is not kept by every desktop.
-    static SDL_Window* Create(int width, int height, SDL_WindowFlags flags, (int X, int Y)? place)
+    static SDL_Window* Create(string title, int width, int height, SDL_WindowFlags flags, (int X, int Y)? place)
     {
         var props = SDL_CreateProperties();
         try
         {
-            SDL_SetStringProperty(props, SDL_PROP_WINDOW_CREATE_TITLE_STRING, Title);
+            SDL_SetStringProperty(props, SDL_PROP_WINDOW_CREATE_TITLE_STRING, title);
             SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_WIDTH_NUMBER, width);
             SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_HEIGHT_NUMBER, height);
             SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_FLAGS_NUMBER, (long)flags);

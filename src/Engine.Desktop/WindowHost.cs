@@ -43,7 +43,7 @@ public sealed unsafe class WindowHost : GameHost
     static (SdlWindow, SdlPresenter, string?) Open(HostOptions options, bool explicitSize)
     {
         var kept = WindowPlacement.Load(options.DataDirectory, out var problem);
-        var window = new SdlWindow(options.Width, options.Height, explicitSize, kept);
+        var window = new SdlWindow(options.Title, options.Width, options.Height, explicitSize, kept);
         try
         {
             var presenter = new SdlPresenter(window.Handle);

@@ -16,8 +16,4 @@ public class UI_PrivacyPanel_lyra : BaseView
         button_ExitBtn = Bind<Button>("Bg/ExitBtn");
         text_Folder = Bind<Text>("Bg/Folder");
     }
-
-    T Bind<T>(string path) where T : class =>
-        transform.Find(path)?.gameObject.GetComponent<T>()
-        ?? throw new InvalidOperationException($"The panel '{name}' has no {typeof(T).Name} at '{path}'");
 }
