@@ -68,4 +68,14 @@ public class WindowPlacementTests
     {
         Assert.Equal(fits, new WindowPlacement(0, 0, width, height, false).FitsAny([(1920, 1040), (1080, 1880)]));
     }
+
+    [Theory]
+    [InlineData(1280, 1024, 504, 896)]
+    [InlineData(3840, 2160, 1080, 1920)]
+    [InlineData(200, 300, 270, 480)]    // a tiny display still gets the smallest window the board fits in
+    public void AWindowWithNoKeptSizeFitsTheDisplayAtNineBySixteenAndNeverBelowTheMinimum(int usableWidth, int usableHeight, int width, int height)
+    {
+        Assert.Equal((width, height), WindowSizing.FitDisplay(usableWidth, usableHeight));
+        Assert.True(width >= WindowSizing.MinimumWidth && height >= WindowSizing.MinimumHeight);
+    }
 }
