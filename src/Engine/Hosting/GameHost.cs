@@ -43,6 +43,7 @@ public abstract class GameHost : IDisposable
         if (DataDirectory != null) Debug.OpenLogFile(DataDirectory); else Debug.CloseLogFile();
 
         RuntimeState.Reset(DataDirectory, Options.AssetsDirectory);
+        Application.isDeveloperMode = Options.DeveloperMode;
         Screen.SetSize(Options.Width, Options.Height, Options.PixelDensity);
         Seed = Options.Seed ?? Environment.TickCount;
         Random.InitState(Seed);

@@ -37,7 +37,13 @@ public static class GameSetup
         HouseAdSdk.Reset();
         AnalyticsSdk.Reset();
         GameSettings.Reset();
-        UI_Settlement_Panel_Mono.DeveloperToolsPresent = false;
+        DebugModel.instance = null;
+        CheatModel.instance = null;
+        CommonWorkFlow.CommonFlowEventMonitor._ins = null;
+        CommonWorkFlow.EventMonitorTables.ClearAll();
+        TextExtension.Reset();
+        JsTool.Reset();
+        ScreenP.cP = default;
         LatticeFrame.LatticeResourcesManager.Inst = null!;
         LatticeFrame.Addressables.Reset();
         LatticeFrame.ObjectPoolService.Inst = null!;

@@ -36,6 +36,9 @@ public sealed record GameBoot
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
+    /// <summary>Developer tools wanted, as --dev.</summary>
+    public bool DeveloperMode { get; init; }
+
     /// <summary>A data folder the test owns (kept afterwards); null makes a fresh one that is deleted.</summary>
     public string? DataDirectory { get; init; }
 }
@@ -115,6 +118,7 @@ public sealed class GameTestHost : IDisposable
             TimeStep = boot.TimeStep,
             Width = boot.Width,
             Height = boot.Height,
+            DeveloperMode = boot.DeveloperMode,
         });
     }
 
