@@ -71,5 +71,6 @@ internal static class TweenManager
     {
         for (int i = 0; i < tweens.Count; i++) tweens[i].killed = true;
         tweens.Clear();
+        Tween.quiet = 0;
     }
 }

@@ -36,6 +36,7 @@ public static class Application
         dataPath = dataDirectory;
         isPlaying = false;
         isFocused = true;
+        isBatchMode = false;
         isQuitting = false;
         QuitRequested = false;
         targetFrameRate = -1;

@@ -15,7 +15,8 @@ public static class GameSetup
         SceneManager.SetBuildOrder(FirstScene, GameScene);
     }
 
-    // Single instances of the game; each boot's scene sets them again.
+    // The game's process-wide state: single instances and tables, which each boot's scene sets again,
+    // and what a host may hand in before a boot (settings, clock, network), back to a real run's.
     static void ResetSingleInstances()
     {
         SystemSaveDataManager._ins = null!;
@@ -30,6 +31,10 @@ public static class GameSetup
         HouseAdSdk.Reset();
         AnalyticsSdk.Reset();
         GameSettings.Reset();
+        GameSettings.CommandLine = [];
+        CommonWorkFlow.SDKManager.SDKSupervisor.Clock = TimeProvider.System;
+        NetworkProbe.Send = NetworkProbe.Get;
+        GameDataUtils.Clear();
         UI_Settlement_Panel_Mono.DeveloperToolsPresent = false;
         LatticeFrame.LatticeResourcesManager.Inst = null!;
         LatticeFrame.Addressables.Reset();

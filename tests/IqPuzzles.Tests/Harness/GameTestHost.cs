@@ -90,8 +90,6 @@ public sealed class GameTestHost : IDisposable
 
     void Boot()
     {
-        GameSettings.CommandLine = boot.Settings.Select(s => new KeyValuePair<string, string>(s.Key, s.Value)).ToArray();
-        SDKSupervisor.Clock = Clock;
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = boot.Scene,
@@ -99,6 +97,9 @@ public sealed class GameTestHost : IDisposable
             {
                 GameSetup.Configure();
                 boot.Configure?.Invoke();
+                // After the game's own reset, which puts these back to a real run's.
+                GameSettings.CommandLine = boot.Settings.Select(s => new KeyValuePair<string, string>(s.Key, s.Value)).ToArray();
+                SDKSupervisor.Clock = Clock;
             },
             DataDirectory = DataDirectory,
             AssetsDirectory = boot.AssetsDirectory,
