@@ -1,0 +1,34 @@
+using CommonWorkFlow.SDKManager;
+
+namespace IqPuzzles.Tests.Services;
+
+/// <summary>
+/// The start-up objects of the game (analytics facade, ad manager, SDK facade) alone in a scene, so only
+/// their own events are sent; the same roots as in the game scene, in the same order.
+/// </summary>
+static class StartUpObjects
+{
+    public const string Scene = "StartUpObjects";
+
+    /// <summary>A boot into that scene; <paramref name="more"/> runs after it is registered (a fake probe, say).</summary>
+    public static GameBoot Boot(Action? more = null) => new()
+    {
+        Scene = Scene,
+        Configure = () =>
+        {
+            SceneManager.Register(new CodeScene(Scene, Build, 1));
+            more?.Invoke();
+        },
+    };
+
+    static void Build()
+    {
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        new GameObject("FirebaseAnalystic").AddComponent<FirebaseAnalystic>();
+        new GameObject("AdsManager").AddComponent<AdsManager>();
+        var sdk = new GameObject("SDKSupervisorDemo");
+        sdk.AddComponent<SDKSupervisorDemo>();
+        sdk.AddComponent<SupervisorStartAtOnce>();
+    }
+}
