@@ -161,6 +161,20 @@ public sealed class GameTestHost : IDisposable
         return new Vector2(world.X + Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f - world.Y);
     }
 
+    /// <summary>
+    /// A point of a widget's rectangle in canvas reference pixels, at fractions of it: (0, 0) is its top
+    /// left, (1, 1) its bottom right.
+    /// </summary>
+    public static Vector2 PointOf(Target target, float across, float down)
+    {
+        if (target.Object.transform is not RectTransform rt)
+            throw new InvalidOperationException($"'{target.Object.name}' has no rectangle to find a point in");
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        var world = new Vector2(corners[0].X + (corners[2].X - corners[0].X) * across, corners[2].Y - (corners[2].Y - corners[0].Y) * down);
+        return new Vector2(world.X + Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f - world.Y);
+    }
+
     /// <summary>The game controller's UI hits at a point in canvas reference pixels, top-most first.</summary>
     public List<RaycastResult> HitsAt(Vector2 at)
     {
