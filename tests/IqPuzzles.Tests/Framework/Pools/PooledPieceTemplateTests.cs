@@ -14,7 +14,7 @@ public class PooledPieceTemplateTests
     [InlineData("Prefabs/UI/Item/SelectPos", typeof(EmptyPos), "Untagged", "")]
     public void EachTemplateCarriesItsPieceTagAndRaycastTargets(string path, Type piece, string tag, string raycastTargets)
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         var template = Engine.Resources.Load<GameObject>(path)!;
 
         Assert.IsType(piece, template.GetComponent<IPoolable>());
@@ -27,7 +27,7 @@ public class PooledPieceTemplateTests
     [Fact]
     public void ThePiecesHaveTheNodesTheirPuzzlesLookFor()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         TemplateBinding.AssertBindings(Engine.Resources.Load<GameObject>("Prefabs/UI/Item/CardItem")!,
             ("img", typeof(Image)), ("choseFrame", typeof(Image)), ("", typeof(Animation)),
             ("Texts/Stage", typeof(Text)), ("Texts/CardName", typeof(Text)), ("Texts/Link", typeof(Text)), ("Texts/Anser", typeof(Text)));
@@ -40,7 +40,7 @@ public class PooledPieceTemplateTests
     [Fact]
     public void BoardPiecesGiveTheHitCountsThePuzzlesExpect()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         var board = GameObject.CreateUI("Board");
         board.transform.SetParent(stage.Canvas, false);
@@ -69,7 +69,7 @@ public class PooledPieceTemplateTests
         word.transform.SetParent(slot.transform, false);
         word.transform.localPosition = Vector3.Zero;
         Place(stage.Take<IdiomImg>(), board.transform, new Vector2(300, -100));
-        stage.Host.Step();
+        stage.Game.Step();
 
         Assert.Equal("TouchItem GameController", Tags(HitsAt(-300, 500)));
         Assert.Equal("TouchItem TouchItem GameController", Tags(HitsAt(0, 500)));
