@@ -13,13 +13,6 @@ static class TestGame
             TimeStep = step,
             QuietConsole = true,
         });
-
-    public static string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "iq-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
 }
 
 /// <summary>

@@ -37,7 +37,7 @@ public class FontCoverageTests
         using var regular = new ShippedFont(LatinRegular);
         using var bold = new ShippedFont(LatinBold);
         using var cjk = new ShippedFont(Cjk);
-        var root = RepoRoot();
+        var root = TestPaths.RepositoryRoot;
 
         var firstSeenIn = new SortedDictionary<int, string>();
         foreach (var (file, text) in GameTexts(root))
@@ -82,7 +82,7 @@ public class FontCoverageTests
 
         public ShippedFont(string file)
         {
-            var path = Path.Combine(RepoRoot(), "assets", "Fonts", file);
+            var path = Path.Combine(TestPaths.AssetsFolder, "Fonts", file);
             Assert.True(File.Exists(path), $"missing font {path}");
             var typeface = SKTypeface.FromFile(path);
             Assert.True(typeface != null, $"Skia could not load {path}");
@@ -97,17 +97,5 @@ public class FontCoverageTests
             Font.Dispose();
             Typeface.Dispose();
         }
-    }
-
-    /// <summary>The checkout, not the copy of the assets next to the test binaries: it also has src/.</summary>
-    static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets", "Fonts"))
-                && Directory.Exists(Path.Combine(dir.FullName, "src")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException($"no folder with assets/Fonts and src above {AppContext.BaseDirectory}");
     }
 }

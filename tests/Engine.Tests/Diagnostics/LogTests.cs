@@ -13,7 +13,8 @@ public class LogTests
     [Fact]
     public void LinesReachTheLogFileAndTheCapture()
     {
-        var dir = TestGame.TempDir();
+        using var folder = new TempFolder("log");
+        var dir = folder.Path;
         using (var host = TestGame.Boot(() => Debug.LogWarning("careful: 第1关"), dataDirectory: dir))
         {
             host.Step();
