@@ -27,6 +27,9 @@ public sealed record GameBoot
     /// <summary>The local wall clock the game reads (day counts, first start).</summary>
     public DateTimeOffset Now { get; init; } = new(2026, 3, 14, 10, 0, 0, TimeSpan.Zero);
 
+    /// <summary>How the ad manager's network probes are answered; null sends real requests (this run points them at a closed local port).</summary>
+    public Func<string, Task<bool>>? Network { get; init; }
+
     /// <summary>Another assets folder, for tests of broken content.</summary>
     public string? AssetsDirectory { get; init; }
 
@@ -100,6 +103,7 @@ public sealed class GameTestHost : IDisposable
                 // After the game's own reset, which puts these back to a real run's.
                 GameSettings.CommandLine = boot.Settings.Select(s => new KeyValuePair<string, string>(s.Key, s.Value)).ToArray();
                 SDKSupervisor.Clock = Clock;
+                if (boot.Network != null) NetworkProbe.Send = boot.Network;
             },
             DataDirectory = DataDirectory,
             AssetsDirectory = boot.AssetsDirectory,

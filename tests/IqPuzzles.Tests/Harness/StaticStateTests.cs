@@ -100,7 +100,7 @@ public class StaticStateTests
             Settings = [("ad_fail_loads", "1"), ("privacy_policy_url", "https://example.org/busy")],
             Seed = 99,
             Now = new DateTimeOffset(2027, 1, 2, 23, 30, 0, TimeSpan.Zero),
-            Configure = () => NetworkProbe.Send = _ => Task.FromResult(true),
+            Network = _ => Task.FromResult(true),
         });
         game.StepUntil(() => GameController._instance != null && game.Type == "Memory");
         game.Tap(game.Main.OverTurnImgList[0]);

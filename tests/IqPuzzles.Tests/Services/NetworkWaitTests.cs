@@ -12,11 +12,15 @@ public class NetworkWaitTests
         var probes = new List<(string address, double at)>();
         bool online = false;
         // Without a key the SDK refuses to start, so it must be asked again once the network answers.
-        using var game = new GameTestHost(StartUpObjects.Boot(() => NetworkProbe.Send = address =>
+        using var game = new GameTestHost(StartUpObjects.Boot() with
         {
-            probes.Add((address, Time.unscaledTimeAsDouble));
-            return Task.FromResult(online);
-        }) with { Settings = [("ad_sdk_key", ""), ("probe_url", "http://127.0.0.1:1/probe")] });
+            Settings = [("ad_sdk_key", ""), ("probe_url", "http://127.0.0.1:1/probe")],
+            Network = address =>
+            {
+                probes.Add((address, Time.unscaledTimeAsDouble));
+                return Task.FromResult(online);
+            },
+        });
         game.StepSeconds(15);
         Time.timeScale = 0; // a paused game keeps probing
         game.StepSeconds(10);

@@ -10,15 +10,10 @@ static class StartUpObjects
 {
     public const string Scene = "StartUpObjects";
 
-    /// <summary>A boot into that scene; <paramref name="more"/> runs after it is registered (a fake probe, say).</summary>
-    public static GameBoot Boot(Action? more = null) => new()
+    public static GameBoot Boot() => new()
     {
         Scene = Scene,
-        Configure = () =>
-        {
-            SceneManager.Register(new CodeScene(Scene, Build, 1));
-            more?.Invoke();
-        },
+        Configure = () => SceneManager.Register(new CodeScene(Scene, Build, 1)),
     };
 
     static void Build()
