@@ -18,6 +18,7 @@ public static class RenderBoard
         Height = height,
         Seed = 1,
         QuietConsole = true,
+        Fonts = ShippedFonts.Files,
     });
 
     static void Build()

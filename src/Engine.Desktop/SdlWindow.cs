@@ -6,7 +6,6 @@ namespace Engine.Desktop;
 /// <summary>SDL itself and the game's one window: opening, its size in pixels, closing.</summary>
 internal sealed unsafe class SdlWindow : IDisposable
 {
-    const string Title = "IQ Puzzles";
     SDL_Window* window;
     (int Width, int Height)? requested;
 
@@ -16,12 +15,12 @@ internal sealed unsafe class SdlWindow : IDisposable
     public float PixelDensity { get; private set; } = 1f;
 
     /// <param name="width">Wished size; pixels when <paramref name="sizeIsPixels"/>, otherwise replaced by a fit to the display.</param>
-    public SdlWindow(int width, int height, bool sizeIsPixels)
+    public SdlWindow(string title, int width, int height, bool sizeIsPixels)
     {
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw Failure("SDL could not start its video system");
         try
         {
-            Open(width, height, sizeIsPixels);
+            Open(title, width, height, sizeIsPixels);
         }
         catch
         {
@@ -30,7 +29,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         }
     }
 
-    void Open(int width, int height, bool sizeIsPixels)
+    void Open(string title, int width, int height, bool sizeIsPixels)
     {
         if (!sizeIsPixels) (width, height) = FitPrimaryDisplay(width, height);
         requested = sizeIsPixels ? (width, height) : null;
@@ -38,7 +37,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         // Hidden until shown: an OpenGL renderer rebuilds the window, which would otherwise reach the
         // game as a hide, a show and a focus change.
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
-        window = SDL_CreateWindow(Title, width, height, flags);
+        window = SDL_CreateWindow(title, width, height, flags);
         if (window == null) throw Failure("The game window could not be created");
         SDL_SetWindowMinimumSize(window, WindowSizing.MinimumWidth, WindowSizing.MinimumHeight);
         RefreshSize();

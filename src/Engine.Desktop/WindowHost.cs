@@ -37,7 +37,7 @@ public sealed unsafe class WindowHost : GameHost
 
     static (SdlWindow, SdlPresenter) Open(HostOptions options, bool explicitSize)
     {
-        var window = new SdlWindow(options.Width, options.Height, explicitSize);
+        var window = new SdlWindow(options.Title, options.Width, options.Height, explicitSize);
         try
         {
             var presenter = new SdlPresenter(window.Handle);

@@ -23,6 +23,9 @@ public static class Application
     public static bool isBatchMode { get; internal set; }
     public static bool isQuitting { get; internal set; }
 
+    /// <summary>The host was asked for developer tools (--dev); the game decides what they are.</summary>
+    public static bool isDeveloperMode { get; internal set; }
+
     /// <summary>Wished frames per second; -1 means the host's default (60).</summary>
     public static int targetFrameRate { get; set; } = -1;
 
@@ -38,6 +41,7 @@ public static class Application
         isFocused = true;
         isBatchMode = false;
         isQuitting = false;
+        isDeveloperMode = false;
         QuitRequested = false;
         targetFrameRate = -1;
         ReachabilityOverride = null;

@@ -47,8 +47,11 @@ public class ApplicationTests
     [Fact]
     public void TheCanvasIsLetterboxedAndPointsMapBothWays()
     {
-        using var host = new HeadlessHost(new HostOptions { StartScene = "T", Width = 1000, Height = 1000, QuietConsole = true,
-            Configure = () => SceneManager.Register(new CodeScene("T", () => new GameObject("cam").AddComponent<Camera>())) });
+        using var host = new HeadlessHost(new HostOptions
+        {
+            StartScene = "T", Width = 1000, Height = 1000, QuietConsole = true,
+            Configure = () => SceneManager.Register(new CodeScene("T", () => new GameObject("cam").AddComponent<Camera>()))
+        });
         // 1080 × 1920 fits 1000 high: scale 0.5208, bars left and right.
         Assert.Equal(1000f / 1920f, Screen.scale, 4);
         var screen = Screen.ReferenceToScreen(new Vector2(0, 0)); // top left of the canvas

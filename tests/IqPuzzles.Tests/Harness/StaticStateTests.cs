@@ -25,6 +25,8 @@ public class StaticStateTests
         ["Engine.FontSet.current"] = "the fonts of an assets folder, read again when a boot uses another folder",
         // Only its order matters: the fonts' layout cache outlives a boot and needs it to keep rising.
         ["Engine.PaintFrame.Current"] = "the count of drawn frames the caches order their entries by",
+        // Out of reach of a walk, one per event type: each registers with EventMonitorTables, whose ClearAll empties it at every boot.
+        ["CommonWorkFlow.CEventMonitor`1._listeners"] = "the listeners of one event type",
     };
 
     static readonly Assembly[] Walked =
@@ -71,7 +73,7 @@ public class StaticStateTests
     {
         var statics = new StaticFields(Walked);
         var names = statics.Fields.Concat(statics.OfGenericTypes).Select(StaticFields.Name).ToHashSet();
-        Assert.DoesNotContain(statics.OfGenericTypes, f => !MayOutliveABoot.ContainsKey(StaticFields.Name(f)));
+        Assert.DoesNotContain(statics.OfGenericTypes.Select(StaticFields.Name), n => !MayOutliveABoot.ContainsKey(n));
         Assert.DoesNotContain(MayOutliveABoot.Keys, n => !names.Contains(n));
     }
 
@@ -82,7 +84,7 @@ public class StaticStateTests
     {
         TestPaths.DeleteFolder(data);
         Dictionary<FieldInfo, (object? Value, string Print)>? snapshot = null;
-        using (var game = new GameTestHost(new GameBoot { DataDirectory = data, Configure = () => snapshot = statics.Snapshot() }))
+        using (var game = new GameTestHost(new GameBoot { DataDirectory = data, AtReset = () => snapshot = statics.Snapshot() }))
             game.Step();
         return snapshot!;
     }

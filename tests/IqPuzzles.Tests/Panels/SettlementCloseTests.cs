@@ -33,7 +33,7 @@ public class SettlementCloseTests
     public void WithNoCallbackPendingOnlyTheDeveloperToolsLetThePressClose(bool developerTools)
     {
         using var game = PanelSteps.Boot(level: 7, iq: 37, starsCount: 5);
-        UI_Settlement_Panel_Mono.DeveloperToolsPresent = developerTools;
+        if (developerTools) new GameObject("DebugModel").AddComponent<DebugModel>();
         game.Controller.OpenUISettlementPanel(null!);
         game.StepUntil(() => game.Settlement().image_NextLevel.gameObject.activeSelf);
         game.ClearEvents();

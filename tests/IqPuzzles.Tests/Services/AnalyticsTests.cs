@@ -14,7 +14,7 @@ public class AnalyticsTests
     public void EachEventIsOneCompactLineWithTimeEventValueWhenGivenAndDimension()
     {
         using var game = new GameTestHost(StartUpObjects.Boot());
-        var before = DateTime.UtcNow.AddSeconds(-1);
+        var before = game.Clock.GetUtcNow().UtcDateTime.AddSeconds(-1);
         SDKSupervisor.GADesignEvent_NoKey("Hint_Click");
         SDKSupervisor.GADesignEvent("Score", 2.5f);
         SDKSupervisor.NewDesignEvent("say \"hi\"\n");
@@ -29,7 +29,7 @@ public class AnalyticsTests
         var time = lines[0].GetProperty("time").GetString()!;
         Assert.EndsWith("Z", time);
         var parsed = DateTime.Parse(time, null, System.Globalization.DateTimeStyles.AdjustToUniversal);
-        Assert.InRange(parsed, before, DateTime.UtcNow.AddSeconds(1));
+        Assert.InRange(parsed, before, game.Clock.GetUtcNow().UtcDateTime.AddSeconds(1));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class FirstStartTests : IDisposable
         Assert.Equal(SDKSupervisor.NewPlayer, start.GetProperty("dimension").GetString());
 
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json")));
-        Assert.Equal(DateTime.Now.ToString("yyyyMMdd"), prefs.RootElement.GetProperty(SDKSupervisor.BirthDayKey).GetString());
+        Assert.Equal(DateTime.Now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture), prefs.RootElement.GetProperty(SDKSupervisor.BirthDayKey).GetString());
         Assert.Contains("\"Level\":0", prefs.RootElement.GetProperty("SavePathExtension_UserData").GetString());
         Assert.False(prefs.RootElement.TryGetProperty(SDKSupervisor.CurrentDayKey, out _));
     }

@@ -52,6 +52,6 @@ public class PlayerDaysTests : IDisposable
         facade.caculatePlayer7Day(); // the second run the same day is skipped
 
         Assert.Equal(days is { } d ? new[] { d } : Array.Empty<int>(), got);
-        Assert.Equal(days == null ? "" : now.ToString("yyyyMMdd"), PlayerPrefs.GetString(SDKSupervisor.CurrentDayKey));
+        Assert.Equal(days == null ? "" : now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture), PlayerPrefs.GetString(SDKSupervisor.CurrentDayKey));
     }
 }

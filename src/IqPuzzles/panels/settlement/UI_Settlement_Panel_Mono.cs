@@ -10,12 +10,6 @@ using R3;
 /// </summary>
 public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
 {
-    /// <summary>
-    /// Whether the developer tools are running. With them, a close press that finds no callback pending
-    /// still closes the panel. Nothing sets it until the developer tools exist.
-    /// </summary>
-    internal static bool DeveloperToolsPresent;
-
     public UserDataBase userData = null!;
     public SDKSupervisorDemo? SDK;
     GameController gameController = null!;
@@ -98,7 +92,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
             SDKSupervisor.GADesignEvent_NoKey("LvWin_Next_" + userData.Level);
             closePanel();
         }
-        else if (DeveloperToolsPresent) closePanel();
+        else if (DebugModel.instance != null) closePanel();
     }
 
     /// <summary>Closes the panel once per opening, leaving the rating prompt ready for next time.</summary>

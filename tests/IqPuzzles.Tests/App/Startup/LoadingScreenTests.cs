@@ -6,7 +6,6 @@ namespace IqPuzzles.Tests.App.Startup;
 /// <summary>The real start: the loading screen, its bar and what happens along it, then the game scene.</summary>
 public sealed class LoadingScreenTests
 {
-
     static bool Logged(string text) => Engine.Debug.Captured.Any(e => e.Message.Contains(text));
 
     [Fact]
