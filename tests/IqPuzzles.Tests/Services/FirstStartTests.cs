@@ -18,7 +18,7 @@ public class FirstStartTests : IDisposable
         var old = Console.Error;
         Console.SetError(err);
         int code;
-        try { code = Program.Main(new[] { "--headless", "--frames", "300", "--data-dir", dir, "--setting", "probe_url=" + LocalProbeOnly.ClosedPort }); }
+        try { code = Program.Main(new[] { "--headless", "--frames", "300", "--data-dir", dir }); }
         finally { Console.SetError(old); }
         Assert.True(code == 0, err.ToString());
 

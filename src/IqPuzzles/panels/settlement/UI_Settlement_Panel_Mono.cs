@@ -1,5 +1,6 @@
 using CommonWorkFlow;
 using CommonWorkFlow.SDKManager;
+using CommonWorkFlow.UIBase;
 using R3;
 
 /// <summary>
@@ -8,7 +9,7 @@ using R3;
 /// level, the rating prompt (UI_Settlement_Panel_Mono.Rating.cs). Moving on runs the continue callback,
 /// which starts the next level.
 /// </summary>
-public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
+public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscapeClosable
 {
     public UserDataBase userData = null!;
     public SDKSupervisorDemo? SDK;
@@ -31,6 +32,9 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
     public bool isClosePanel;
     public IQ_Base_Data currentIQData;
     public bool isAlreadyPlayAds;
+
+    /// <summary>Moving on without the video: "No, thanks" while the offer stands, else the next-level button.</summary>
+    public Button? EscapeButton => button_NoThxBtn.isActiveAndEnabled ? button_NoThxBtn : button_NextLevel;
 
     protected override void Awake()
     {
