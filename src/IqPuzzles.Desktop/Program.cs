@@ -37,7 +37,6 @@ static class Program
             catch (ReplayFormatException e) { return Fail(e.Message, BadArguments); }
         }
 
-        GameSettings.CommandLine = launch.Settings;
         var scene = launch.Scene ?? GameSetup.FirstScene;
         var (w, h) = launch.Size ?? (540, 960);
         var options = new HostOptions
@@ -48,6 +47,7 @@ static class Program
             Configure = () =>
             {
                 GameSetup.Configure();
+                GameSettings.CommandLine = launch.Settings;
                 if (!SceneManager.HasScene(scene)) throw new UnknownSceneException(scene);
             },
             DataDirectory = launch.DataDirectory,
