@@ -330,7 +330,7 @@ public class IdiomPuzzleTests
         Engine.Debug.ClearCapture();
         AnalyticsSdk.Reset();
         // The first multiple of five past the table: a level drawn from the other types.
-        int past = (PlayTable.AuthoredLevels + 4) / 5 * 5;
+        int past = (ShippedLevels.Count + 4) / 5 * 5;
         game.Player.Level = past;
 
         main.LevelController(isFail: false, isInit: false);
