@@ -200,7 +200,7 @@ public partial class UI_Main_Mono
         }
         var left = Children(LeftColumn, rowsNum);
         var right = Children(RightColumn, rowsNum);
-        for (int i = 0; i < rowsNum; i++)
+        for (int i = 0; i < left.Count && i < right.Count; i++)
         {
             left[i].SetSiblingIndex(t1[i]);
             right[i].SetSiblingIndex(t2[i]);
@@ -220,11 +220,11 @@ public partial class UI_Main_Mono
             t2 = RandomList(indices);
             t3 = RandomList(indices);
         }
-        int rows = LeftColumn.childCount;
+        int rows = Math.Min(LeftColumn.childCount, rowsNum);
         var left = Children(LeftColumn, rows);
         var right = Children(RightColumn, rows);
         var slots = Children(CentreColumn, rows);
-        for (int i = 0; i < rows; i++)
+        for (int i = 0; i < rows && i < right.Count && i < slots.Count; i++)
         {
             left[i].SetSiblingIndex(t1[i]);
             right[i].SetSiblingIndex(t2[i]);
