@@ -52,13 +52,7 @@ public class ThreeColumnLineController : Behaviour
 
     void Step()
     {
-        if (_gamecontroller.CurrentTypeStr != "Line-Three") return;
-        if (!_gamecontroller.IsCanTouch)
-        {
-            // A press the judging cut short still ends with its release (see the two-column step).
-            if (Input.GetMouseButtonUp(0)) EndPress();
-            return;
-        }
+        if (_gamecontroller.CurrentTypeStr != "Line-Three" || !_gamecontroller.IsCanTouch) return;
         if (Input.GetMouseButtonDown(0) && !Press()) return;
         if (Input.GetMouseButton(0) && !Hold()) return;
         if (Input.GetMouseButtonUp(0)) Release();

@@ -55,14 +55,7 @@ public class TwoColumnLineController : Behaviour
 
     void Step()
     {
-        if (_gamecontroller.CurrentTypeStr != "Line-Two") return;
-        if (!_gamecontroller.IsCanTouch)
-        {
-            // A press the judging cut short still ends with its release, or the next board would
-            // take its first press for the rest of this one.
-            if (Input.GetMouseButtonUp(0)) EndPress();
-            return;
-        }
+        if (_gamecontroller.CurrentTypeStr != "Line-Two" || !_gamecontroller.IsCanTouch) return;
         if (Input.GetMouseButtonDown(0)) Press();
         if (Input.GetMouseButton(0) && !_gamecontroller.AlreadyCreatLine) Hold();
         if (Input.GetMouseButtonUp(0)) Release();

@@ -19,8 +19,15 @@ sealed class LineBoard : IDisposable
 
     readonly CompositeDisposable watch = new();
 
-    /// <summary>The game screen at the given won-levels count (0: the shipped level 1), its board laid out.</summary>
-    public LineBoard(int level = 0, bool vibration = true) : this(GameTestHost.AtLevel(level, vibration: vibration)) { }
+    /// <summary>
+    /// The game screen at the given won-levels count (0: the shipped level 1), its board laid out. The
+    /// player has rated the game already, so no settlement panel asks for stars.
+    /// </summary>
+    public LineBoard(int level = 0, bool vibration = true) : this(new GameTestHost(new GameBoot
+    {
+        Record = GameTestHost.Record(level, vibration: vibration),
+        Prefs = new Dictionary<string, object> { [UI_Settlement_Panel_Mono.StarsCountKey] = 5 },
+    })) { }
 
     LineBoard(GameTestHost game)
     {
@@ -119,10 +126,22 @@ sealed class LineBoard : IDisposable
 
     public void Press(string id) => Game.PressAt(At(id));
 
-    /// <summary>Moves the held pointer to a card (or a point) in a few frames.</summary>
-    public void MoveTo(string id, int moves = 4) => MoveTo(At(id), moves);
+    /// <summary>
+    /// Moves the held pointer to a card along the gap between the columns: sideways into the gap,
+    /// along it to the card's row, and in; so it passes over no other card on the way.
+    /// </summary>
+    public void MoveTo(string id)
+    {
+        var from = Input.pointerReferencePosition;
+        var to = At(id);
+        float gap = (from.X + to.X) / 2;
+        MoveTo(new Vector2(gap, from.Y));
+        MoveTo(new Vector2(gap, to.Y));
+        MoveTo(to);
+    }
 
-    public void MoveTo(Vector2 to, int moves = 4)
+    /// <summary>Moves the held pointer straight to a point in a few frames.</summary>
+    public void MoveTo(Vector2 to, int moves = 3)
     {
         var from = Input.pointerReferencePosition;
         for (int i = 1; i <= moves; i++) Game.MoveAt(Vector2.Lerp(from, to, i / (float)moves));
