@@ -127,7 +127,15 @@ public class AllLineController : Behaviour
     {
         if (!cardIdLineDic.TryGetValue(cardName, out var line)) return;
         line.SetColor(isRight);
-        line.ShowMark(isRight);
+        line.ShowMark(isRight, at => DistanceToNearestMark(line, at));
+    }
+
+    float DistanceToNearestMark(SingleLine except, Vector3 at)
+    {
+        float nearest = float.MaxValue;
+        foreach (var other in cardIdLineDic.Values)
+            if (other != except && other.MarkPosition is { } mark) nearest = MathF.Min(nearest, Vector3.Distance(mark, at));
+        return nearest;
     }
 
     /// <summary>A tap link: both cards linked and a line drawn from <paramref name="beginCard"/>; false when the first may not take the second.</summary>

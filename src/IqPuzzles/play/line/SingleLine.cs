@@ -16,8 +16,8 @@ public class SingleLine : Behaviour, IPoolable
     public Sprite? RightMark;
     public Sprite? ErrorMark;
 
-    /// <summary>How much of the line is left undrawn at a card, so it runs from edge to edge instead of over the pictures.</summary>
-    public float CardTrim = 110;
+    /// <summary>Half a card's side and a little more: inside the cards the line is left undrawn, so it runs from edge to edge instead of over the pictures.</summary>
+    public float CardTrim = 118;
 
     GameController _gamecontroller = null!;
 
@@ -101,9 +101,7 @@ public class SingleLine : Behaviour, IPoolable
         _originPos = beginTrans;
         var at = Flat(beginTrans.position);
         line.SetPosition(0, at);
-        line.SetPosition(1, at);
-        line.startTrim = CardTrim;
-        line.endTrim = 0;
+        DrawTo(at, endOnCard: false);
     }
 
     /// <summary>A finished link between two world points, drawn without a drag.</summary>
@@ -111,8 +109,7 @@ public class SingleLine : Behaviour, IPoolable
     {
         isLink = true;
         line.SetPosition(0, new Vector3(beginPos, 0));
-        line.SetPosition(1, new Vector3(overPos, 0));
-        line.startTrim = line.endTrim = CardTrim;
+        DrawTo(new Vector3(overPos, 0), endOnCard: true);
         _gamecontroller.CheckAllLinkSub.OnNext(true);
         _gamecontroller.SetLastNameNullSub.OnNext("");
     }
@@ -131,12 +128,44 @@ public class SingleLine : Behaviour, IPoolable
         line.endColor = colour;
     }
 
-    /// <summary>The judged link's mark at its middle: a tick on a right link, a cross on a wrong one.</summary>
-    public void ShowMark(bool isRight)
+    /// <summary>
+    /// The judged link's mark: a tick on a right link, a cross on a wrong one, in the middle of the
+    /// drawn line, or further along it where <paramref name="clearance"/> (the distance to the nearest
+    /// mark already shown) says the middle is taken: two links that cross in the middle of the gap
+    /// would put both marks on one spot.
+    /// </summary>
+    public void ShowMark(bool isRight, Func<Vector3, float> clearance)
     {
         markIcon.sprite = isRight ? RightMark : ErrorMark;
-        mark.transform.position = (line.GetPosition(0) + line.GetPosition(1)) / 2;
+        var best = MarkAt(MarkPlaces[0]);
+        float bestClearance = clearance(best);
+        for (int i = 1; i < MarkPlaces.Length && bestClearance < MarkSpacing; i++)
+        {
+            var at = MarkAt(MarkPlaces[i]);
+            float c = clearance(at);
+            if (c > bestClearance) (best, bestClearance) = (at, c);
+        }
+        mark.transform.position = best;
         mark.SetActive(true);
+    }
+
+    /// <summary>Where the mark of a judged link is, or null.</summary>
+    public Vector3? MarkPosition => mark.activeSelf ? mark.transform.position : null;
+
+    /// <summary>Marks closer than this overlap.</summary>
+    public const float MarkSpacing = 60;
+
+    // Fractions of the drawn part, from the middle outwards.
+    static readonly float[] MarkPlaces = { 0.5f, 0.3f, 0.7f, 0.15f, 0.85f };
+
+    Vector3 MarkAt(float fraction)
+    {
+        var start = line.GetPosition(0);
+        var end = line.GetPosition(1);
+        float length = Vector3.Distance(start, end);
+        if (length <= 0) return start;
+        float drawnFrom = line.startTrim, drawnTo = MathF.Max(drawnFrom, length - line.endTrim);
+        return Vector3.Lerp(start, end, (drawnFrom + fraction * (drawnTo - drawnFrom)) / length);
     }
 
     // The drag steps stop for good once the board has been judged (the touch gate closed): a line
@@ -274,15 +303,28 @@ public class SingleLine : Behaviour, IPoolable
     void FollowPointer()
     {
         var pointer = Input.mousePosition;
-        line.SetPosition(1, Flat(Camera.main!.ScreenToWorldPoint(pointer)));
-        line.endTrim = 0;
+        DrawTo(Flat(Camera.main!.ScreenToWorldPoint(pointer)), endOnCard: false);
         _gamecontroller.UIRaycast(pointer.X, pointer.Y, touchItemList);
     }
 
     void SnapTo(SingleChoseCard target)
     {
-        line.SetPosition(1, Flat(target.transform.position));
-        line.endTrim = CardTrim;
+        DrawTo(Flat(target.transform.position), endOnCard: true);
+    }
+
+    // Point 1 moves; the ends over cards are left undrawn up to the card's edge in the line's direction.
+    void DrawTo(Vector3 end, bool endOnCard)
+    {
+        line.SetPosition(1, end);
+        var along = end - line.GetPosition(0);
+        float edge = CardTrim;
+        if (along.LengthSquared() > 1e-6f)
+        {
+            var d = Vector3.Normalize(along);
+            edge /= MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+        }
+        line.startTrim = edge;
+        line.endTrim = endOnCard ? edge : 0;
     }
 
     static Vector3 Flat(Vector3 p) => new(p.X, p.Y, 0);
