@@ -33,6 +33,9 @@ public static class GameSetup
         HouseAdSdk.Reset();
         AnalyticsSdk.Reset();
         GameSettings.Reset();
+        GameLanguage.Reset();
+        GameTexts.Reset();
+        PictureWordRecords.Reset();
         UI_Settlement_Panel_Mono.DeveloperToolsPresent = false;
         LatticeFrame.LatticeResourcesManager.Inst = null!;
         LatticeFrame.Addressables.Reset();

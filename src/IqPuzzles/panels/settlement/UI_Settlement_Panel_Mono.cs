@@ -57,6 +57,8 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
         base.OnEnter();
         comp = new CompositeDisposable();
         SDK = SDKSupervisorDemo._ins;
+        // Only a picture-word win shows its answer; every opening starts without one.
+        image_Answer.gameObject.SetActive(false);
     }
 
     // No exit animation: hiding completes here. What is still moving on the panel stops with it.
