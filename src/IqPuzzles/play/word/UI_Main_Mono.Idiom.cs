@@ -185,7 +185,8 @@ public partial class UI_Main_Mono
     }
 
     // Read by the hits under a press: one character alone places it; the slot row alone, or a placed
-    // character over it, takes the last placed one back. Anything else (a panel on top) does nothing.
+    // character over it, takes the last placed one back. Anything else (a panel on top, even one whose
+    // backdrop is all that lies over the slot row) does nothing.
     void IdiomTouchStep()
     {
         if (_gamecontroller.CurrentTypeStr != "Idiom" || !isCanTouchWord || !Input.GetMouseButtonDown(0)) return;
@@ -197,7 +198,7 @@ public partial class UI_Main_Mono
             if (word != null && AddCurrentSelectWord(word) && currentTouchIndex >= emptyPosList.Count) CheckAnser();
         }
         else if ((hits.Count == 1 && hits[0].gameObject.CompareTag(IdiomTouchTag))
-                 || (hits.Count == 2 && hits[1].gameObject.CompareTag(IdiomTouchTag)))
+                 || (hits.Count == 2 && hits[0].gameObject.CompareTag(IdiomWordTag) && hits[1].gameObject.CompareTag(IdiomTouchTag)))
             SubCurrentSelectWord();
     }
 

@@ -71,7 +71,7 @@ public sealed class NotifManager : Behaviour
         }
         Debug.Log(currLanguageJson != null
             ? $"Reminders: game language {currLanguageStr}, texts in {chosen}"
-            : $"Reminders: the {TextResource} table has neither {currLanguageStr} nor {English} texts; no reminder will be set");
+            : $"Reminders: the {TextResource} table has {(currLanguageStr == English ? "no" : $"neither {currLanguageStr} nor")} {English} texts; no reminder will be set");
     }
 
     // Reminders already set keep their times and take the new language's words.
