@@ -19,9 +19,6 @@ public partial class UI_Main_Mono
     /// <summary>The line card touched before the current one; empty for none.</summary>
     public string lastNameStr = "";
 
-    /// <summary>The record of the sort level being played.</summary>
-    public SortLevel? sortConfig;
-
     // The records of the line, memory and picture-word levels being played.
     LineLevel? lineConfig;
     MemoryLevel? memoryConfig;
@@ -33,14 +30,8 @@ public partial class UI_Main_Mono
     /// <summary>Builds a three-column line board; the line board builder fills it in.</summary>
     public void InitCardNumThree(LineLevel levelInfo) { }
 
-    /// <summary>Sets up the current stage of the sort level in <see cref="sortConfig"/>; the sort puzzle fills it in.</summary>
-    public void InitSort() { }
-
     /// <summary>The line board's input and judging listeners; the line puzzle fills it in.</summary>
     public void AddLineTypeSubscribe() { }
-
-    /// <summary>The sort puzzle's drag and drop listeners; the sort puzzle fills it in.</summary>
-    public void AddSortSubscribe() { }
 
     /// <summary>Shows the guide line that fits the current line type; the line guide fills it in.</summary>
     public void CheckGuideType() { }

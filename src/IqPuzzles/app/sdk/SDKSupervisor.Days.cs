@@ -12,13 +12,7 @@ public partial class SDKSupervisor
     const string DayFormat = "yyyyMMdd";
     const long SecondsPerDay = 86400;
 
-    /// <summary>
-    /// The wall clock of the day count and the return reminders, never the game clock. Each boot resets
-    /// it to the system clock; tests put a fake one in after that reset.
-    /// </summary>
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
-
-    static DateTime LocalNow => Clock.GetLocalNow().DateTime;
+    static DateTime LocalNow => WallClock.Now;
 
     public static string getCurDayString() => LocalNow.ToString(DayFormat, CultureInfo.InvariantCulture);
 

@@ -40,8 +40,4 @@ public class UI_SettingPanel_lyra : BaseView
         image_Chinese_Selected = Bind<Image>("Bg/Language/Chinese/Selected");
         text_Chinese = Bind<Text>("Bg/Language/Chinese/Label");
     }
-
-    T Bind<T>(string path) where T : class =>
-        transform.Find(path)?.gameObject.GetComponent<T>()
-        ?? throw new InvalidOperationException($"The panel '{name}' has no {typeof(T).Name} at '{path}'");
 }

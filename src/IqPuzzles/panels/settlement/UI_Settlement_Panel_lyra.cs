@@ -38,8 +38,4 @@ public class UI_Settlement_Panel_lyra : BaseView
         text_Word = Bind<Text>("Bg/Answer/Word");
         text_Meaning = Bind<Text>("Bg/Answer/Meaning");
     }
-
-    T Bind<T>(string path) where T : class =>
-        transform.Find(path)?.gameObject.GetComponent<T>()
-        ?? throw new InvalidOperationException($"The panel '{name}' has no {typeof(T).Name} at '{path}'");
 }

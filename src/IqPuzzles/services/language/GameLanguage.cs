@@ -64,7 +64,8 @@ public static class GameLanguage
     internal static void Reset()
     {
         current = null;
-        changed.Dispose();
+        // Null only when a test has spoiled it on purpose.
+        changed?.Dispose();
         changed = new Subject<string>();
     }
 }

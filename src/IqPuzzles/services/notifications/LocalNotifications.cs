@@ -10,7 +10,7 @@ public static class LocalNotifications
 
     /// <summary>The package's manager, made on first use: it reads the schedule and starts watching the wall clock.</summary>
     public static LocalNotificationsManager GetManager() =>
-        manager ??= new LocalNotificationsManager(SDKSupervisor.Clock, new NotificationSchedule(Application.persistentDataPath), Sender);
+        manager ??= new LocalNotificationsManager(WallClock.Provider, new NotificationSchedule(Application.persistentDataPath), Sender);
 
     /// <summary>Forgets the manager and goes back to this machine's notifier, for a fresh boot.</summary>
     internal static void Reset()

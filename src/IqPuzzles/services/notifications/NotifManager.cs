@@ -127,7 +127,7 @@ public sealed class NotifManager : Behaviour
     {
         var now = LocalNow;
         if (!IsDaytime(now) || currLanguageJson == null) return;
-        var later = TimeZoneInfo.ConvertTime(now + ShortTimeDelay, SDKSupervisor.Clock.LocalTimeZone);
+        var later = TimeZoneInfo.ConvertTime(now + ShortTimeDelay, WallClock.Provider.LocalTimeZone);
         ScheduleNotificationWithMessage(ShortTimeId, Text("day0Title"), Text("day0Msg"), later);
     }
 
@@ -154,7 +154,7 @@ public sealed class NotifManager : Behaviour
         else CancelShortTimeLocalNotifs();
     }
 
-    static DateTimeOffset LocalNow => SDKSupervisor.Clock.GetLocalNow();
+    static DateTimeOffset LocalNow => WallClock.Provider.GetLocalNow();
 
     bool IsDaytime(DateTimeOffset now)
     {
@@ -168,7 +168,7 @@ public sealed class NotifManager : Behaviour
     static DateTimeOffset SameClockTimeDaysLater(DateTimeOffset now, int days)
     {
         var later = now.DateTime.AddDays(days);
-        return new DateTimeOffset(later, SDKSupervisor.Clock.LocalTimeZone.GetUtcOffset(later));
+        return new DateTimeOffset(later, WallClock.Provider.LocalTimeZone.GetUtcOffset(later));
     }
 
     string Text(string key) =>
