@@ -22,6 +22,7 @@ public class InstructionLineTests
             Assert.True(line.gameObject.activeInHierarchy, $"no instruction line on level {level + 1}");
             Assert.Equal(language == GameLanguage.English ? english : GameTexts.In(GameLanguage.Chinese, "instruction." + type), line.text);
             Assert.NotEqual(english, GameTexts.In(GameLanguage.Chinese, "instruction." + type));
+            Assert.True(line.preferredWidth <= line.rectTransform.rect.width, $"'{line.text}' does not fit on one line");
             // Between the top bar and the highest card of its area.
             var at = WordPuzzleTests.CanvasRect(line);
             Assert.True(at.T >= WordPuzzleTests.CanvasRect(main.trans_Top).B, $"the line at {at} reaches into the top bar");

@@ -87,6 +87,27 @@ public class WordPuzzleTests
         Assert.Null(PictureWordRecords.Find(999, GameLanguage.English));
     }
 
+    [Fact]
+    public void EveryAnswerAndEveryMeaningFitsOnOneLineOfTheSettlementPanel()
+    {
+        using var game = GameTestHost.AtLevel(1);
+        game.Step();
+        game.Controller.OpenUISettlementPanel(() => { }, "", "");
+        var panel = game.Panel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono");
+        var tooWide = new List<string>();
+        void Fits(Text line, string text)
+        {
+            line.text = text;
+            if (line.preferredWidth > line.rectTransform.rect.width) tooWide.Add($"'{text}' ({line.preferredWidth:0} px of {line.rectTransform.rect.width:0})");
+        }
+        foreach (var record in GameDataUtils.IdiomLevel_datasList.Concat(GameDataUtils.WordLevel_datasList))
+        {
+            Fits(panel.text_Word, string.Concat(record.AnserList));
+            foreach (var meaning in new[] { record.MeaningZh, record.MeaningEn }.Where(m => m.Length > 0)) Fits(panel.text_Meaning, meaning);
+        }
+        Assert.True(tooWide.Count == 0, "too wide for one line:\n" + string.Join("\n", tooWide));
+    }
+
     static string Answer(IdiomLevel? record) => string.Concat(record!.AnserList);
 
     /// <summary>A widget's rectangle in canvas pixels: left, top, right, bottom (y down).</summary>

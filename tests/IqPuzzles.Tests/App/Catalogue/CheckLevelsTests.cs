@@ -69,7 +69,7 @@ public class CheckLevelsTests : IDisposable
     [InlineData("WordTypeLevelData.csv", "SUNFLOWER,A tall flower whose head follows the sun", "SUNFLOWER, ", "WordTypeLevelData.csv, row 2, Meaning: no meaning; the settlement panel shows one under the answer")]
     [InlineData("WordTypeLevelData.csv", "Idiom,1,2,12,sun", "Idiom,99,2,12,sun", "AllTypeController.csv, row 18, TypeID: no English picture-word record 1 in WordTypeLevelData.csv; English players would get another one")]
     [InlineData("IdiomMeaningData.csv", "对牛弹琴,", "对牛弹棋,", "IdiomTypeLevelData.csv, row 2, Answer: '对牛弹琴' has no meaning in IdiomMeaningData.csv; the settlement panel would show the answer alone")]
-    [InlineData("IdiomMeaningData.csv", ",Playing music to a cow: talk wasted on deaf ears", ",", "IdiomMeaningData.csv, row 2, MeaningEn: no meaning in this language")]
+    [InlineData("IdiomMeaningData.csv", ",Music played to a cow: words wasted", ",", "IdiomMeaningData.csv, row 2, MeaningEn: no meaning in this language")]
     [InlineData("IdiomMeaningData.csv", "画蛇添足,", "对牛弹琴,", "IdiomMeaningData.csv, row 3, Answer: '对牛弹琴' already has a meaning in row 2; the first is shown")]
     [InlineData("IQConfig.csv", ",好奇新手", ",", "IQConfig.csv, row 2, TitleZh: no Chinese title; the Chinese game would show the English one")]
     [InlineData("Guide.csv", "6,Line3", "6,Line2", "Guide.csv, row 3, GuideType: line record 6 has 3 columns; its guide would be \"Line3\"")]
