@@ -20,8 +20,8 @@ public static class GameSetup
         SceneManager.SetBuildOrder(FirstScene, GameScene);
     }
 
-    // Single instances of the game, each boot's scene sets them again; and the wall clock, which a
-    // host may replace after this reset.
+    // The game's process-wide state: single instances and tables, which each boot's scene sets again,
+    // and what a host may hand in (settings, network), back to a real run's; a host sets its own after this.
     static void ResetSingleInstances()
     {
         SystemSaveDataManager._ins = null!;
@@ -29,6 +29,8 @@ public static class GameSetup
         CommonWorkFlow.UIBase.PanelManager.ResetInstance();
         CommonWorkFlow.UIBase.WindowSwitch.instance = null!;
         AllLineController._ins = null;
+        TwoColumnLineController._ins = null;
+        ThreeColumnLineController._ins = null;
         AdsManager.instance = null!;
         FirebaseAnalystic.Instance = null!;
         CommonWorkFlow.SDKManager.SDKSupervisorDemo._ins = null!;
@@ -37,6 +39,9 @@ public static class GameSetup
         HouseAdSdk.Reset();
         AnalyticsSdk.Reset();
         GameSettings.Reset();
+        GameSettings.CommandLine = [];
+        NetworkProbe.Send = NetworkProbe.Get;
+        GameDataUtils.Clear();
         DebugModel.instance = null;
         CheatModel.instance = null;
         CommonWorkFlow.CommonFlowEventMonitor._ins = null;
@@ -44,6 +49,9 @@ public static class GameSetup
         TextExtension.Reset();
         JsTool.Reset();
         ScreenP.cP = default;
+        GameLanguage.Reset();
+        GameTexts.Reset();
+        PictureWordRecords.Reset();
         LatticeFrame.LatticeResourcesManager.Inst = null!;
         LatticeFrame.Addressables.Reset();
         LatticeFrame.ObjectPoolService.Inst = null!;

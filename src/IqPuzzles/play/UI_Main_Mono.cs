@@ -1,4 +1,5 @@
 using System.Globalization;
+using LatticeFrame;
 using R3;
 
 /// <summary>
@@ -24,6 +25,7 @@ public partial class UI_Main_Mono : UI_Main_lyra
 
     GameController _gamecontroller = null!;
     AllLineController _allLineController = null!;
+    ObjectPoolService _poolManager = null!;
     GuideLine guideLine = null!;
 
     /// <summary>The sort options in the order op1, op2, op3.</summary>
@@ -53,6 +55,7 @@ public partial class UI_Main_Mono : UI_Main_lyra
         guideLine.Init();
         _allLineController = GetComponent<AllLineController>()
             ?? throw new InvalidOperationException($"The panel '{name}' has no AllLineController");
+        _poolManager = ObjectPoolService.Inst;
 
         choseCardList = new();
         waitPoolSub = new();
@@ -73,7 +76,7 @@ public partial class UI_Main_Mono : UI_Main_lyra
             randomMemoryPosList.Add(((RectTransform)child).anchoredPosition);
         }
 
-        trans_Cheat.gameObject.SetActive(ShowsDeveloperControls);
+        trans_Cheat.gameObject.SetActiveEx(ShowsDeveloperControls);
         WireHintButton();
     }
 
@@ -97,6 +100,7 @@ public partial class UI_Main_Mono : UI_Main_lyra
         AddSortSubscribe();
         AddMemorySubscribe();
         AddIdiomSubscribe();
+        AddLanguageSubscribe();
         _gamecontroller.FinishLineReadySub.Subscribe(_ => Observable.Timer(TimeSpan.FromSeconds(0.3)).Subscribe(_ =>
         {
             if (ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr)) CheckGuideType();

@@ -25,6 +25,26 @@ public class ApplicationTests
     }
 
     [Fact]
+    public void AtMostOnePageOpensASecondHoweverOftenItIsAsked()
+    {
+        using var host = TestGame.Boot(() => { });
+        var handed = new List<double>();
+        Application.UrlOpener = _ => { handed.Add(Time.unscaledTimeAsDouble); return true; };
+        try
+        {
+            // A burst of asks, one every frame for three and a half seconds.
+            for (int frame = 0; frame < 210; frame++)
+            {
+                Application.OpenURL("https://example.org/");
+                host.Step();
+            }
+            Assert.Equal(4, handed.Count);
+            Assert.All(handed.Zip(handed.Skip(1), (a, b) => b - a), gap => Assert.True(gap >= Application.SecondsBetweenPages - 1e-9, $"gap {gap}"));
+        }
+        finally { Application.UrlOpener = null; }
+    }
+
+    [Fact]
     public void VibrationGoesToTheHostsRumbleWhenThereIsOne()
     {
         using var host = TestGame.Boot(() => { });

@@ -150,7 +150,8 @@ public class IdiomPuzzleTests
         var pooled = GameTestHost.CentreOf(board.Tile("鼓"));
         Assert.True(game.HitsAt(placed).Count >= 2, "the settings panel lies over the slot row");
         game.Tap(placed);
-        board.TapSlotRow();
+        // The slot row's left end, where only the panel's backdrop lies over it (two hits, like a placed tile).
+        game.Tap(GameTestHost.CentreOf(board.Main.image_SelectWord) with { X = 130 });
         game.Tap(pooled);
 
         Assert.Equal(new[] { "马", "羊", "", "" }, board.Slots);
@@ -178,7 +179,7 @@ public class IdiomPuzzleTests
     [Fact]
     public void TapsDuringSetUpAndTheSettlingWaitDoNothing()
     {
-        using var game = GameTestHost.AtLevel(IdiomBoard.FirstIdiomLevel);
+        using var game = new GameTestHost(new GameBoot { Record = GameTestHost.Record(IdiomBoard.FirstIdiomLevel), Prefs = IdiomBoard.InLanguage(GameLanguage.Chinese) });
         var main = game.Main;
 
         // From the first frame: on the pool row while the tiles are on their way, then on the first
@@ -329,14 +330,16 @@ public class IdiomPuzzleTests
         main.RecycleIdiom();
         Engine.Debug.ClearCapture();
         AnalyticsSdk.Reset();
-        game.Player.Level = 20;
+        // The first multiple of five past the table: a level drawn from the other types.
+        int past = (ShippedLevels.Count + 4) / 5 * 5;
+        game.Player.Level = past;
 
         main.LevelController(isFail: false, isInit: false);
 
         Assert.Single(game.Errors, e => e.Contains("cannot be played", StringComparison.Ordinal));
         Assert.Equal(2, game.Errors.Count(e => e.StartsWith("随机关卡启动:", StringComparison.Ordinal)));
-        Assert.Equal(21, game.Player.Level);
-        Assert.Equal(new[] { "LvStart_22" }, game.Events);
+        Assert.Equal(past + 1, game.Player.Level);
+        Assert.Equal(new[] { $"LvStart_{past + 2}" }, game.Events);
         Assert.Equal(2, main.typeId);
     }
 
