@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Engine;
 
 public sealed partial class Image
@@ -14,5 +16,20 @@ public sealed partial class Image
         if (sprite != null) c.Sprites.Draw(c, sprite, local, type, preserveAspect, tint);
         else if (shape != null) c.Shapes.Draw(c, shape, local, tint);
         else c.FillRect(local, tint);
+    }
+
+    /// <summary>The rectangle, and for a shape with a shadow the shadow's reach around it.</summary>
+    internal override bool PaintBounds(PaintContext c, out SKRect local)
+    {
+        local = SKRect.Empty;
+        if (transform is not RectTransform rt || rt.rect.width <= 0 || rt.rect.height <= 0) return true;
+        local = PaintContext.LocalRect(rt.rect);
+        if (sprite == null && shape is { shadowBlur: > 0 } look)
+        {
+            // The bake reaches 1.25 blurs past the shape, and the shadow moves by its offset.
+            float reach = look.shadowBlur * 1.25f + MathF.Max(MathF.Abs(look.shadowOffset.X), MathF.Abs(look.shadowOffset.Y)) + look.borderWidth;
+            local.Inflate(reach, reach);
+        }
+        return true;
     }
 }

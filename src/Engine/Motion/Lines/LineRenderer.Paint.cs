@@ -50,6 +50,36 @@ public sealed partial class LineRenderer
         Fill.Shader = null;
     }
 
+    internal override bool DrawsSmoothEdges(PaintContext context) => true;
+
+    /// <summary>The points' box, widened by half the widest width (the round caps reach that far).</summary>
+    internal override bool PaintBounds(PaintContext c, out SKRect local)
+    {
+        local = SKRect.Empty;
+        int n = positions.Length;
+        float reach = MathF.Max(widthAtStart, widthAtEnd) * widthScale / 2f + 1f;
+        if (n < 2 || reach <= 1f) return true;
+        Matrix3x2 pointsToPaint = FlipY;
+        if (worldSpace)
+        {
+            if (!Matrix3x2.Invert(transform.localToWorldMatrix, out var worldToLocal)) return true;
+            pointsToPaint = worldToLocal * FlipY;
+        }
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            var p = Vector2.Transform(Flat(positions[i]), pointsToPaint);
+            l = MathF.Min(l, p.X); r = MathF.Max(r, p.X);
+            t = MathF.Min(t, p.Y); b = MathF.Max(b, p.Y);
+        }
+        // In local units the reach is scaled like the points when the line's own transform scales them.
+        float k = worldSpace ? MathF.Max(pointsToPaint.M11 * pointsToPaint.M11 + pointsToPaint.M12 * pointsToPaint.M12,
+                                         pointsToPaint.M21 * pointsToPaint.M21 + pointsToPaint.M22 * pointsToPaint.M22) : 1f;
+        reach *= MathF.Sqrt(MathF.Max(k, 1f));
+        local = new SKRect(l - reach, t - reach, r + reach, b + reach);
+        return true;
+    }
+
     void RebuildOutline()
     {
         outlineStale = false;

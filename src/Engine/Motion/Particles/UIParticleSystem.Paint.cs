@@ -53,6 +53,26 @@ public sealed partial class UIParticleSystem
         c.Canvas.DrawAtlas(image.Image, sources, places, colours, SKBlendMode.Modulate, Smooth, AtlasPaint);
     }
 
+    internal override bool DrawsSmoothEdges(PaintContext context) => true;
+
+    /// <summary>The live particles' box, widened by the largest a particle is drawn, turned any way.</summary>
+    internal override bool PaintBounds(PaintContext c, out SKRect local)
+    {
+        local = SKRect.Empty;
+        if (count == 0) return true;
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        for (int i = 0; i < count; i++)
+        {
+            var p = particles[i].position;
+            l = MathF.Min(l, p.X); r = MathF.Max(r, p.X);
+            t = MathF.Min(t, -p.Y); b = MathF.Max(b, -p.Y);
+        }
+        // The picture carries a clear border (a quarter of the smallest bake) and a turned square reaches 0.71 of its side.
+        float reach = startSize.Largest * LargestSizeFactor() * 1.25f * 0.71f + 2f;
+        local = new SKRect(l - reach, t - reach, r + reach, b + reach);
+        return true;
+    }
+
     void Prepare(ParticleImage image)
     {
         int n = particles.Length;
