@@ -5,18 +5,24 @@ namespace Engine;
 public sealed partial class LineRenderer
 {
     static readonly Matrix3x2 FlipY = new(1, 0, 0, -1, 0, 0);
-    static readonly SKPathBuilder Builder = new();
-    static readonly SKPaint Fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
     static readonly SKColor[] Stops = new SKColor[2];
 
     // The outline is kept in the line's own frame, where it runs from (0, 0) towards (1, 0): moving the
     // points rebuilds the outline but never the gradient, and nothing is rebuilt while they stay put.
-    bool outlineStale = true;
+    bool outlineStale = true, hasOutline;
     SKPath? outline;
+    SKPaint? fill;
     Matrix3x2 lineFrame = Matrix3x2.Identity;
     Vector2[] framePoints = [];
     SKShader? gradient;
     SKColor gradientStart, gradientEnd;
+
+    // A line drawn twice the same way is kept as an image of its own pixels and blitted from then on;
+    // a line that changes every frame (dragged) is filled as a path, allocating nothing.
+    (long Look, SKMatrix Matrix, byte Alpha) lastDrawn, baked;
+    SKImage? bake;
+    SKPointI bakeAt;
 
     internal override void Paint(PaintContext c)
     {
@@ -24,33 +30,82 @@ public sealed partial class LineRenderer
         float alpha = tint.a * c.Alpha;
         if (alpha <= 0f) return;
         if (outlineStale) RebuildOutline();
-        if (outline == null) return;
+        if (!hasOutline || !PathMatrix(c, out var m)) return;
 
-        // Paint space is local with y down; world points first go back through the object's own transform.
+        var key = Key(c);
+        if (bake != null && baked == key)
+        {
+            c.Canvas.ResetMatrix();
+            c.Canvas.DrawImage(bake, bakeAt.X, bakeAt.Y, Exact, null);
+            return;
+        }
+        if (lastDrawn == key && Bake(m, tint, alpha))
+        {
+            baked = key;
+            c.Canvas.ResetMatrix();
+            c.Canvas.DrawImage(bake!, bakeAt.X, bakeAt.Y, Exact, null);
+            return;
+        }
+        lastDrawn = key;
+        c.Canvas.SetMatrix(in m);
+        Fill(c.Canvas, tint, alpha);
+    }
+
+    /// <summary>Drawn from its image: a blit onto whole pixels, the same under any clip.</summary>
+    internal override bool DrawsSmoothEdges(PaintContext context) => bake == null || baked != Key(context);
+
+    (long, SKMatrix, byte) Key(PaintContext c) => (LookVersion, c.Matrix, Colours.Byte(color.a * TintMultiplier.a * c.Alpha));
+
+    /// <summary>Outline space → surface pixels; world points first go back through the object's own transform (paint space is local, y down).</summary>
+    bool PathMatrix(PaintContext c, out SKMatrix m)
+    {
+        m = default;
         Matrix3x2 pointsToPaint = FlipY;
         if (worldSpace)
         {
-            if (!Matrix3x2.Invert(transform.localToWorldMatrix, out var worldToLocal)) return;
+            if (!Matrix3x2.Invert(transform.localToWorldMatrix, out var worldToLocal)) return false;
             pointsToPaint = worldToLocal * FlipY;
         }
-        var canvas = c.Canvas;
-        var m = c.Matrix.PreConcat(ToSk(lineFrame * pointsToPaint));
-        canvas.SetMatrix(in m);
+        m = c.Matrix.PreConcat(ToSk(lineFrame * pointsToPaint));
+        return true;
+    }
+
+    void Fill(SKCanvas canvas, Color tint, float alpha)
+    {
+        fill ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
         var (start, end) = Ends(tint);
         if (start == end)
         {
             // One colour: a gradient shader costs several times a plain fill per pixel.
-            Fill.Color = start.WithAlpha(Colours.Byte(start.Alpha / 255f * alpha));
-            canvas.DrawPath(outline, Fill);
+            fill.Color = start.WithAlpha(Colours.Byte(start.Alpha / 255f * alpha));
+            canvas.DrawPath(outline, fill);
             return;
         }
-        Fill.Shader = Gradient(start, end);
-        Fill.Color = new SKColor(255, 255, 255, Colours.Byte(alpha));
-        canvas.DrawPath(outline, Fill);
-        Fill.Shader = null;
+        fill.Shader = Gradient(start, end);
+        fill.Color = new SKColor(255, 255, 255, Colours.Byte(alpha));
+        canvas.DrawPath(outline, fill);
+        fill.Shader = null;
     }
 
-    internal override bool DrawsSmoothEdges(PaintContext context) => true;
+    /// <summary>Fills the outline once into an image of the pixels it covers; false when that is too big to keep.</summary>
+    bool Bake(in SKMatrix m, Color tint, float alpha)
+    {
+        const int MaxSide = 4096;
+        bake?.Dispose();
+        bake = null;
+        var area = SKRectI.Ceiling(m.MapRect(outline!.Bounds), outwards: true);
+        area.Inflate(1, 1);
+        if (area.Width <= 0 || area.Height <= 0 || area.Width > MaxSide || area.Height > MaxSide) return false;
+        using var surface = SKSurface.Create(new SKImageInfo(area.Width, area.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        if (surface == null) return false;
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.SetMatrix(SKMatrix.CreateTranslation(-area.Left, -area.Top).PreConcat(m));
+        Fill(canvas, tint, alpha);
+        bake = surface.Snapshot();
+        bakeAt = new SKPointI(area.Left, area.Top);
+        return true;
+    }
 
     /// <summary>The points' box, widened by half the widest width (the round caps reach that far).</summary>
     internal override bool PaintBounds(PaintContext c, out SKRect local)
@@ -83,8 +138,9 @@ public sealed partial class LineRenderer
     void RebuildOutline()
     {
         outlineStale = false;
-        outline?.Dispose();
-        outline = null;
+        hasOutline = false;
+        outline ??= new SKPath();
+        outline.Reset();
         int n = positions.Length;
         float r0 = widthAtStart * widthScale / 2f, r1 = widthAtEnd * widthScale / 2f;
         if (n < 2 || (r0 <= 0f && r1 <= 0f)) return;
@@ -103,8 +159,8 @@ public sealed partial class LineRenderer
             var p = Flat(positions[i]) - first;
             framePoints[i] = new Vector2(Vector2.Dot(p, axis), Vector2.Dot(p, across)) / length;
         }
-        LineOutline.Add(Builder, framePoints.AsSpan(0, n), r0 / length, r1 / length, trimAtStart / length, trimAtEnd / length, dashes, dash / length, gap / length);
-        outline = Builder.Detach();
+        LineOutline.Add(outline, framePoints.AsSpan(0, n), r0 / length, r1 / length, trimAtStart / length, trimAtEnd / length, dashes, dash / length, gap / length);
+        hasOutline = !outline.IsEmpty;
     }
 
     /// <summary>The colours at both ends under the tint's colour; its alpha goes through the paint, so fading never rebuilds the shader.</summary>
@@ -132,7 +188,11 @@ public sealed partial class LineRenderer
     {
         outline?.Dispose();
         outline = null;
+        fill?.Dispose();
+        fill = null;
         gradient?.Dispose();
         gradient = null;
+        bake?.Dispose();
+        bake = null;
     }
 }
