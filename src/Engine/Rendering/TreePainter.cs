@@ -188,12 +188,13 @@ internal sealed class TreePainter : IDisposable
         };
         ref var before = ref g.Painted;
         if (before.Survey != survey - 1) damage!.Add(now.Bounds);
-        else if (!before.LooksLike(now))
+        else if (!before.LooksLike(now) || g.RepaintWanted)
         {
             damage!.Add(before.Bounds);
             damage.Add(now.Bounds);
         }
         before = now;
+        g.RepaintTaken();
         drawnNow.Add(g);
     }
 

@@ -57,6 +57,17 @@ public abstract class Graphic : Behaviour
     /// <summary>How the renderer last drew this graphic, to find what changed since.</summary>
     internal PaintRecord Painted;
 
+    /// <summary>Paint drew a stand-in and wants to draw the lasting look in the next frame, unchanged as it is.</summary>
+    internal bool RepaintWanted { get; private set; }
+
+    internal void RepaintNextFrame()
+    {
+        RepaintWanted = true;
+        SceneChanges.Mark();
+    }
+
+    internal void RepaintTaken() => RepaintWanted = false;
+
     /// <summary>Draws this graphic in its own rectangle's local space (the painter has set the transform).</summary>
     internal virtual void Paint(PaintContext context) { }
 

@@ -18,9 +18,10 @@ public sealed partial class LineRenderer
     SKShader? gradient;
     SKColor gradientStart, gradientEnd;
 
-    // A line drawn twice the same way is kept as an image of its own pixels and blitted from then on;
-    // a line that changes every frame (dragged) is filled as a path, allocating nothing.
+    // A line drawn the same way in two frames is kept as an image of its own pixels and blitted from
+    // then on; a line that changes every frame (dragged) is filled as a path, allocating nothing.
     (long Look, SKMatrix Matrix, byte Alpha) lastDrawn, baked;
+    int lastDrawnFrame = -1;
     SKImage? bake;
     SKPointI bakeAt;
 
@@ -39,7 +40,7 @@ public sealed partial class LineRenderer
             c.Canvas.DrawImage(bake, bakeAt.X, bakeAt.Y, Exact, null);
             return;
         }
-        if (lastDrawn == key && Bake(m, tint, alpha))
+        if (lastDrawn == key && lastDrawnFrame < Time.frameCount && Bake(m, tint, alpha))
         {
             baked = key;
             c.Canvas.ResetMatrix();
@@ -47,8 +48,11 @@ public sealed partial class LineRenderer
             return;
         }
         lastDrawn = key;
+        lastDrawnFrame = Time.frameCount;
         c.Canvas.SetMatrix(in m);
         Fill(c.Canvas, tint, alpha);
+        // Still next frame, it comes back as its image, so the screen always settles on the same pixels.
+        RepaintNextFrame();
     }
 
     /// <summary>Drawn from its image: a blit onto whole pixels, the same under any clip.</summary>
