@@ -56,6 +56,13 @@ internal sealed class PaintContext : IDisposable
     public void DrawBakedInto(SKImage image, SKRect local, Color tint) =>
         Canvas.DrawImage(image, local, Smooth, tints.For(tint, Alpha, smoothEdges: true));
 
+    /// <summary>Draws a baked image stretched over a surface rectangle, smoothly sampled but with hard edges, so any clip gives the same pixels.</summary>
+    public void DrawBakedStretched(SKImage image, SKRect device, Color tint)
+    {
+        Canvas.ResetMatrix();
+        Canvas.DrawImage(image, device, Smooth, tints.For(tint, Alpha, smoothEdges: false));
+    }
+
     public void DrawNinePatch(SKImage image, SKRectI centre, SKRect dest, bool device, Color tint)
     {
         if (device) Canvas.ResetMatrix();

@@ -4,6 +4,10 @@ namespace Engine;
 
 public sealed partial class Image
 {
+    // Its size on the surface in the frame it was last drawn, and in the last frame before that.
+    (int W, int H) drawnSize, sizeBefore;
+    int drawnSizeFrame = -1;
+
     /// <summary>The sprite in the rectangle, else the procedural shape, else a plain rectangle; tinted by the colour.</summary>
     internal override void Paint(PaintContext c)
     {
@@ -13,9 +17,26 @@ public sealed partial class Image
         var r = rt.rect;
         if (r.width <= 0 || r.height <= 0) return;
         var local = PaintContext.LocalRect(r);
-        if (sprite != null) c.Sprites.Draw(c, sprite, local, type, preserveAspect, tint);
-        else if (shape != null) c.Shapes.Draw(c, shape, local, tint);
+        bool resizing = Resizing(c, r);
+        if (sprite != null) c.Sprites.Draw(c, sprite, local, type, preserveAspect, tint, resizing);
+        else if (shape != null) c.Shapes.Draw(c, shape, local, tint, resizing);
         else c.FillRect(local, tint);
+        // Drawn stretched while its size changes; once it keeps a size it is drawn exactly at it.
+        if (resizing) RepaintNextFrame();
+    }
+
+    /// <summary>A different size on the surface than in the last frame it was drawn (a flip, a pop): bakes for every size would stall it.</summary>
+    bool Resizing(PaintContext c, Rect r)
+    {
+        var s = c.DeviceScale;
+        var size = ((int)MathF.Round(r.width * s.X), (int)MathF.Round(r.height * s.Y));
+        if (drawnSizeFrame != Time.frameCount)
+        {
+            sizeBefore = drawnSizeFrame < 0 ? size : drawnSize;
+            drawnSize = size;
+            drawnSizeFrame = Time.frameCount;
+        }
+        return sizeBefore != drawnSize;
     }
 
     /// <summary>The rectangle, and for a shape with a shadow the shadow's reach around it.</summary>

@@ -4,7 +4,10 @@ namespace Engine;
 
 public sealed partial class UIParticleSystem
 {
-    static readonly SKPaint AtlasPaint = new() { IsAntialias = true };
+    // Without edge smoothing: the pictures carry a clear border, so bilinear sampling smooths their
+    // edges already, a tenth cheaper, and the pixels come out the same under any clip. One atlas draw
+    // measured cheaper than a draw per particle (see the particle benchmarks).
+    static readonly SKPaint AtlasPaint = new() { IsAntialias = false };
     // No mipmaps: pictures are baked near the size they are drawn at, and mipmapped sampling doubles
     // the cost of an atlas draw on the CPU.
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
@@ -52,8 +55,6 @@ public sealed partial class UIParticleSystem
         drawnLastTime = count;
         c.Canvas.DrawAtlas(image.Image, sources, places, colours, SKBlendMode.Modulate, Smooth, AtlasPaint);
     }
-
-    internal override bool DrawsSmoothEdges(PaintContext context) => true;
 
     /// <summary>The live particles' box, widened by the largest a particle is drawn, turned any way.</summary>
     internal override bool PaintBounds(PaintContext c, out SKRect local)
