@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Engine;
@@ -17,7 +18,7 @@ internal sealed class Damage
 
     public bool Full { get; private set; }
     public bool IsEmpty => !Full && rects.Count == 0;
-    public IReadOnlyList<SKRectI> Rects => rects;
+    public ReadOnlySpan<SKRectI> Rects => CollectionsMarshal.AsSpan(rects);
 
     public void Reset(int width, int height)
     {

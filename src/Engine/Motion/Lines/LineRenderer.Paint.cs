@@ -10,16 +10,17 @@ public sealed partial class LineRenderer
 
     // The outline is kept in the line's own frame, where it runs from (0, 0) towards (1, 0): moving the
     // points rebuilds the outline but never the gradient, and nothing is rebuilt while they stay put.
-    bool outlineStale = true, hasOutline;
+    bool frameStale = true, outlineStale = true, drawable, hasOutline;
     SKPath? outline;
-    SKPaint? fill;
+    SKPaint? fill, stroke;
     Matrix3x2 lineFrame = Matrix3x2.Identity;
     Vector2[] framePoints = [];
     SKShader? gradient;
     SKColor gradientStart, gradientEnd;
 
     // A line drawn the same way in two frames is kept as an image of its own pixels and blitted from
-    // then on; a line that changes every frame (dragged) is filled as a path, allocating nothing.
+    // then on. A line that changes every frame (dragged) is drawn live: a straight one of one width
+    // as a round-capped stroke, which makes no path and so allocates nothing.
     (long Look, SKMatrix Matrix, byte Alpha) lastDrawn, baked;
     int lastDrawnFrame = -1;
     SKImage? bake;
@@ -30,8 +31,8 @@ public sealed partial class LineRenderer
         var tint = color * TintMultiplier;
         float alpha = tint.a * c.Alpha;
         if (alpha <= 0f) return;
-        if (outlineStale) RebuildOutline();
-        if (!hasOutline || !PathMatrix(c, out var m)) return;
+        if (frameStale) RebuildFrame();
+        if (!drawable || !PathMatrix(c, out var m)) return;
 
         var key = Key(c);
         if (bake != null && baked == key)
@@ -50,7 +51,8 @@ public sealed partial class LineRenderer
         lastDrawn = key;
         lastDrawnFrame = Time.frameCount;
         c.Canvas.SetMatrix(in m);
-        Fill(c.Canvas, tint, alpha);
+        if (Straight) Stroke(c.Canvas, tint, alpha);
+        else Fill(c.Canvas, tint, alpha);
         // Still next frame, it comes back as its image, so the screen always settles on the same pixels.
         RepaintNextFrame();
     }
@@ -74,21 +76,39 @@ public sealed partial class LineRenderer
         return true;
     }
 
+    /// <summary>Two points, one width, no dashes: the outline is a round-capped stroke between the trimmed ends.</summary>
+    bool Straight => positions.Length == 2 && widthAtStart == widthAtEnd && !dashes;
+
     void Fill(SKCanvas canvas, Color tint, float alpha)
     {
+        if (outlineStale) RebuildOutline();
+        if (!hasOutline) return;
         fill ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
+        Colour(fill, tint, alpha);
+        canvas.DrawPath(outline, fill);
+        fill.Shader = null;
+    }
+
+    void Stroke(SKCanvas canvas, Color tint, float alpha)
+    {
+        stroke ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+        stroke.StrokeWidth = 2f * frameRadius;
+        Colour(stroke, tint, alpha);
+        canvas.DrawLine(frameFrom, 0f, frameTo, 0f, stroke);
+        stroke.Shader = null;
+    }
+
+    void Colour(SKPaint paint, Color tint, float alpha)
+    {
         var (start, end) = Ends(tint);
         if (start == end)
         {
             // One colour: a gradient shader costs several times a plain fill per pixel.
-            fill.Color = start.WithAlpha(Colours.Byte(start.Alpha / 255f * alpha));
-            canvas.DrawPath(outline, fill);
+            paint.Color = start.WithAlpha(Colours.Byte(start.Alpha / 255f * alpha));
             return;
         }
-        fill.Shader = Gradient(start, end);
-        fill.Color = new SKColor(255, 255, 255, Colours.Byte(alpha));
-        canvas.DrawPath(outline, fill);
-        fill.Shader = null;
+        paint.Shader = Gradient(start, end);
+        paint.Color = new SKColor(255, 255, 255, Colours.Byte(alpha));
     }
 
     /// <summary>Fills the outline once into an image of the pixels it covers; false when that is too big to keep.</summary>
@@ -97,6 +117,8 @@ public sealed partial class LineRenderer
         const int MaxSide = 4096;
         bake?.Dispose();
         bake = null;
+        if (outlineStale) RebuildOutline();
+        if (!hasOutline) return false;
         var area = SKRectI.Ceiling(m.MapRect(outline!.Bounds), outwards: true);
         area.Inflate(1, 1);
         if (area.Width <= 0 || area.Height <= 0 || area.Width > MaxSide || area.Height > MaxSide) return false;
@@ -139,12 +161,14 @@ public sealed partial class LineRenderer
         return true;
     }
 
-    void RebuildOutline()
+    // The line's frame and, in it, the radius and (for a straight line) where the drawn part starts and ends.
+    float frameLength = 1f, frameRadius, frameFrom, frameTo;
+
+    void RebuildFrame()
     {
-        outlineStale = false;
-        hasOutline = false;
-        outline ??= new SKPath();
-        outline.Reset();
+        frameStale = false;
+        outlineStale = true;
+        drawable = false;
         int n = positions.Length;
         float r0 = widthAtStart * widthScale / 2f, r1 = widthAtEnd * widthScale / 2f;
         if (n < 2 || (r0 <= 0f && r1 <= 0f)) return;
@@ -156,6 +180,7 @@ public sealed partial class LineRenderer
         if (length <= 1e-4f) length = 1f;
         var across = new Vector2(-axis.Y, axis.X);
         lineFrame = new Matrix3x2(axis.X * length, axis.Y * length, across.X * length, across.Y * length, first.X, first.Y);
+        frameLength = length;
 
         if (framePoints.Length < n) framePoints = new Vector2[n];
         for (int i = 0; i < n; i++)
@@ -163,7 +188,27 @@ public sealed partial class LineRenderer
             var p = Flat(positions[i]) - first;
             framePoints[i] = new Vector2(Vector2.Dot(p, axis), Vector2.Dot(p, across)) / length;
         }
-        LineOutline.Add(outline, framePoints.AsSpan(0, n), r0 / length, r1 / length, trimAtStart / length, trimAtEnd / length, dashes, dash / length, gap / length);
+        frameRadius = r0 / length;
+        if (Straight)
+        {
+            // What LineOutline leaves out: trims that cross, or that meet on a trimmed line.
+            float along = framePoints[1].X;
+            frameFrom = trimAtStart / length;
+            frameTo = along - trimAtEnd / length;
+            drawable = frameFrom < frameTo || (frameFrom == frameTo && trimAtStart <= 0f && trimAtEnd <= 0f);
+        }
+        else drawable = true;
+    }
+
+    void RebuildOutline()
+    {
+        outlineStale = false;
+        outline ??= new SKPath();
+        outline.Reset();
+        int n = positions.Length;
+        float r0 = widthAtStart * widthScale / 2f, r1 = widthAtEnd * widthScale / 2f;
+        LineOutline.Add(outline, framePoints.AsSpan(0, n), r0 / frameLength, r1 / frameLength, trimAtStart / frameLength, trimAtEnd / frameLength,
+                        dashes, dash / frameLength, gap / frameLength);
         hasOutline = !outline.IsEmpty;
     }
 
@@ -194,6 +239,8 @@ public sealed partial class LineRenderer
         outline = null;
         fill?.Dispose();
         fill = null;
+        stroke?.Dispose();
+        stroke = null;
         gradient?.Dispose();
         gradient = null;
         bake?.Dispose();
