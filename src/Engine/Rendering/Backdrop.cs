@@ -4,10 +4,14 @@ namespace Engine;
 
 /// <summary>
 /// What lies under the UI: dark bars where the letterboxed canvas does not reach, and the camera's
-/// background (one colour, or a vertical gradient baked once per size and blitted).
+/// background (one colour, or a vertical gradient baked once per size as a strip and blitted across).
 /// </summary>
 internal sealed class Backdrop : IDisposable
 {
+    // Every row of a vertical gradient is one colour, so a strip this wide, blitted side by side,
+    // gives the same pixels as a whole-frame image at a small part of its memory.
+    const int StripWidth = 64;
+
     static readonly SKColor BarColour = new(0x1E, 0x23, 0x30);
     static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
 
@@ -48,7 +52,16 @@ internal sealed class Backdrop : IDisposable
             fill.Color = Colours.ToSk(top);
             canvas.DrawRect(l, t, r - l, b - t, fill);
         }
-        else canvas.DrawImage(Gradient(r - l, b - t, top, bottom), l, t, Exact, null);
+        else
+        {
+            var strip = Gradient(Math.Min(StripWidth, r - l), b - t, top, bottom);
+            for (int x = l; x < r; x += strip.Width)
+            {
+                int w = Math.Min(strip.Width, r - x);
+                if (w == strip.Width) canvas.DrawImage(strip, x, t, Exact, null);
+                else canvas.DrawImage(strip, SKRect.Create(0, 0, w, strip.Height), SKRect.Create(x, t, w, strip.Height), Exact, null);
+            }
+        }
     }
 
     static Color Opaque(Color c) => c.WithAlpha(1f);
@@ -57,7 +70,7 @@ internal sealed class Backdrop : IDisposable
     {
         if (gradient != null && gradientKey == (w, h, top, bottom)) return gradient;
         Clear();
-        // Marked opaque, the blit becomes a plain copy (about a third of a blended blit).
+        // Marked opaque, a blit is a plain copy (about a third of a blended blit).
         using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Bgra8888, SKAlphaType.Opaque));
         using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
             [Colours.ToSk(top), Colours.ToSk(bottom)], SKShaderTileMode.Clamp);

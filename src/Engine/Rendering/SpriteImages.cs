@@ -145,11 +145,11 @@ internal sealed class SpriteImages : IDisposable
         return null;
     }
 
-    /// <summary>Bakes are kept up to 3 frames' worth of pixels at the surface's size.</summary>
+    /// <summary>Bakes are kept up to 2 frames' worth of pixels at the surface's size.</summary>
     public void Clear(long frameBytes)
     {
         cache.Clear();
-        cache.Budget = 3 * frameBytes;
+        cache.Budget = 2 * frameBytes;
     }
 
     public void Dispose() => cache.Dispose();
