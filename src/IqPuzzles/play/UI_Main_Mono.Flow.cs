@@ -118,7 +118,8 @@ public partial class UI_Main_Mono
                 if (lineConfig.Columns < 3) InitCardNumTwo(lineConfig);
                 else InitCardNumThree(lineConfig);
                 // A level with a first-time guide leaves the hint alone; the guide starts once the board is ready.
-                if (!ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr)) OpenHintBtn(true);
+                // So does a retry with a guide held over it: the guide comes back 0.3 s later, still without the hint.
+                if (!ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr) && !isOpenGuideLine) OpenHintBtn(true);
                 break;
             case "Sort":
                 InitSort();
