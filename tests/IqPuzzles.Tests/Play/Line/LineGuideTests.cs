@@ -56,6 +56,12 @@ public class LineGuideTests
             Near(from, track[end], $"frame {end}, a second on");
         }
         Assert.InRange(Vector3.Distance(from, track[30]), 0.3f * Vector3.Distance(from, to), 0.9f * Vector3.Distance(from, to));
+
+        // Markers and finger take no rays: over a guided card a press still hits the card and the board.
+        board.Game.Step(29);
+        Near(to, guide.Finger, "the finger on bone1");
+        Assert.Equal(2, board.Game.HitsAt(board.At("bone1")).Count);
+        Assert.Equal(2, board.Game.HitsAt(board.At("dog0")).Count);
     }
 
     [Fact]
