@@ -33,7 +33,8 @@ public class PooledPieceTemplateTests
             ("Texts/Stage", typeof(Text)), ("Texts/CardName", typeof(Text)), ("Texts/Link", typeof(Text)), ("Texts/Anser", typeof(Text)));
         TemplateBinding.AssertBindings(Engine.Resources.Load<GameObject>("Prefabs/UI/Item/WordItem")!,
             ("", typeof(Image)), ("", typeof(Button)), ("", typeof(Animation)), ("Text", typeof(Text)));
-        TemplateBinding.AssertBindings(Engine.Resources.Load<GameObject>("Prefabs/UI/Item/Line")!, ("line", typeof(LineRenderer)));
+        TemplateBinding.AssertBindings(Engine.Resources.Load<GameObject>("Prefabs/UI/Item/Line")!,
+            ("line", typeof(LineRenderer)), ("mark", typeof(Image)), ("mark/icon", typeof(Image)));
         TemplateBinding.AssertBindings(Engine.Resources.Load<GameObject>("Prefabs/UI/Item/IdiomImg")!, ("", typeof(Image)));
     }
 
