@@ -37,15 +37,17 @@ static class Program
             catch (ReplayFormatException e) { return Fail(e.Message, BadArguments); }
         }
 
-        GameSettings.CommandLine = launch.Settings;
         var scene = launch.Scene ?? GameSetup.FirstScene;
         var (w, h) = launch.Size ?? (540, 960);
         var options = new HostOptions
         {
             StartScene = scene,
+            Title = GameSetup.Title,
+            Fonts = GameSetup.Fonts,
             Configure = () =>
             {
                 GameSetup.Configure();
+                GameSettings.CommandLine = launch.Settings;
                 if (!SceneManager.HasScene(scene)) throw new UnknownSceneException(scene);
             },
             DataDirectory = launch.DataDirectory,

@@ -12,14 +12,8 @@ static class TestGame
             Seed = seed,
             TimeStep = step,
             QuietConsole = true,
+            Fonts = ShippedFonts.Files,
         });
-
-    public static string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "iq-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
 }
 
 /// <summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Engine;
@@ -6,8 +5,7 @@ namespace Engine;
 /// <summary>
 /// String, int and float values by key, kept in prefs.json in the data folder (or only in memory).
 /// Changes stay in memory until <see cref="FlushIfDirty"/>, which replaces the file atomically and
-/// durably: the text goes to prefs.json.tmp, is flushed to disk and renamed over prefs.json, then
-/// the folder is synced. A crash at any point leaves the old file or the new one, whole.
+/// durably (<see cref="DurableFile"/>): a crash at any point leaves the old file or the new one, whole.
 /// </summary>
 internal sealed class PreferencesStore
 {
@@ -31,7 +29,6 @@ internal sealed class PreferencesStore
     }
 
     string FilePath => Path.Combine(directory!, FileName);
-    string TempPath => FilePath + ".tmp";
 
     public string GetString(string key, string defaultValue) => Find(key) is string text ? text : defaultValue;
     public int GetInt(string key, int defaultValue) => Find(key) is int number ? number : defaultValue;
@@ -79,9 +76,7 @@ internal sealed class PreferencesStore
         dirty = false;
         try
         {
-            steps.WriteAndFlush(TempPath, PrefsFormat.Write(values));
-            steps.Replace(TempPath, FilePath);
-            steps.SyncDirectory(directory);
+            DurableFile.Replace(FilePath, PrefsFormat.Write(values), steps);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -118,12 +113,8 @@ internal sealed class PreferencesStore
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            // The rename never happened, so prefs.json still holds the last whole save.
-            if (File.Exists(file + ".tmp"))
-            {
-                File.Delete(file + ".tmp");
+            if (DurableFile.RemoveUnfinished(file))
                 Debug.LogWarning($"Removed {file}.tmp, left by a save that did not finish; {file} holds the last complete save.");
-            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -146,12 +137,9 @@ internal sealed class PreferencesStore
     /// <summary>An unreadable file is kept next to itself for the player or a developer, never overwritten.</summary>
     void MoveAside(string reason)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(FilePath, aside);
+            var aside = DurableFile.MoveAside(FilePath);
             Debug.LogError($"Preferences file {FilePath} could not be read ({reason}); moved it to {aside} and started with no preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

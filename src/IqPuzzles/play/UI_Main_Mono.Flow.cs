@@ -31,6 +31,7 @@ public partial class UI_Main_Mono
 
             Debug.LogError(problem);
             HideAreasBut("");
+            text_Instruction.gameObject.SetActiveEx(false);
             if (skipped >= all.Count)
             {
                 Debug.LogError("No level of the master table can be played; fix the tables (check-levels lists every problem)");
@@ -45,7 +46,8 @@ public partial class UI_Main_Mono
         HideAreasBut(type);
         SDKSupervisor.GADesignEvent_NoKey("LvStart_" + (userData.Level + 1));
         SetUpPuzzle(type);
-        AreaOf(type)?.SetActive(true);
+        ShowInstruction();
+        AreaOf(type)?.SetActiveEx(true);
     }
 
     // Moves past a level without a win: no experience, no "LvWin_" event, but kept at once so the
@@ -60,7 +62,7 @@ public partial class UI_Main_Mono
     void HideAreasBut(string type)
     {
         foreach (var area in new[] { "Line", "Sort", "Memory", "Idiom" })
-            if (area != type) AreaOf(area)!.SetActive(false);
+            if (area != type) AreaOf(area)!.SetActiveEx(false);
     }
 
     GameObject? AreaOf(string type) => type switch
@@ -93,7 +95,7 @@ public partial class UI_Main_Mono
                 if (memoryConfig == null) return Missing();
                 return LevelRecordCheck.Memory(memoryConfig, _gamecontroller.AllAnserSpDic.ContainsKey) is { } memory ? Broken(memory) : null;
             case "Idiom":
-                idiomConfig = GameDataUtils.IdiomLevel_datasList.Find(r => r.TypeID == typeId);
+                idiomConfig = PictureWordRecords.Find(typeId, GameLanguage.Current);
                 if (idiomConfig == null) return Missing();
                 return LevelRecordCheck.Idiom(idiomConfig) is { } idiom ? Broken(idiom) : null;
             case "Shadow":
@@ -169,7 +171,7 @@ public partial class UI_Main_Mono
     }
 
     /// <summary>Writes the level caption; the record counts won levels from 0.</summary>
-    public void SetLevel() => text_Level.text = "LEVEL " + (userData.Level + 1);
+    public void SetLevel() => text_Level.text = GameTexts.Format("main.level", userData.Level + 1);
 
     /// <summary>Books a won level and keeps the record at once.</summary>
     public void AddLevel()
@@ -197,8 +199,8 @@ public partial class UI_Main_Mono
 
     void SetWinEffects(bool on)
     {
-        uiparticle_WinEffect.gameObject.SetActive(on);
-        uiparticle_WinEffect__1_.gameObject.SetActive(on);
+        uiparticle_WinEffect.gameObject.SetActiveEx(on);
+        uiparticle_WinEffect__1_.gameObject.SetActiveEx(on);
     }
 
     /// <summary>After a won line level: clears the board and starts the next level.</summary>

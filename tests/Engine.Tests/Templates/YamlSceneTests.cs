@@ -36,7 +36,7 @@ public class YamlSceneTests
     [Fact]
     public void SceneFilesLoadThroughTheSceneManagerAndABrokenRootIsLeftOut()
     {
-        var assets = TemplateFixture.Assets(("Scenes/Level.yaml", Level), ("Scenes/Menus/Title.yaml", "- name: Logo"), ("Prefabs/Card.yaml", Card));
+        using var assets = TemplateFixture.Assets(("Scenes/Level.yaml", Level), ("Scenes/Menus/Title.yaml", "- name: Logo"), ("Prefabs/Card.yaml", Card));
         using var host = TemplateFixture.Boot(assets);
         Assert.True(SceneManager.HasScene("Menus/Title"));
 

@@ -27,8 +27,17 @@ public sealed record GameBoot
     /// <summary>The local wall clock the game reads (day counts, first start).</summary>
     public DateTimeOffset Now { get; init; } = new(2026, 3, 14, 10, 0, 0, TimeSpan.Zero);
 
+    /// <summary>How the ad manager's network probes are answered; null sends real requests (this run points them at a closed local port).</summary>
+    public Func<string, Task<bool>>? Network { get; init; }
+
     /// <summary>Another assets folder, for tests of broken content.</summary>
     public string? AssetsDirectory { get; init; }
+
+    /// <summary>
+    /// Runs right after the engine's and the game's resets, before this host hands in its settings,
+    /// reminder sender and network answers: what a test of the resets themselves looks at.
+    /// </summary>
+    public Action? AtReset { get; init; }
 
     /// <summary>Registers more scenes after the game's own (for hosts that boot only a few objects).</summary>
     public Action? Configure { get; init; }
@@ -36,15 +45,19 @@ public sealed record GameBoot
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
+    /// <summary>Developer tools wanted, as --dev.</summary>
+    public bool DeveloperMode { get; init; }
+
     /// <summary>A data folder the test owns (kept afterwards); null makes a fresh one that is deleted.</summary>
     public string? DataDirectory { get; init; }
 }
 
 /// <summary>
 /// The real game booted headless for a test: a fixed seed and clock, a data folder of its own that is
-/// deleted afterwards, and input that goes through the same pointer path a player's mouse takes.
-/// Widgets are found by path or tag and pressed at their centre on the canvas; waits are
-/// <see cref="StepUntil"/> on a condition, so no test depends on a tuned number of frames.
+/// deleted afterwards, a stand-in for the desktop's notification service, and input that goes
+/// through the same pointer path a player's mouse takes. Widgets are found by path or tag and pressed
+/// at their centre on the canvas; waits are <see cref="StepUntil"/> on a condition, so no test
+/// depends on a tuned number of frames.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
@@ -61,7 +74,8 @@ public sealed class GameTestHost : IDisposable
         DataDirectory = this.boot.DataDirectory ?? TestPaths.NewTempFolder("game");
         Directory.CreateDirectory(DataDirectory);
         WriteStoredPrefs();
-        Clock = new FakeTimeProvider(this.boot.Now) { AutoAdvanceAmount = TimeSpan.Zero };
+        // The fake clock's now must be in UTC: it adds the zone's offset to whatever it was given.
+        Clock = new FakeTimeProvider(this.boot.Now.ToUniversalTime()) { AutoAdvanceAmount = TimeSpan.Zero };
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Boot();
     }
@@ -78,6 +92,9 @@ public sealed class GameTestHost : IDisposable
     public string DataDirectory { get; }
     public FakeTimeProvider Clock { get; }
 
+    /// <summary>The reminders the game handed to the desktop.</summary>
+    public FakeDesktopNotifier Desktop { get; } = new();
+
     string PrefsFile => Path.Combine(DataDirectory, "prefs.json");
 
     void WriteStoredPrefs()
@@ -90,23 +107,30 @@ public sealed class GameTestHost : IDisposable
 
     void Boot()
     {
-        GameSettings.CommandLine = boot.Settings.Select(s => new KeyValuePair<string, string>(s.Key, s.Value)).ToArray();
-        SDKSupervisor.Clock = Clock;
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = boot.Scene,
+            Fonts = GameSetup.Fonts,
             Configure = () =>
             {
                 GameSetup.Configure();
+                boot.AtReset?.Invoke();
+                // After the game's own reset, which puts these back to a real run's: reminders are shown
+                // here, never on the desktop.
+                GameSettings.CommandLine = boot.Settings.Select(s => new KeyValuePair<string, string>(s.Key, s.Value)).ToArray();
+                LocalNotifications.Sender = Desktop;
+                if (boot.Network != null) NetworkProbe.Send = boot.Network;
                 boot.Configure?.Invoke();
             },
             DataDirectory = DataDirectory,
             AssetsDirectory = boot.AssetsDirectory,
             QuietConsole = true,
             Seed = boot.Seed,
+            Clock = Clock,
             TimeStep = boot.TimeStep,
             Width = boot.Width,
             Height = boot.Height,
+            DeveloperMode = boot.DeveloperMode,
         });
     }
 
@@ -157,6 +181,20 @@ public sealed class GameTestHost : IDisposable
             world = (corners[0] + corners[2]) / 2;
         }
         else world = t.position;
+        return new Vector2(world.X + Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f - world.Y);
+    }
+
+    /// <summary>
+    /// A point of a widget's rectangle in canvas reference pixels, at fractions of it: (0, 0) is its top
+    /// left, (1, 1) its bottom right.
+    /// </summary>
+    public static Vector2 PointOf(Target target, float across, float down)
+    {
+        if (target.Object.transform is not RectTransform rt)
+            throw new InvalidOperationException($"'{target.Object.name}' has no rectangle to find a point in");
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        var world = new Vector2(corners[0].X + (corners[2].X - corners[0].X) * across, corners[2].Y - (corners[2].Y - corners[0].Y) * down);
         return new Vector2(world.X + Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f - world.Y);
     }
 
@@ -259,7 +297,6 @@ public sealed class GameTestHost : IDisposable
         disposed = true;
         Host.Dispose();
         GameSettings.CommandLine = [];
-        SDKSupervisor.Clock = TimeProvider.System;
         if (ownsData) TestPaths.DeleteFolder(DataDirectory);
     }
 }

@@ -3,7 +3,7 @@ namespace IqPuzzles.Tests.Panels;
 /// <summary>The rating prompt: when it covers the content, what a rating does, and when it is asked again.</summary>
 public class SettlementRatingTests
 {
-    const string StorePage = "Open URL: https://play.google.com/store/apps/details?id=com.iqpuzzles.game";
+    const string StorePrefix = "https://store.example.org/details?id=";
 
     [Theory]
     [InlineData(1, null, true)]
@@ -14,68 +14,71 @@ public class SettlementRatingTests
     [InlineData(11, 4, false)]
     public void EveryFifthLevelThePromptCoversTheContentUntilARatingAboveThree(int level, int? storedStars, bool asked)
     {
-        using var stage = new SettlementStage(level: level, iq: 37, starsCount: storedStars);
+        using var game = PanelSteps.Boot(level: level, iq: 37, starsCount: storedStars);
         int next = 0;
-        stage.Controller.OpenUISettlementPanel(() => next++);
-        var panel = stage.Settlement;
-        stage.Host.StepSeconds(3);
+        game.Controller.OpenUISettlementPanel(() => next++);
+        var panel = game.Settlement();
+        game.StepUntil(() => panel.image_NextLevel.gameObject.activeSelf);
 
         Assert.Equal(asked, panel.supportPanel.activeInHierarchy);
         Assert.Equal(asked ? 0 : 1, panel.group.alpha);
         // The content is there, animated, but takes no press while the prompt is up.
-        Assert.Equal(38, stage.Player.IQNum);
-        stage.Tap(panel.button_NextLevel);
+        Assert.Equal(38, game.Player.IQNum);
+        game.Tap(panel.button_NextLevel);
         Assert.Equal(asked ? 0 : 1, next);
     }
 
     [Theory]
-    [InlineData(3, true)]
-    [InlineData(4, false)]
-    public void ARatingIsKeptThankedForAndOpensTheStorePageOnce(int given, bool askedAgain)
+    [InlineData(3, true, true)]
+    [InlineData(4, false, true)]
+    // With no store address the rating is kept and the prompt closes, and nothing is opened.
+    [InlineData(5, false, false)]
+    public void ARatingIsKeptThankedForAndOpensTheStorePageOnceWhenThereIsOne(int given, bool askedAgain, bool storeSet)
     {
-        using var stage = new SettlementStage(level: 11, iq: 37);
-        stage.Controller.OpenUISettlementPanel(() => { });
-        var panel = stage.Settlement;
-        stage.Host.StepSeconds(0.3);
+        using var game = PanelSteps.Boot(level: 11, iq: 37, settings: storeSet ? [("store_page_prefix", StorePrefix)] : []);
+        game.Controller.OpenUISettlementPanel(() => { });
+        var panel = game.Settlement();
+        game.UntilEntered(panel);
         var hint = panel.stars_3;
 
-        stage.Tap(panel.stars[given - 1]);
+        game.Tap(panel.stars[given - 1]);
         // A second star during the thank-you changes nothing.
-        stage.Tap(panel.stars[4]);
+        game.Tap(panel.stars[4]);
 
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i >= given), panel.stars.Select(s => s.interactable));
         Assert.False(hint.activeSelf);
         Assert.True(panel.bg2.activeSelf);
         Assert.Equal(given, PlayerPrefs.GetInt("starsCount"));
-        using (var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(stage.DataDirectory, "prefs.json"))))
+        using (var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDirectory, "prefs.json"))))
             Assert.Equal(given, stored.RootElement.GetProperty("starsCount").GetInt32());
 
-        stage.Host.StepSeconds(0.5);
+        game.StepSeconds(0.5);
         Assert.False(panel.panel.activeSelf);
         Assert.True(panel.thankYou.activeSelf);
-        stage.Host.StepSeconds(0.5);
+        game.StepSeconds(0.5);
         Assert.NotEqual(Vector3.One, panel.thankYou.transform.localScale);
         Assert.True(panel.supportPanel.activeSelf);
 
-        stage.Host.StepSeconds(0.55);
+        game.StepSeconds(0.55);
         Assert.Equal(Vector3.One, panel.thankYou.transform.localScale);
         Assert.False(panel.supportPanel.activeSelf);
         Assert.Equal(1, panel.group.alpha);
         Assert.True(panel.group.interactable);
-        Assert.Single(Engine.Debug.Captured, e => e.Message == StorePage);
+        var opened = Engine.Debug.Captured.Select(e => e.Message).Where(m => m.StartsWith("Open URL", StringComparison.Ordinal));
+        Assert.Equal(storeSet ? ["Open URL: " + StorePrefix + "com.iqpuzzles.game"] : Array.Empty<string>(), opened);
 
         // Moving on leaves the prompt on its star page, every star free again.
-        stage.Tap(panel.button_NextLevel);
-        Assert.Equal("UI_MainPanel", stage.Current);
+        game.Tap(panel.button_NextLevel);
+        Assert.Equal("UI_MainPanel", game.CurrentPanel);
         Assert.True(panel.panel.activeSelf);
         Assert.False(panel.thankYou.activeSelf);
         Assert.All(panel.stars, s => Assert.True(s.interactable));
         Assert.True(hint.activeSelf);
         Assert.False(panel.bg2.activeSelf);
 
-        stage.Player.Level = 16;
-        stage.Controller.OpenUISettlementPanel(() => { });
+        game.Player.Level = 16;
+        game.Controller.OpenUISettlementPanel(() => { });
         Assert.Equal(askedAgain, panel.supportPanel.activeSelf);
-        Assert.Empty(stage.Errors);
+        Assert.Empty(game.Errors);
     }
 }

@@ -17,6 +17,24 @@ public static class GameDataUtils
     public static List<SortLevel> SortLevel_datasList = new();
     public static List<MemoryLevel> MemoryLevel_datasList = new();
     public static List<IdiomLevel> IdiomLevel_datasList = new();
+
+    /// <summary>The English picture-word levels: the same puzzle, spelt in letters; TypeID n stands in for idiom n.</summary>
+    public static List<IdiomLevel> WordLevel_datasList = new();
     public static List<GuideBase_Data> GuideBase_DataList = new();
     public static List<IQ_Base_Data> IQ_Base_DataList = new();
+
+    /// <summary>Empties every table, so a boot without the loader plays nothing an earlier boot read.</summary>
+    internal static void Clear()
+    {
+        AllLevelConfig = new();
+        AllLevelConfig_LineType = new();
+        AllLevelConfig_OtherType = new();
+        LineLevel_DatasList = new();
+        SortLevel_datasList = new();
+        MemoryLevel_datasList = new();
+        IdiomLevel_datasList = new();
+        WordLevel_datasList = new();
+        GuideBase_DataList = new();
+        IQ_Base_DataList = new();
+    }
 }

@@ -21,22 +21,27 @@ public class BaseView : Behaviour
         set => _onAnimEnd = value;
     }
 
+    /// <summary>The component of the panel's child at the slash path; a panel that lacks it is broken, so this throws.</summary>
+    protected T Bind<T>(string path) where T : class =>
+        transform.Find(path)?.gameObject.GetComponent<T>()
+        ?? throw new InvalidOperationException($"The panel '{name}' has no {typeof(T).Name} at '{path}'");
+
     public RectTransform Rect => rect ??= GetComponent<RectTransform>()
         ?? throw new InvalidOperationException($"The panel '{name}' has no rectangle transform");
 
     public virtual void OnEnter()
     {
         if (rectTransformType == RectTransformType.MOVING) Rect.anchoredPosition = Vector2.Zero;
-        else gameObject.SetActive(true);
+        else gameObject.SetActiveEx(true);
     }
 
-    public virtual void OnExit() => gameObject.SetActive(false);
+    public virtual void OnExit() => gameObject.SetActiveEx(false);
 
     public virtual void OnAnimationEnd()
     {
         _onAnimEnd?.Invoke();
         if (rectTransformType == RectTransformType.MOVING) Rect.anchoredPosition = OffScreen;
-        else gameObject.SetActive(false);
+        else gameObject.SetActiveEx(false);
 
         var found = GetComponentsInChildren<Animation>(includeInactive: true);
         if (m_AllAnim.Length == 0 || found.Length != m_AllAnim.Length) m_AllAnim = found;

@@ -1,9 +1,12 @@
 using CommonWorkFlow.SDKManager;
+using CommonWorkFlow.UIBase;
 
-/// <summary>The settings panel: the vibration switch, the privacy-policy page and the way back.</summary>
-public class UI_SettingPanel_Mono : UI_SettingPanel_lyra
+/// <summary>The settings panel: the vibration switch, the language, the privacy-policy page and the way back.</summary>
+public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
 {
     const float KnobSeconds = 0.5f;
+    static readonly Color ChosenLabel = Color.white;
+    static readonly Color OtherLabel = new(0x2B / 255f, 0x3A / 255f, 0x67 / 255f, 1f);
 
     RectTransform imgRect = null!;
     public UserDataBase userData = null!;
@@ -14,12 +17,16 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra
     /// <summary>Where the switch's knob sits while vibration is off.</summary>
     public Vector2 ClosePos = new(-15.5f, 0);
 
+    public Button? EscapeButton => button_ExitBtn;
+
     protected override void Awake()
     {
         InitUI();
         button_ExitBtn.onClick.AddListener(ExitBtn);
         button_VibratorBtn.onClick.AddListener(SetVibrator);
         button_Privacy.onClick.AddListener(privacy);
+        button_English.onClick.AddListener(() => ChooseLanguage(GameLanguage.English));
+        button_Chinese.onClick.AddListener(() => ChooseLanguage(GameLanguage.Chinese));
         imgRect = image_Image.rectTransform;
     }
 
@@ -31,9 +38,10 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra
         // At once, even if the knob was still moving when the panel last closed.
         DOTween.Kill(imgRect);
         imgRect.anchoredPosition = userData.IsVibrator ? OpenPos : ClosePos;
-        image_redImg.gameObject.SetActive(!userData.IsVibrator);
+        image_redImg.gameObject.SetActiveEx(!userData.IsVibrator);
+        ShowLanguage();
         bool regionalBuild = SDKSupervisorDemo._ins != null && SDKSupervisorDemo._ins.IsBuildCN();
-        if (regionalBuild) image_Privacy.gameObject.SetActive(false);
+        if (regionalBuild) image_Privacy.gameObject.SetActiveEx(false);
     }
 
     // No exit animation: hiding completes here.
@@ -54,19 +62,31 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra
         // A press while the knob still moves starts it towards the new side from where it is.
         DOTween.Kill(imgRect);
         imgRect.DOAnchorPos(userData.IsVibrator ? OpenPos : ClosePos, KnobSeconds);
-        image_redImg.gameObject.SetActive(!userData.IsVibrator);
+        image_redImg.gameObject.SetActiveEx(!userData.IsVibrator);
     }
 
-    /// <summary>Opens the privacy-policy page in the browser.</summary>
+    /// <summary>A language button: the whole game switches at once, and the choice is kept.</summary>
+    public void ChooseLanguage(string language)
+    {
+        GameLanguage.Choose(language);
+        ShowLanguage();
+    }
+
+    void ShowLanguage()
+    {
+        bool chinese = GameLanguage.IsChinese;
+        image_English_Selected.gameObject.SetActiveEx(!chinese);
+        image_Chinese_Selected.gameObject.SetActiveEx(chinese);
+        text_English.color = chinese ? OtherLabel : ChosenLabel;
+        text_Chinese.color = chinese ? ChosenLabel : OtherLabel;
+    }
+
+    /// <summary>Opens the privacy-policy page in the browser, or, with no page configured, the game's own privacy panel.</summary>
     public void privacy()
     {
         var address = GameSettings.Current.PrivacyPolicyUrl;
-        if (address.Length == 0)
-        {
-            Debug.LogError("There is no privacy-policy address (setting 'privacy_policy_url'), so the page cannot be opened");
-            return;
-        }
-        Application.OpenURL(address);
+        if (address.Length == 0) GameController._instance.OpenPrivacyPanel();
+        else Application.OpenURL(address);
     }
 
     public void ExitBtn() => GameController._instance.ClosePanel();

@@ -1,5 +1,6 @@
 using CommonWorkFlow;
 using CommonWorkFlow.SDKManager;
+using CommonWorkFlow.UIBase;
 using R3;
 
 /// <summary>
@@ -8,14 +9,8 @@ using R3;
 /// level, the rating prompt (UI_Settlement_Panel_Mono.Rating.cs). Moving on runs the continue callback,
 /// which starts the next level.
 /// </summary>
-public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
+public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscapeClosable
 {
-    /// <summary>
-    /// Whether the developer tools are running. With them, a close press that finds no callback pending
-    /// still closes the panel. Nothing sets it until the developer tools exist.
-    /// </summary>
-    internal static bool DeveloperToolsPresent;
-
     public UserDataBase userData = null!;
     public SDKSupervisorDemo? SDK;
     GameController gameController = null!;
@@ -29,6 +24,10 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
     public GameObject thankYou = null!;
     public CanvasGroup group = null!;
 
+    // Ours: the experience chip that flies to the top bar, and the title that types itself out.
+    ExpFlight? expFlight;
+    Text? title;
+
     public int starsCount;
     CompositeDisposable comp = new();
     IDisposable? checkAds;
@@ -37,6 +36,9 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
     public bool isClosePanel;
     public IQ_Base_Data currentIQData;
     public bool isAlreadyPlayAds;
+
+    /// <summary>Moving on without the video: "No, thanks" while the offer stands, else the next-level button.</summary>
+    public Button? EscapeButton => button_NoThxBtn.isActiveAndEnabled ? button_NoThxBtn : button_NextLevel;
 
     protected override void Awake()
     {
@@ -48,6 +50,8 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
         button_NoThxBtn.onClick.AddListener(NoThanks);
         WireStars();
         starsCount = PlayerPrefs.GetInt(StarsCountKey, 0);
+        expFlight = transform.Find("Bg/ExpFlight")?.gameObject.GetComponent<ExpFlight>();
+        title = transform.Find("Bg/Title")?.gameObject.GetComponent<Text>();
     }
 
     public override void OnEnter()
@@ -57,6 +61,9 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
         base.OnEnter();
         comp = new CompositeDisposable();
         SDK = SDKSupervisorDemo._ins;
+        expFlight?.LandNow();
+        // Only a picture-word win shows its answer; every opening starts without one.
+        image_Answer.gameObject.SetActiveEx(false);
     }
 
     // No exit animation: hiding completes here. What is still moving on the panel stops with it.
@@ -65,6 +72,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
         comp.Dispose();
         OnAnimationEnd();
         checkAds?.Dispose();
+        FinishTitle();
         DOTween.Kill(slider_Slider);
         DOTween.Kill(thankYou.transform);
     }
@@ -80,7 +88,8 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
         isAlreadyPlayAds = false;
         isNeedAds = userData.Level > 5 && (userData.Level - 6) % 3 == 0;
         // The IQ animation hides both buttons until it ends.
-        button_NoThxBtn.gameObject.SetActive(false);
+        button_NoThxBtn.gameObject.SetActiveEx(false);
+        RevealTitle();
         ShowIQInfo();
         if (isNeedAds) StartAdsPoll();
     }
@@ -91,6 +100,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
         SDKSupervisor.GADesignEvent_NoKey("Interstitial_click");
         if (_overCB != null)
         {
+            expFlight?.Launch();
             // Forgotten before it runs, so nothing it sets off can start a second level.
             var next = _overCB;
             _overCB = null;
@@ -98,7 +108,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
             SDKSupervisor.GADesignEvent_NoKey("LvWin_Next_" + userData.Level);
             closePanel();
         }
-        else if (DeveloperToolsPresent) closePanel();
+        else if (DebugModel.instance != null) closePanel();
     }
 
     /// <summary>Closes the panel once per opening, leaving the rating prompt ready for next time.</summary>
@@ -109,4 +119,20 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
         ResetRatingPrompt();
         gameController.ClosePanel();
     }
+
+    // The praise types itself out while the bar fills, in the player's language.
+    void RevealTitle()
+    {
+        if (title == null) return;
+        FinishTitle();
+        title.PrintText(GameTexts.Get("settlement.title"), TitleLetterMs);
+    }
+
+    void FinishTitle()
+    {
+        foreach (var reveal in TextExtension.textInfoList)
+            if (reveal._text == title) reveal._isShowOver = true;
+    }
+
+    const double TitleLetterMs = 45;
 }

@@ -262,21 +262,6 @@ public partial class UI_Main_Mono
         return same == targetList1.Count;
     }
 
-    /// <summary>
-    /// The game's shuffle: moves one uniformly drawn element of <paramref name="list"/> to its end
-    /// (the argument itself changes) and returns a copy. It is not a full shuffle: drawing the last
-    /// element leaves the order as it was.
-    /// </summary>
-    public List<T> RandomList<T>(List<T> list)
-    {
-        if (list.Count == 0) return new List<T>();
-        int r = Random.Range(0, list.Count);
-        var moved = list[r];
-        list.RemoveAt(r);
-        list.Add(moved);
-        return new List<T>(list);
-    }
-
     /// <summary>Every selected card returns to Empty (linked and idle ones stay) and the last touched card is forgotten.</summary>
     public void CloseAllLineCard()
     {

@@ -6,18 +6,14 @@ namespace IqPuzzles.Tests.App.Catalogue;
 public class CheckLevelsTests : IDisposable
 {
     static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "assets", TableAssets.Folder);
-    readonly string copy = Path.Combine(Path.GetTempPath(), "iq-check-" + Guid.NewGuid().ToString("N"));
+    readonly string copy = TestPaths.NewTempFolder("check");
 
     public CheckLevelsTests()
     {
-        Directory.CreateDirectory(copy);
         foreach (var file in Directory.EnumerateFiles(Shipped, "*.csv")) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(copy, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestPaths.DeleteFolder(copy);
 
     static (int Code, string[] Lines, string Errors) Run(params string[] args)
     {
@@ -64,6 +60,18 @@ public class CheckLevelsTests : IDisposable
     [InlineData("IdiomTypeLevelData.csv", "Idiom,2,3,", "Idiom,2,4,", "IdiomTypeLevelData.csv, row 3, ImgNum: 4 pictures shown, but AllImg holds 3")]
     [InlineData("IdiomTypeLevelData.csv", "对牛弹琴", "对牛弹\uA66E", "IdiomTypeLevelData.csv, row 2, Answer: '\uA66E' (U+A66E) is in none of the shipped fonts")]
     [InlineData("IdiomTypeLevelData.csv", "cow|guitar", "cow||guitar", "IdiomTypeLevelData.csv, row 2, AllImg: empty picture name (two \"|\" in a row, or one at an end)")]
+    [InlineData("WordTypeLevelData.csv", "SUNFLOWER", "SUNFL0WER", "WordTypeLevelData.csv, row 2, Answer: 'SUNFL0WER' is not all capital letters A to Z; the tiles show one capital letter each")]
+    [InlineData("WordTypeLevelData.csv", "sun|flower,EHO", "sun|flower,eho", "WordTypeLevelData.csv, row 2, AllWord: 'eho' is not all capital letters A to Z; the tiles show one capital letter each")]
+    [InlineData("WordTypeLevelData.csv", "sun|flower,EHO", "sun|flower,EH", "WordTypeLevelData.csv, row 2, WordNum: WordNum is 12 and Answer with AllWord make 11 tiles; the pool offers 12")]
+    [InlineData("WordTypeLevelData.csv", "HB,WATERMELON", ",WATERMELONS", "WordTypeLevelData.csv, row 9, Answer: 'WATERMELONS' has 11 letters; an answer has 2 to 10, one slot each")]
+    [InlineData("WordTypeLevelData.csv", "sun|flower", "sun|flour", "WordTypeLevelData.csv, row 2, AllImg: no picture named 'flour' in NewTextures")]
+    [InlineData("WordTypeLevelData.csv", "Idiom,1,2,12,sun|flower", "Idiom,1,3,12,sun|flower", "WordTypeLevelData.csv, row 2, ImgNum: 3 pictures shown, but AllImg holds 2")]
+    [InlineData("WordTypeLevelData.csv", "SUNFLOWER,A tall flower whose head follows the sun", "SUNFLOWER, ", "WordTypeLevelData.csv, row 2, Meaning: no meaning; the settlement panel shows one under the answer")]
+    [InlineData("WordTypeLevelData.csv", "Idiom,1,2,12,sun", "Idiom,99,2,12,sun", "AllTypeController.csv, row 18, TypeID: no English picture-word record 1 in WordTypeLevelData.csv; English players would get another one")]
+    [InlineData("IdiomMeaningData.csv", "对牛弹琴,", "对牛弹棋,", "IdiomTypeLevelData.csv, row 2, Answer: '对牛弹琴' has no meaning in IdiomMeaningData.csv; the settlement panel would show the answer alone")]
+    [InlineData("IdiomMeaningData.csv", ",Music played to a cow: words wasted", ",", "IdiomMeaningData.csv, row 2, MeaningEn: no meaning in this language")]
+    [InlineData("IdiomMeaningData.csv", "画蛇添足,", "对牛弹琴,", "IdiomMeaningData.csv, row 3, Answer: '对牛弹琴' already has a meaning in row 2; the first is shown")]
+    [InlineData("IQConfig.csv", ",好奇新手", ",", "IQConfig.csv, row 2, TitleZh: no Chinese title; the Chinese game would show the English one")]
     [InlineData("Guide.csv", "6,Line3", "6,Line2", "Guide.csv, row 3, GuideType: line record 6 has 3 columns; its guide would be \"Line3\"")]
     [InlineData("IQConfig.csv", "3,300,", "3,150,", "IQConfig.csv, row 4, RequireIQ: 150 is not above the previous band's 200; bands go in ascending order")]
     [InlineData("IQConfig.csv", "1,100,", "1,x,", "IQConfig.csv, row 2, RequireIQ: 'x' is not a whole number")]
@@ -83,6 +91,68 @@ public class CheckLevelsTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Contains(expected, lines);
+        Assert.Equal("", errors);
+    }
+
+    // A line board's pictures, each on one card: the shown names are checked, not the ones past Rows.
+    [Theory]
+    [InlineData("Line,1,2,2,dog|hot_dog,cat|fish,,")]
+    [InlineData("Line,1,2,2,dog|bone,cat|fish,dog|carrot,", "LineTypeLevelData.csv, row 2, ImgColumn3: 'dog' is never shown: 2 rows use only the first 4 names", "LineTypeLevelData.csv, row 2, ImgColumn3: 'carrot' is never shown: 2 rows use only the first 4 names")]
+    [InlineData("Line,1,3,2,dog|bone,monkey|dog,rabbit|carrot,", "LineTypeLevelData.csv, row 2, ImgColumn2: 'dog' is used 2 times (first in ImgColumn1); a board shows each picture on one card, or linking the other copy is judged wrong")]
+    [InlineData("Line,1,3,2,dog|dog,monkey|banana,dog|carrot,", "LineTypeLevelData.csv, row 2, ImgColumn1: 'dog' is used 3 times (first in ImgColumn1); a board shows each picture on one card, or linking the other copy is judged wrong")]
+    [InlineData("Line,6,3,3,chicken|egg|fried_egg,cloud|rain|umbrella,cow|milk|egg,", "LineTypeLevelData.csv, row 7, ImgColumn3: 'egg' is used 2 times (first in ImgColumn1); a board shows each picture on one card, or linking the other copy is judged wrong")]
+    public void ALineBoardShowsEachPictureOnce(string record, params string[] expected) => AssertRecordChecks("LineTypeLevelData.csv", record, expected);
+
+    // A sort level's nine group pictures and three options: one picture once, wherever it stands.
+    [Theory]
+    [InlineData("Sort,1,apple|banana|pear,carrot|corn|tomato,cow|pig|sheep,orange,potato,goat")]
+    [InlineData("Sort,1,apple|banana|apple,carrot|corn|tomato,cow|pig|sheep,orange,potato,goat", "SortTypeLevelData.csv, row 2, SortGroup1: 'apple' is used 2 times (first in SortGroup1); a sort level shows each picture once, or an option can seem to belong to two groups")]
+    [InlineData("Sort,1,apple|banana|pear,carrot|corn|tomato,cow|pig|tomato,orange,potato,goat", "SortTypeLevelData.csv, row 2, SortGroup3: 'tomato' is used 2 times (first in SortGroup2); a sort level shows each picture once, or an option can seem to belong to two groups")]
+    [InlineData("Sort,1,apple|banana|pear,carrot|corn|tomato,cow|pig|sheep,orange,corn,goat", "SortTypeLevelData.csv, row 2, NotSortEmoji2: 'corn' is used 2 times (first in SortGroup2); a sort level shows each picture once, or an option can seem to belong to two groups")]
+    [InlineData("Sort,1,apple|banana|pear,carrot|corn|tomato,cow|pig|sheep,goat,potato,goat", "SortTypeLevelData.csv, row 2, NotSortEmoji3: 'goat' is used 2 times (first in NotSortEmoji1); a sort level shows each picture once, or an option can seem to belong to two groups")]
+    public void ASortLevelShowsEachPictureOnce(string record, params string[] expected) => AssertRecordChecks("SortTypeLevelData.csv", record, expected);
+
+    // Six memory cards are three pairs: every picture on exactly two of them.
+    [Theory]
+    [InlineData("Memory,1,dog,cat,fish,cat,dog,fish")]
+    [InlineData("Memory,1,dog,dog,dog,dog,cat,cat", "MemoryTypeLevelData.csv, row 2, ImgPos1: 'dog' is on 4 cards; the six cards are three pairs")]
+    [InlineData("Memory,1,dog,dog,dog,cat,cat,cat", "MemoryTypeLevelData.csv, row 2, ImgPos1: 'dog' is on 3 cards; the six cards are three pairs", "MemoryTypeLevelData.csv, row 2, ImgPos4: 'cat' is on 3 cards; the six cards are three pairs")]
+    [InlineData("Memory,1,dog,cat,fish,bird,fish,cat", "MemoryTypeLevelData.csv, row 2, ImgPos1: 'dog' is on 1 card; the six cards are three pairs", "MemoryTypeLevelData.csv, row 2, ImgPos4: 'bird' is on 1 card; the six cards are three pairs")]
+    [InlineData("Memory,1,dog,cat,,dog,,cat", "MemoryTypeLevelData.csv, row 2, ImgPos3: empty picture name (two \"|\" in a row, or one at an end)", "MemoryTypeLevelData.csv, row 2, ImgPos5: empty picture name (two \"|\" in a row, or one at an end)")]
+    public void AMemoryLevelIsThreePairs(string record, params string[] expected) => AssertRecordChecks("MemoryTypeLevelData.csv", record, expected);
+
+    // The riddle's tiles are AllWord with the answer mixed in as it starts: AllWord is the other
+    // characters only, and the two make the WordNum tiles, no more than the pool row holds.
+    [Theory]
+    [InlineData("Idiom,1,2,12,cow|guitar,马羊吹笛听歌唱鼓,对牛弹琴")]
+    [InlineData("Idiom,1,2,8,cow|guitar,马羊吹笛,对牛弹琴")]
+    [InlineData("Idiom,1,2,12,cow|guitar,马羊吹笛听歌唱牛,对牛弹琴", "IdiomTypeLevelData.csv, row 2, AllWord: '牛' is in the answer too; the answer's characters are mixed in as the riddle starts, so AllWord holds only the others")]
+    [InlineData("Idiom,1,2,12,cow|guitar,马羊吹笛听歌唱,对牛弹琴", "IdiomTypeLevelData.csv, row 2, WordNum: 12 tiles declared, but AllWord's 7 characters and the answer's 4 make 11")]
+    [InlineData("Idiom,1,2,13,cow|guitar,马羊吹笛听歌唱鼓鸡,对牛弹琴", "IdiomTypeLevelData.csv, row 2, AllWord: AllWord and the answer make 13 tiles; the pool row holds 12, so some would lie off the board")]
+    [InlineData("Idiom,1,2,12,cow|guitar,对牛弹琴马羊吹笛听歌唱鼓,对牛弹琴",
+        "IdiomTypeLevelData.csv, row 2, WordNum: 12 tiles declared, but AllWord's 12 characters and the answer's 4 make 16",
+        "IdiomTypeLevelData.csv, row 2, AllWord: AllWord and the answer make 16 tiles; the pool row holds 12, so some would lie off the board",
+        "IdiomTypeLevelData.csv, row 2, AllWord: '对', '牛', '弹', '琴' are in the answer too; the answer's characters are mixed in as the riddle starts, so AllWord holds only the others")]
+    public void ARiddleOffersTheAnswerAmongItsTilesOnce(string record, params string[] expected) => AssertRecordChecks("IdiomTypeLevelData.csv", record, expected);
+
+    /// <summary>
+    /// Puts <paramref name="record"/> in place of the shipped record with the same GameType and
+    /// TypeID, and expects exactly these lines from check-levels (none: a clean run).
+    /// </summary>
+    void AssertRecordChecks(string file, string record, string[] expected)
+    {
+        var path = Path.Combine(copy, file);
+        var key = string.Join(',', record.Split(',').Take(2)) + ",";
+        var rows = File.ReadAllLines(path);
+        int index = Array.FindIndex(rows, r => r.StartsWith(key, StringComparison.Ordinal));
+        Assert.True(index > 0, $"{file} has no record {key}");
+        rows[index] = record;
+        File.WriteAllLines(path, rows);
+
+        var (code, lines, errors) = Run("check-levels", copy);
+
+        Assert.Equal(expected, lines);
+        Assert.Equal(expected.Length == 0 ? 0 : 1, code);
         Assert.Equal("", errors);
     }
 

@@ -8,17 +8,16 @@ public class PlayerRecordTests
     [Fact]
     public void ANewPlayerIsWrittenOnlyAtTheFirstPauseInTheCompactForm()
     {
-        using var game = new SaveHost();
-        var record = game.Record;
+        using var game = SaveScene.Boot();
+        var record = game.Player;
         Assert.Equal((0, 0, 0, 0, true), (record.Level, record.RangeLevel, record.Exp, record.IQNum, record.IsVibrator));
         // Everyone who asks gets the one shared record.
-        Assert.Same(record, game.Manager.GetSaveData<UserData>().data);
+        Assert.Same(record, game.Manager().GetSaveData<UserData>().data);
 
-        game.Host.Step(5);
+        game.Step(5);
         Assert.Null(game.Stored());
 
-        game.Host.Send(InputKind.Minimize);
-        game.Host.Step();
+        game.Send(InputKind.Minimize);
         Assert.Equal(NewPlayer, game.Stored());
     }
 
@@ -30,14 +29,13 @@ public class PlayerRecordTests
     [InlineData(InputKind.Focus, false)]
     public void ChangesLiveInMemoryUntilAPauseFocusLossOrQuit(InputKind notice, bool saves)
     {
-        using var game = new SaveHost();
-        game.Record.Level = 3;
-        game.Record.Exp = 30;
-        game.Record.IQNum = 7;
-        game.Record.IsVibrator = false;
+        using var game = SaveScene.Boot();
+        game.Player.Level = 3;
+        game.Player.Exp = 30;
+        game.Player.IQNum = 7;
+        game.Player.IsVibrator = false;
 
-        game.Host.Send(notice);
-        game.Host.Step();
+        game.Send(notice);
 
         Assert.Equal(saves ? "{\"data\":{\"Level\":3,\"RangeLevel\":0,\"Exp\":30,\"IQNum\":7,\"IsVibrator\":false}}" : null, game.Stored());
     }
@@ -45,14 +43,12 @@ public class PlayerRecordTests
     [Fact]
     public void TwoSavesWithoutAChangeWriteIdenticalText()
     {
-        using var game = new SaveHost();
-        game.Record.IQNum = 42;
-        game.Host.Send(InputKind.Minimize);
-        game.Host.Step();
+        using var game = SaveScene.Boot();
+        game.Player.IQNum = 42;
+        game.Send(InputKind.Minimize);
         var first = game.PrefsText();
 
-        game.Host.Send(InputKind.Blur);
-        game.Host.Step();
+        game.Send(InputKind.Blur);
 
         Assert.Equal(first, game.PrefsText());
         Assert.Contains("\"IQNum\":42", game.Stored());
@@ -70,14 +66,13 @@ public class PlayerRecordTests
     [InlineData("", 0, 0, 0, 0, true)]
     public void StoredTextsReadBack(string stored, int level, int range, int exp, int iq, bool vibrator)
     {
-        using var game = new SaveHost(storedRecord: stored);
-        var r = game.Record;
+        using var game = SaveScene.Boot(stored);
+        var r = game.Player;
         Assert.Equal((level, range, exp, iq, vibrator), (r.Level, r.RangeLevel, r.Exp, r.IQNum, r.IsVibrator));
         Assert.DoesNotContain(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
 
         // The next save writes the record back in the one compact form.
-        game.Host.Send(InputKind.Minimize);
-        game.Host.Step();
+        game.Send(InputKind.Minimize);
         Assert.Equal($"{{\"data\":{{\"Level\":{level},\"RangeLevel\":{range},\"Exp\":{exp},\"IQNum\":{iq},\"IsVibrator\":{(vibrator ? "true" : "false")}}}}}", game.Stored());
     }
 
@@ -89,22 +84,21 @@ public class PlayerRecordTests
     [InlineData("{\"data\":{\"Level\":3}} trailing")]
     public void AnUnreadableRecordIsKeptAsideAndPlayStartsAfresh(string stored)
     {
-        using var game = new SaveHost(storedRecord: stored);
-        var r = game.Record;
+        using var game = SaveScene.Boot(stored);
+        var r = game.Player;
         Assert.Equal((0, 0, 0, 0, true), (r.Level, r.RangeLevel, r.Exp, r.IQNum, r.IsVibrator));
         var error = Assert.Single(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
         Assert.Contains("SavePathExtension_UserData.corrupt", error.Message);
 
-        game.Record.Level = 1;
-        game.Host.Send(InputKind.Minimize);
-        game.Host.Step();
+        game.Player.Level = 1;
+        game.Send(InputKind.Minimize);
         Assert.Equal("{\"data\":{\"Level\":1,\"RangeLevel\":0,\"Exp\":0,\"IQNum\":0,\"IsVibrator\":true}}", game.Stored());
-        Assert.Equal(stored, game.Stored(SaveHost.RecordKey + ".corrupt"));
+        Assert.Equal(stored, game.Stored(GameTestHost.RecordKey + ".corrupt"));
 
         // The next run reads the new record and still has the old text.
         game.Restart();
-        Assert.Equal(1, game.Record.Level);
+        Assert.Equal(1, game.Player.Level);
         Assert.DoesNotContain(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
-        Assert.Equal(stored, game.Stored(SaveHost.RecordKey + ".corrupt"));
+        Assert.Equal(stored, game.Stored(GameTestHost.RecordKey + ".corrupt"));
     }
 }

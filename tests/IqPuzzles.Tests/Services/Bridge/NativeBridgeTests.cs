@@ -6,28 +6,19 @@ namespace IqPuzzles.Tests.Services.Bridge;
 /// <summary>The native message bridge on an object of its own, as the SDK facade adds it.</summary>
 public sealed class NativeBridgeTests : IDisposable
 {
-    readonly HeadlessHost host;
+    readonly GameTestHost game = new(new GameBoot
+    {
+        Scene = "Bridge",
+        Configure = () => SceneManager.Register(new CodeScene("Bridge", () => new GameObject("SDKSupervisorDemo").AddComponent<AndroidSDKMsgHandler>(), 1)),
+    });
     readonly AndroidSDKMsgHandler bridge;
     readonly List<string> received = new();
 
-    public NativeBridgeTests()
-    {
-        host = new HeadlessHost(new HostOptions
-        {
-            StartScene = "Bridge",
-            Configure = () =>
-            {
-                GameSetup.Configure();
-                SceneManager.Register(new CodeScene("Bridge", () => new GameObject("SDKSupervisorDemo").AddComponent<AndroidSDKMsgHandler>(), 1));
-            },
-            QuietConsole = true,
-        });
-        bridge = GameObject.Find("SDKSupervisorDemo")!.GetComponent<AndroidSDKMsgHandler>()!;
-    }
+    public NativeBridgeTests() => bridge = GameObject.Find("SDKSupervisorDemo")!.GetComponent<AndroidSDKMsgHandler>()!;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
-    static string[] Errors => Engine.Debug.Captured.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
+    string[] Errors => game.Errors.ToArray();
 
     void Record(string who, JsonObject message) => received.Add(who + ":" + message["value"]);
 
@@ -99,7 +90,7 @@ public sealed class NativeBridgeTests : IDisposable
         bridge.ReceiveMessage("""{"function":"share","value":"ok"}""");
 
         Assert.Equal(new[] { "share:ok" }, received);
-        var lines = Engine.Debug.Captured.Select(e => e.Message).SkipWhile(m => !m.StartsWith("Native call")).Take(4).ToArray();
+        var lines = Engine.Debug.Captured.Select(e => e.Message).SkipWhile(m => !m.StartsWith("Native call", StringComparison.Ordinal)).Take(4).ToArray();
         Assert.Equal(new[]
         {
             "Native call (desktop stand-in, nothing runs): com.f.a.b.c.abc.aa(currentActivity).share(title, 3)",
