@@ -41,12 +41,13 @@ public class LineBoardBenchmarks
         {
             StartScene = GameSetup.GameScene,
             Configure = GameSetup.Configure,
-            AssetsDirectory = RenderBoard.AssetsFolder(),
+            AssetsDirectory = TestPaths.AssetsFolder,
             DataDirectory = data,
             Width = Width,
             Height = height,
             Seed = 1,
             QuietConsole = true,
+            Fonts = GameSetup.Fonts,
         });
         for (int i = 0; i < 600 && !GameController._instance.IsCanTouch; i++) host.Step();
         host.Step(30);
