@@ -19,6 +19,12 @@ internal sealed class PreferencesStore
     bool dirty;
     bool saveFailureReported;
 
+    /// <summary>Why changes cannot be written to disk now (a folder that cannot be used or written, a failed write), or null when they can.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Where an unreadable prefs.json was moved when the store opened, or null.</summary>
+    public string? MovedAsideTo { get; private set; }
+
     /// <summary>Null <paramref name="dataDirectory"/> keeps the values in memory and never writes.</summary>
     internal PreferencesStore(string? dataDirectory) : this(dataDirectory, DiskFileSteps.Instance)
     {
@@ -30,6 +36,9 @@ internal sealed class PreferencesStore
         if (dataDirectory != null) Open(Path.GetFullPath(dataDirectory));
     }
 
+    /// <summary>A store on memory alone because the data folder asked for could not be used; <paramref name="reason"/> says why.</summary>
+    internal static PreferencesStore MemoryOnly(string reason) => new(null) { SaveProblem = reason };
+
     string FilePath => Path.Combine(directory!, FileName);
     string TempPath => FilePath + ".tmp";
 
@@ -37,6 +46,17 @@ internal sealed class PreferencesStore
     public int GetInt(string key, int defaultValue) => Find(key) is int number ? number : defaultValue;
     public float GetFloat(string key, float defaultValue) => Find(key) is float number ? number : defaultValue;
     public bool HasKey(string key) => Find(key) != null;
+
+    /// <summary>The value as JSON text, the way prefs.json holds it (a string in quotes), or null when the key is absent.</summary>
+    public string? GetJson(string key) => Find(key) switch
+    {
+        null => null,
+        string text => JsonSerializer.Serialize(text),
+        int number => number.ToString(CultureInfo.InvariantCulture),
+        float number => PrefsFormat.FormatFloat(number),
+        JsonElement kept => kept.GetRawText(),
+        var other => throw new InvalidOperationException($"Preference '{key}' holds a {other.GetType().Name}"),
+    };
 
     public void SetString(string key, string value)
     {
@@ -86,13 +106,19 @@ internal sealed class PreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Said once, not every frame; the next change tries again with every value.
-            if (!saveFailureReported)
-                Debug.LogError($"Cannot save preferences to {FilePath}: {e.Message} They are kept in memory and saved with the next change that can be written.");
-            saveFailureReported = true;
+            CannotSave($"Cannot save preferences to {FilePath}: {e.Message} They are kept in memory and saved with the next change that can be written.", e.Message);
             return false;
         }
         saveFailureReported = false;
+        SaveProblem = null;
         return true;
+    }
+
+    void CannotSave(string logLine, string problem)
+    {
+        if (!saveFailureReported) Debug.LogError(logLine);
+        saveFailureReported = true;
+        SaveProblem = problem;
     }
 
     object? Find(string key)
@@ -118,28 +144,57 @@ internal sealed class PreferencesStore
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            // The rename never happened, so prefs.json still holds the last whole save.
-            if (File.Exists(file + ".tmp"))
-            {
-                File.Delete(file + ".tmp");
-                Debug.LogWarning($"Removed {file}.tmp, left by a save that did not finish; {file} holds the last complete save.");
-            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Cannot keep preferences in {dataDirectory}: {e.Message} They are kept in memory only for this run.");
+            SaveProblem = e.Message;
             return;
         }
         directory = dataDirectory;
-        if (!File.Exists(file)) return;
+        RemoveUnfinishedSave(file + ".tmp");
+        // A folder that can be read but not written still gives the player what was saved there.
+        if (File.Exists(file))
+        {
+            try
+            {
+                PrefsFormat.Read(File.ReadAllBytes(file), file, values);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+            {
+                values.Clear();
+                MoveAside(e.Message);
+            }
+        }
+        if (directory != null) ProbeWriting();
+    }
+
+    // The rename never happened, so prefs.json still holds the last whole save.
+    static void RemoveUnfinishedSave(string temp)
+    {
+        if (!File.Exists(temp)) return;
         try
         {
-            PrefsFormat.Read(File.ReadAllBytes(file), file, values);
+            File.Delete(temp);
+            Debug.LogWarning($"Removed {temp}, left by a save that did not finish; {temp[..^4]} holds the last complete save.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            values.Clear();
-            MoveAside(e.Message);
+            Debug.LogWarning($"Cannot remove {temp}, left by a save that did not finish ({e.Message}); {temp[..^4]} holds the last complete save.");
+        }
+    }
+
+    // Found out at the start rather than at the first change, so the player can be told before playing.
+    void ProbeWriting()
+    {
+        try
+        {
+            using (new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotSave($"Cannot save preferences in {directory}: {e.Message} What was saved there is read; changes are kept in memory only.", e.Message);
         }
     }
 
@@ -152,11 +207,13 @@ internal sealed class PreferencesStore
         try
         {
             File.Move(FilePath, aside);
+            MovedAsideTo = aside;
             Debug.LogError($"Preferences file {FilePath} could not be read ({reason}); moved it to {aside} and started with no preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Preferences file {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); preferences are kept in memory only for this run, so the file is not overwritten.");
+            SaveProblem = e.Message;
             directory = null;
         }
     }
