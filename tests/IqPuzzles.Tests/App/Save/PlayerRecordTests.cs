@@ -23,12 +23,11 @@ public class PlayerRecordTests
     }
 
     [Theory]
-    [InlineData(InputKind.Minimize, true)]
-    [InlineData(InputKind.Blur, true)]
-    [InlineData(InputKind.Quit, true)]
-    [InlineData(InputKind.Restore, false)]
-    [InlineData(InputKind.Focus, false)]
-    public void ChangesLiveInMemoryUntilAPauseFocusLossOrQuit(InputKind notice, bool saves)
+    [InlineData(InputKind.Minimize)]
+    [InlineData(InputKind.Blur)]
+    [InlineData(InputKind.Restore)]
+    [InlineData(InputKind.Focus)]
+    public void AChangeIsStoredAtTheEndOfItsFrameWhateverNoticeComesOrNot(InputKind notice)
     {
         using var game = new SaveHost();
         game.Record.Level = 3;
@@ -39,7 +38,24 @@ public class PlayerRecordTests
         game.Host.Send(notice);
         game.Host.Step();
 
-        Assert.Equal(saves ? "{\"data\":{\"Level\":3,\"RangeLevel\":0,\"Exp\":30,\"IQNum\":7,\"IsVibrator\":false}}" : null, game.Stored());
+        Assert.Equal("{\"data\":{\"Level\":3,\"RangeLevel\":0,\"Exp\":30,\"IQNum\":7,\"IsVibrator\":false}}", game.Stored());
+    }
+
+    [Fact]
+    public void FramesWithoutAChangeWriteNothingAndEachChangeIsWrittenOnceInItsFrame()
+    {
+        using var game = new SaveHost();
+        game.Record.IQNum = 1;
+        game.Host.Step();
+        File.Delete(Path.Combine(game.DataDirectory, "prefs.json"));
+
+        game.Host.Step(3);
+        Assert.Null(game.Stored());
+
+        game.Record.IQNum = 2;
+        game.Record.IQNum = 3;
+        game.Host.Step();
+        Assert.Contains("\"IQNum\":3", game.Stored());
     }
 
     [Fact]
@@ -79,6 +95,38 @@ public class PlayerRecordTests
         game.Host.Send(InputKind.Minimize);
         game.Host.Step();
         Assert.Equal($"{{\"data\":{{\"Level\":{level},\"RangeLevel\":{range},\"Exp\":{exp},\"IQNum\":{iq},\"IsVibrator\":{(vibrator ? "true" : "false")}}}}}", game.Stored());
+    }
+
+    [Theory]
+    // A record stored as an object or a number instead of its text (written by hand, or by another program).
+    [InlineData("{\"data\":{\"Level\":4}}", "a JSON object")]
+    [InlineData("7", "a JSON value")]
+    [InlineData("[1]", "a JSON array")]
+    public void ARecordThatIsNotTextIsKeptAsideAndPlayStartsAfresh(string member, string described)
+    {
+        using var game = new SaveHost(prefsText: $"{{\"{SaveHost.RecordKey}\": {member}}}");
+        var r = game.Record;
+        Assert.Equal((0, true), (r.Level, r.IsVibrator));
+        var error = Assert.Single(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
+        Assert.Contains(described, error.Message);
+        Assert.Contains("SavePathExtension_UserData.corrupt", error.Message);
+        Assert.Equal(SaveHost.RecordKey + ".corrupt", game.Manager.UnreadableKeptAs);
+
+        game.Record.Level = 2;
+        game.Host.Step();
+        Assert.Equal("{\"data\":{\"Level\":2,\"RangeLevel\":0,\"Exp\":0,\"IQNum\":0,\"IsVibrator\":true}}", game.Stored());
+        Assert.Equal(member, game.Stored(SaveHost.RecordKey + ".corrupt"));
+    }
+
+    [Fact]
+    public void ATextKeptAsideEarlierIsNeverOverwrittenByTheNextOne()
+    {
+        using var game = new SaveHost(prefsText: $"{{\"{SaveHost.RecordKey}\": \"first\", \"{SaveHost.RecordKey}.corrupt\": \"older\"}}");
+        game.Host.Step();
+
+        Assert.Equal("older", game.Stored(SaveHost.RecordKey + ".corrupt"));
+        Assert.Equal("first", game.Stored(SaveHost.RecordKey + ".corrupt-2"));
+        Assert.Equal(SaveHost.RecordKey + ".corrupt-2", game.Manager.UnreadableKeptAs);
     }
 
     [Theory]

@@ -14,12 +14,14 @@ sealed class SaveHost : IDisposable
     public HeadlessHost Host { get; private set; } = null!;
     public SystemSaveDataManager Manager { get; private set; } = null!;
 
-    public SaveHost(string? dataDirectory = null, string? storedRecord = null)
+    /// <param name="prefsText">The whole of prefs.json as it is on disk before the boot.</param>
+    public SaveHost(string? dataDirectory = null, string? storedRecord = null, string? prefsText = null)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "iq-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         if (storedRecord != null)
             File.WriteAllText(PrefsFile, JsonSerializer.Serialize(new Dictionary<string, string> { [RecordKey] = storedRecord }));
+        if (prefsText != null) File.WriteAllText(PrefsFile, prefsText);
         Boot();
     }
 
@@ -45,7 +47,8 @@ sealed class SaveHost : IDisposable
     {
         if (!File.Exists(PrefsFile)) return null;
         using var prefs = JsonDocument.Parse(File.ReadAllText(PrefsFile));
-        return prefs.RootElement.TryGetProperty(key, out var value) ? value.GetString() : null;
+        if (!prefs.RootElement.TryGetProperty(key, out var value)) return null;
+        return value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText();
     }
 
     public string PrefsText() => File.ReadAllText(PrefsFile);
