@@ -35,8 +35,8 @@ public static class EchoText
             case '\n': echo.Append("\\n"); break;
             case '\r': echo.Append("\\r"); break;
             case '\t': echo.Append("\\t"); break;
-            case '\u2028' or '\u2029':
-            case var _ when char.IsControl(c):
+            // The line and paragraph separators break a line as well.
+            case var _ when char.IsControl(c) || c is (char)0x2028 or (char)0x2029:
                 echo.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
                 break;
             default: echo.Append(c); break;
