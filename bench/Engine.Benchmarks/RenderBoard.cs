@@ -18,6 +18,7 @@ public static class RenderBoard
         Height = height,
         Seed = 1,
         QuietConsole = true,
+        Fonts = ShippedFonts.Files,
     });
 
     /// <summary>The repository's assets folder, found upwards from the program (benchmarks run from deep build folders).</summary>

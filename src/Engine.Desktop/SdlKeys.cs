@@ -44,6 +44,8 @@ internal static class SdlKeys
             SDL_Keycode.SDLK_RCTRL => KeyCode.RightControl,
             SDL_Keycode.SDLK_LALT => KeyCode.LeftAlt,
             SDL_Keycode.SDLK_RALT => KeyCode.RightAlt,
+            SDL_Keycode.SDLK_LGUI => KeyCode.LeftCommand,
+            SDL_Keycode.SDLK_RGUI => KeyCode.RightCommand,
             _ => KeyCode.None,
         };
     }

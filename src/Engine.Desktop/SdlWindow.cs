@@ -6,7 +6,6 @@ namespace Engine.Desktop;
 /// <summary>SDL itself and the game's one window: opening, its size in pixels, closing.</summary>
 internal sealed unsafe class SdlWindow : IDisposable
 {
-    const string Title = "IQ Puzzles";
     SDL_Window* window;
     (int Width, int Height)? requested;
 
@@ -15,13 +14,14 @@ internal sealed unsafe class SdlWindow : IDisposable
     public int PixelHeight { get; private set; }
     public float PixelDensity { get; private set; } = 1f;
 
-    /// <param name="width">Wished size; pixels when <paramref name="sizeIsPixels"/>, otherwise replaced by a fit to the display.</param>
-    public SdlWindow(int width, int height, bool sizeIsPixels)
+    /// <param name="width">Wished size; pixels when <paramref name="sizeIsPixels"/>, otherwise replaced by the kept size or a fit to the display.</param>
+    /// <param name="kept">How the window was when the game last closed, if known.</param>
+    public SdlWindow(string title, int width, int height, bool sizeIsPixels, WindowPlacement? kept)
     {
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw Failure("SDL could not start its video system");
         try
         {
-            Open(width, height, sizeIsPixels);
+            Open(title, width, height, sizeIsPixels, kept);
         }
         catch
         {
@@ -30,18 +30,60 @@ internal sealed unsafe class SdlWindow : IDisposable
         }
     }
 
-    void Open(int width, int height, bool sizeIsPixels)
+    /// <summary>Whether the window covers the display (as last asked for, or as the desktop last said).</summary>
+    public bool FullScreen { get; private set; }
+
+    // The window's place and size as a normal window: what is kept for the next run while it is full screen.
+    (int X, int Y, int Width, int Height) windowed;
+
+    void Open(string title, int width, int height, bool sizeIsPixels, WindowPlacement? kept)
     {
-        if (!sizeIsPixels) (width, height) = FitPrimaryDisplay(width, height);
+        // A kept size larger than every display (one was unplugged) gives way to a fit.
+        var usable = UsableDisplaySizes();
+        bool keptSizeFits = kept != null && (usable.Count == 0 || kept.FitsAny(usable));
+        if (!sizeIsPixels)
+            (width, height) = keptSizeFits
+                ? (Math.Max(kept!.Width, WindowSizing.MinimumWidth), Math.Max(kept.Height, WindowSizing.MinimumHeight))
+                : FitPrimaryDisplay(width, height);
         requested = sizeIsPixels ? (width, height) : null;
 
         // Hidden until shown: an OpenGL renderer rebuilds the window, which would otherwise reach the
         // game as a hide, a show and a focus change.
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
-        window = SDL_CreateWindow(Title, width, height, flags);
+        if (kept?.FullScreen == true) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        // A place on a display that is no longer there is left to the desktop.
+        bool keptPlace = kept != null && (kept with { Width = width, Height = height }).IsOnAny(DisplayBounds());
+        window = Create(title, width, height, flags, keptPlace ? (kept!.X, kept.Y) : null);
         if (window == null) throw Failure("The game window could not be created");
         SDL_SetWindowMinimumSize(window, WindowSizing.MinimumWidth, WindowSizing.MinimumHeight);
+        FullScreen = kept?.FullScreen == true;
+        int x, y;
+        SDL_GetWindowPosition(window, &x, &y);
+        windowed = keptPlace ? (kept!.X, kept.Y, width, height) : (x, y, width, height);
         RefreshSize();
+    }
+
+    // Placed as it is made: a place set on a hidden window is not kept by every desktop.
+    static SDL_Window* Create(string title, int width, int height, SDL_WindowFlags flags, (int X, int Y)? place)
+    {
+        var props = SDL_CreateProperties();
+        try
+        {
+            SDL_SetStringProperty(props, SDL_PROP_WINDOW_CREATE_TITLE_STRING, title);
+            SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_WIDTH_NUMBER, width);
+            SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_HEIGHT_NUMBER, height);
+            SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_FLAGS_NUMBER, (long)flags);
+            if (place is (int x, int y))
+            {
+                SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_X_NUMBER, x);
+                SDL_SetNumberProperty(props, SDL_PROP_WINDOW_CREATE_Y_NUMBER, y);
+            }
+            return SDL_CreateWindowWithProperties(props);
+        }
+        finally
+        {
+            SDL_DestroyProperties(props);
+        }
     }
 
     /// <summary>Shows the window once its renderer exists, and starts text input.</summary>
@@ -56,6 +98,53 @@ internal sealed unsafe class SdlWindow : IDisposable
         RefreshSize();
         // Text events only flow while text input is on; the game's text fields need them.
         SDL_StartTextInput(window);
+    }
+
+    /// <summary>Switches full screen on or off; false when the desktop refused.</summary>
+    public bool SetFullScreen(bool on)
+    {
+        if (on && !FullScreen) windowed = CurrentRect();
+        if (!SDL_SetWindowFullscreen(window, on)) return false;
+        FullScreen = on;
+        return true;
+    }
+
+    /// <summary>The desktop says the window entered or left full screen.</summary>
+    public void NoteFullScreen(bool on) => FullScreen = on;
+
+    /// <summary>How the window is now, to open the same way next time: as a normal window, and whether it is full screen.</summary>
+    public WindowPlacement Placement()
+    {
+        if (!FullScreen) windowed = CurrentRect();
+        return new WindowPlacement(windowed.X, windowed.Y, windowed.Width, windowed.Height, FullScreen);
+    }
+
+    (int X, int Y, int Width, int Height) CurrentRect()
+    {
+        int x, y, w, h;
+        SDL_GetWindowPosition(window, &x, &y);
+        SDL_GetWindowSize(window, &w, &h);
+        return (x, y, w, h);
+    }
+
+    static List<(int X, int Y, int Width, int Height)> DisplayBounds() => Displays(usable: false);
+
+    static List<(int Width, int Height)> UsableDisplaySizes() => Displays(usable: true).Select(d => (d.Width, d.Height)).ToList();
+
+    static List<(int X, int Y, int Width, int Height)> Displays(bool usable)
+    {
+        var found = new List<(int, int, int, int)>();
+        int count;
+        var ids = SDL_GetDisplays(&count);
+        if (ids == null) return found;
+        for (int i = 0; i < count; i++)
+        {
+            SDL_Rect r;
+            bool known = usable ? SDL_GetDisplayUsableBounds(ids[i], &r) : SDL_GetDisplayBounds(ids[i], &r);
+            if (known && r.w > 0 && r.h > 0) found.Add((r.x, r.y, r.w, r.h));
+        }
+        SDL_free(ids);
+        return found;
     }
 
     static (int, int) FitPrimaryDisplay(int fallbackWidth, int fallbackHeight)

@@ -13,6 +13,7 @@ public sealed unsafe class WindowHost : GameHost
     readonly SdlPresenter presenter;
     readonly SdlInput input;
     readonly SdlGamepads gamepads = new();
+    readonly string? placementProblem;
     bool uncovered, disposed;
 
     /// <param name="explicitSize">The options' size was asked for (pixels); otherwise the window fits the display.</param>
@@ -23,26 +24,31 @@ public sealed unsafe class WindowHost : GameHost
 
     // The window opens before the game boots, so the game starts at the window's real pixel size and an
     // unusable display fails before anything of the game has run.
-    WindowHost((SdlWindow Window, SdlPresenter Presenter) opened, HostOptions options)
+    WindowHost((SdlWindow Window, SdlPresenter Presenter, string? PlacementProblem) opened, HostOptions options)
         : base(options with { Width = opened.Window.PixelWidth, Height = opened.Window.PixelHeight, PixelDensity = opened.Window.PixelDensity })
     {
         window = opened.Window;
         presenter = opened.Presenter;
+        placementProblem = opened.PlacementProblem;
+        Screen.fullScreen = window.FullScreen;
         presenter.Resize(Renderer.Width, Renderer.Height);
         input = new SdlInput(this);
         Application.UrlOpener = OpenUrl;
         Vibration.Rumble = gamepads.Rumble;
-        Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}), {SDL_GetCurrentVideoDriver()} video, {presenter.RendererName} renderer");
+        Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}){(window.FullScreen ? ", full screen" : "")}, {SDL_GetCurrentVideoDriver()} video, {presenter.RendererName} renderer");
+        // Said once the log is open: the window still opens, at the size that fits the display.
+        if (placementProblem != null) Debug.LogWarning($"The window's last place is not used: {placementProblem}");
     }
 
-    static (SdlWindow, SdlPresenter) Open(HostOptions options, bool explicitSize)
+    static (SdlWindow, SdlPresenter, string?) Open(HostOptions options, bool explicitSize)
     {
-        var window = new SdlWindow(options.Width, options.Height, explicitSize);
+        var kept = WindowPlacement.Load(options.DataDirectory, out var problem);
+        var window = new SdlWindow(options.Title, options.Width, options.Height, explicitSize, kept);
         try
         {
             var presenter = new SdlPresenter(window.Handle);
             window.Show();
-            return (window, presenter);
+            return (window, presenter, problem);
         }
         catch
         {
@@ -69,6 +75,7 @@ public sealed unsafe class WindowHost : GameHost
             FollowVSync();
             double measured = pacer.NextStep();
             bool drawn = RunFrame(fixedStep ?? measured);
+            FollowFullScreen();
             if (!drawn && uncovered) presenter.Show();
             uncovered = false;
             if (HasQuit) break;
@@ -87,6 +94,11 @@ public sealed unsafe class WindowHost : GameHost
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                     FollowPixelSize();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
+                case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
+                    window.NoteFullScreen(e.Type == SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN);
+                    Screen.fullScreen = window.FullScreen;
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                     // The window's old picture may be gone; an unchanged game would not draw a new one.
@@ -107,6 +119,17 @@ public sealed unsafe class WindowHost : GameHost
         presenter.Resize(window.PixelWidth, window.PixelHeight);
     }
 
+    // The game (F11, Alt+Return) asks through Screen.fullScreen; a refusal puts the flag back.
+    void FollowFullScreen()
+    {
+        if (HasQuit || Screen.fullScreen == window.FullScreen) return;
+        if (!window.SetFullScreen(Screen.fullScreen))
+        {
+            Debug.LogError($"The window could not {(Screen.fullScreen ? "go full screen" : "leave full screen")}: {SDL_GetError()}");
+            Screen.fullScreen = window.FullScreen;
+        }
+    }
+
     void FollowVSync()
     {
         int wanted = QualitySettings.vSyncCount;
@@ -123,10 +146,25 @@ public sealed unsafe class WindowHost : GameHost
         return false;
     }
 
+    /// <summary>Keeps the window's place, size and full-screen state in the data folder for the next run.</summary>
+    void KeepPlacement()
+    {
+        if (DataDirectory == null) return;
+        try
+        {
+            window.Placement().Save(DataDirectory, DiskFileSteps.Instance);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Cannot keep the window's place in {DataDirectory}: {e.Message}");
+        }
+    }
+
     public override void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        KeepPlacement();
         base.Dispose();
         Application.UrlOpener = null;
         Vibration.Rumble = null;

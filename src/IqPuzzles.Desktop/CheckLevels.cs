@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Engine;
 
 namespace IqPuzzlesApp;
 
@@ -27,23 +28,25 @@ static class CheckLevels
         var folder = tablesFolder ?? Path.Combine(assets, TableAssets.Folder);
         if (!Directory.Exists(folder)) return Program.Fail($"check-levels: there is no folder '{folder}'", BadArguments);
 
-        using var fonts = new FontCoverage(Path.Combine(assets, "Fonts"));
+        using var fonts = new FontCoverage(Path.Combine(assets, "Fonts"), GameSetup.Fonts);
         var problems = new LevelCatalogueCheck(Pictures(assets), fonts.CanDraw).Check(folder);
         foreach (var problem in problems) output.WriteLine(problem);
         return problems.Count == 0 ? 0 : Broken;
     }
 
-    /// <summary>The names the game's picture index knows: every picture under NewTextures, and the card back.</summary>
-    static HashSet<string> Pictures(string assets)
+    /// <summary>The names the game's picture index knows, read from the picture files.</summary>
+    static IReadOnlySet<string> Pictures(string assets)
     {
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        var pictures = Path.Combine(assets, "NewTextures");
-        if (Directory.Exists(pictures))
-        {
-            foreach (var file in Directory.EnumerateFiles(pictures, "*.svg", SearchOption.AllDirectories))
-                names.Add(Path.GetFileNameWithoutExtension(file));
-        }
-        if (File.Exists(Path.Combine(assets, "UI", "UI_boardLine.svg"))) names.Add("UI_boardLine");
-        return names;
+        var folder = Path.Combine(assets, PictureIndex.Folder);
+        var files = Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Where(IsPicture).Order(StringComparer.Ordinal)
+            : Enumerable.Empty<string>();
+        string? BoardLine() => PictureEndings.Select(e => Path.Combine(assets, PictureIndex.BoardLinePath + e)).FirstOrDefault(File.Exists);
+        return PictureIndex.Of(files, f => Path.GetFileNameWithoutExtension(f), BoardLine).Keys.ToHashSet(StringComparer.Ordinal);
     }
+
+    // The picture files the engine reads.
+    static readonly string[] PictureEndings = [".svg", ".png"];
+
+    static bool IsPicture(string file) => PictureEndings.Contains(Path.GetExtension(file));
 }

@@ -44,6 +44,8 @@ static class Program
         var options = new HostOptions
         {
             StartScene = scene,
+            Title = GameSetup.Title,
+            Fonts = GameSetup.Fonts,
             Configure = () =>
             {
                 GameSetup.Configure();

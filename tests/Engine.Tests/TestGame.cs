@@ -12,6 +12,7 @@ static class TestGame
             Seed = seed,
             TimeStep = step,
             QuietConsole = true,
+            Fonts = ShippedFonts.Files,
         });
 
     public static string TempDir()

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine;
 
 public enum LogLevel { Log, Warning, Error }
@@ -24,7 +26,7 @@ public static class Debug
 
     public static void LogException(Exception exception) => Write(LogLevel.Error, exception.ToString());
 
-    public static void LogFormat(string format, params object?[] args) => Log(string.Format(format, args));
+    public static void LogFormat(string format, params object?[] args) => Log(string.Format(CultureInfo.InvariantCulture, format, args));
 
     public static void ClearCapture() => capture.Clear();
 
@@ -59,7 +61,7 @@ public static class Debug
     {
         var text = message?.ToString() ?? "Null";
         capture.Add(new LogEntry(level, text));
-        var stamp = DateTime.Now.ToString("HH:mm:ss.fff");
+        var stamp = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
         var prefix = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
         try { file?.WriteLine($"{stamp} {prefix} {text}"); }
         catch (IOException) { file = null; }

@@ -48,9 +48,12 @@ public abstract class GameHost : IDisposable
 
         RuntimeState.Reset(DataDirectory, Options.AssetsDirectory);
         if (unusable != null) PlayerPrefs.OpenInMemory(unusable);
+        Application.isDeveloperMode = Options.DeveloperMode;
         Screen.SetSize(Options.Width, Options.Height, Options.PixelDensity);
         Seed = Options.Seed ?? Environment.TickCount;
         Random.InitState(Seed);
+        WallClock.Provider = Options.Clock ?? TimeProvider.System;
+        FontSet.Files = Options.Fonts;
         Debug.Log($"Starting: seed {Seed}, data folder {DataDirectory ?? "(none: memory only)"}");
 
         if (Options.RecordPath != null) OpenRecorder(Options.RecordPath);
@@ -85,7 +88,7 @@ public abstract class GameHost : IDisposable
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             recorder = new StreamWriter(full, append: false);
-            recorder.WriteLine($"# IQ Puzzles input recording: seed {Seed}, time step {Options.TimeStep.ToString("R", CultureInfo.InvariantCulture)}, size {Options.Width}x{Options.Height}");
+            recorder.WriteLine($"# Input recording: seed {Seed}, time step {Options.TimeStep.ToString("R", CultureInfo.InvariantCulture)}, size {Options.Width}x{Options.Height}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,6 +15,12 @@ public sealed record HostOptions
     /// <summary>The assets folder; null uses the one next to the program.</summary>
     public string? AssetsDirectory { get; init; }
 
+    /// <summary>The window's title.</summary>
+    public string Title { get; init; } = "";
+
+    /// <summary>The fonts text is drawn with; null draws all text in Skia's default face.</summary>
+    public FontFiles? Fonts { get; init; }
+
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public float PixelDensity { get; init; } = 1f;
@@ -24,6 +30,9 @@ public sealed record HostOptions
 
     /// <summary>Seed of the game's random draws; null picks one from the clock (and logs it).</summary>
     public int? Seed { get; init; }
+
+    /// <summary>The wall clock the game reads (dates, stamps, schedules); null is the system's.</summary>
+    public TimeProvider? Clock { get; init; }
 
     /// <summary>Writes every applied input event to this file.</summary>
     public string? RecordPath { get; init; }

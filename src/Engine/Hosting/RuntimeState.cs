@@ -13,6 +13,7 @@ internal static class RuntimeState
         Time.Reset();
         QualitySettings.Reset();
         Input.Reset();
+        Screen.fullScreen = false;
         Application.Reset(dataDirectory);
         Vibration.Rumble = null;
         Resources.Reset();

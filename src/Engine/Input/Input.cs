@@ -68,7 +68,12 @@ public static class Input
                 if (pointerHeld) { pointerHeld = false; pointerUp = true; }
                 break;
             case InputKind.KeyDown:
-                if (!held[(int)e.Key]) { held[(int)e.Key] = true; down[(int)e.Key] = true; }
+                if (!held[(int)e.Key])
+                {
+                    held[(int)e.Key] = true;
+                    down[(int)e.Key] = true;
+                    DesktopKeys.Pressed(e.Key);
+                }
                 break;
             case InputKind.KeyUp:
                 if (held[(int)e.Key]) { held[(int)e.Key] = false; up[(int)e.Key] = true; }

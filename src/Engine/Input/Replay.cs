@@ -57,7 +57,9 @@ public static class Replay
         var args = sp2 < 0 ? "" : rest[(sp2 + 1)..];
         switch (kind)
         {
-            case "down": case "move": case "up":
+            case "down":
+            case "move":
+            case "up":
             {
                 var parts = args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
                 if (parts.Length != 2 || !TryNumber(parts[0], out var x) || !TryNumber(parts[1], out var y))
@@ -68,7 +70,8 @@ public static class Replay
                 var k = kind == "down" ? InputKind.Down : kind == "move" ? InputKind.Move : InputKind.Up;
                 return new ReplayEntry(frame, new InputEvent(k, x, y));
             }
-            case "keydown": case "keyup":
+            case "keydown":
+            case "keyup":
             {
                 if (!Enum.TryParse<KeyCode>(args.Trim(), ignoreCase: false, out var key) || key == KeyCode.None || !Enum.IsDefined(key))
                 {
@@ -81,12 +84,19 @@ public static class Replay
                 if (args.Length == 0) { error = "'text' needs the typed text"; return default; }
                 var text = Unescape(args, out error);
                 return error != null ? default : new ReplayEntry(frame, InputEvent.TextInput(text));
-            case "focus": case "blur": case "minimize": case "restore": case "quit":
+            case "focus":
+            case "blur":
+            case "minimize":
+            case "restore":
+            case "quit":
                 if (args.Trim().Length > 0) { error = $"'{kind}' takes no arguments"; return default; }
                 return new ReplayEntry(frame, InputEvent.Of(kind switch
                 {
-                    "focus" => InputKind.Focus, "blur" => InputKind.Blur, "minimize" => InputKind.Minimize,
-                    "restore" => InputKind.Restore, _ => InputKind.Quit,
+                    "focus" => InputKind.Focus,
+                    "blur" => InputKind.Blur,
+                    "minimize" => InputKind.Minimize,
+                    "restore" => InputKind.Restore,
+                    _ => InputKind.Quit,
                 }));
             case "":
                 error = "the event kind is missing";

@@ -32,6 +32,15 @@ public sealed class Animation : Behaviour, IDriven
     public AnimationState this[string name] => Find(name)
         ?? throw new KeyNotFoundException($"The animation on '{gameObject.name}' has no clip named '{name}' (it has: {Names()})");
 
+    /// <summary>The clip called <paramref name="name"/>, or null.</summary>
+    public AnimationClip? GetClip(string name) => Find(name)?.clip;
+
+    public int GetClipCount()
+    {
+        EnsureStates();
+        return states.Count;
+    }
+
     public void AddClip(AnimationClip newClip, string newName)
     {
         ArgumentNullException.ThrowIfNull(newClip);

@@ -10,7 +10,11 @@ public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, 
 /// <summary>Facts about the running application and the few things it may ask of the desktop.</summary>
 public static class Application
 {
+    /// <summary>A page opened sooner than this after the last one is refused, so a burst of presses opens one browser window.</summary>
+    public const double SecondsBetweenPages = 1;
+
     static string? dataPath;
+    static double lastPageAt = double.NegativeInfinity;
 
     /// <summary>How the host opens a web address (the desktop's browser); headless runs only log.</summary>
     internal static Func<string, bool>? UrlOpener { get; set; }
@@ -22,6 +26,9 @@ public static class Application
     public static bool isFocused { get; internal set; } = true;
     public static bool isBatchMode { get; internal set; }
     public static bool isQuitting { get; internal set; }
+
+    /// <summary>The host was asked for developer tools (--dev); the game decides what they are.</summary>
+    public static bool isDeveloperMode { get; internal set; }
 
     /// <summary>Wished frames per second; -1 means the host's default (60).</summary>
     public static int targetFrameRate { get; set; } = -1;
@@ -40,10 +47,12 @@ public static class Application
         isPlaying = false;
         isFocused = true;
         isQuitting = false;
+        isDeveloperMode = false;
         QuitRequested = false;
         FailureMessage = null;
         targetFrameRate = -1;
         ReachabilityOverride = null;
+        lastPageAt = double.NegativeInfinity;
     }
 
     /// <summary>Asks the loop to finish this frame and quit the way closing the window does.</summary>
@@ -103,7 +112,8 @@ public static class Application
 
     /// <summary>
     /// Opens an http or https address in the desktop's browser. Anything else (files, custom schemes,
-    /// malformed text) is refused with an error log; the address is never handed to a shell.
+    /// malformed text) is refused with an error log; the address is never handed to a shell. At most
+    /// one page opens a second.
     /// </summary>
     public static bool OpenURL(string url)
     {
@@ -112,6 +122,14 @@ public static class Application
             Debug.LogError($"Refused to open '{url}': only http and https addresses can be opened");
             return false;
         }
+        // Unscaled game time never runs ahead of the wall clock, so the gap is at least this long.
+        double now = Time.unscaledTimeAsDouble;
+        if (now - lastPageAt < SecondsBetweenPages)
+        {
+            Debug.Log($"Not opening {url}: a page was opened less than {SecondsBetweenPages} s ago");
+            return false;
+        }
+        lastPageAt = now;
         if (UrlOpener == null)
         {
             Debug.Log($"Open URL: {url}");

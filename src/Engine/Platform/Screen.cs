@@ -15,6 +15,13 @@ public static class Screen
     /// <summary>Pixels per window unit (2 on a typical high-DPI display).</summary>
     public static float pixelDensity { get; private set; } = 1f;
 
+    /// <summary>
+    /// Whether the window covers the whole display. Setting it asks the window to switch after this
+    /// frame; the window sets it back when it cannot, or when the desktop switched it. Headless it is
+    /// only remembered.
+    /// </summary>
+    public static bool fullScreen { get; set; }
+
     /// <summary>Canvas reference pixels to screen pixels.</summary>
     public static float scale => MathF.Min(width / (float)ReferenceWidth, height / (float)ReferenceHeight);
 

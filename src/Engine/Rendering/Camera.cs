@@ -25,6 +25,18 @@ public sealed class Camera : Behaviour
         set { if (backgroundBottom != value) { backgroundBottom = value; SceneChanges.Mark(); } }
     }
 
+    /// <summary>
+    /// The layers this camera shows (a bit per layer, everything by default). The renderer draws one
+    /// canvas for every camera; the mask tells cameras apart, as a world camera and a UI camera.
+    /// </summary>
+    public int cullingMask = -1;
+
+    /// <summary>Half the view's height in world units; kept for screen-fitting code, the canvas renderer does not read it.</summary>
+    public float orthographicSize = 5f;
+
+    /// <summary>The enabled cameras, in the order they were enabled.</summary>
+    public static IReadOnlyList<Camera> allCameras => all;
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? main
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
 
 namespace Engine;
@@ -12,6 +13,7 @@ internal sealed class PaintContext : IDisposable
     static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
+    [SuppressMessage("Usage", "CA2213", Justification = "Borrowed from the surface for one draw; the renderer owns and disposes it")]
     public SKCanvas Canvas = null!;
 
     /// <summary>Product of the canvas groups above that are not drawn as a layer (0..1).</summary>

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections;
+using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -65,7 +66,7 @@ internal static class RecordWriter
             case ValueKind.String: writer.WriteStringValue((string?)value ?? ""); break;
             case ValueKind.Enum:
                 var underlying = contract.Element!;
-                WriteValue(writer, Convert.ChangeType(value!, underlying.Type), underlying, field);
+                WriteValue(writer, Convert.ChangeType(value!, underlying.Type, CultureInfo.InvariantCulture), underlying, field);
                 break;
             case ValueKind.Array or ValueKind.List:
                 writer.WriteStartArray();

@@ -6,8 +6,7 @@ namespace Engine;
 /// <summary>
 /// String, int and float values by key, kept in prefs.json in the data folder (or only in memory).
 /// Changes stay in memory until <see cref="FlushIfDirty"/>, which replaces the file atomically and
-/// durably: the text goes to prefs.json.tmp, is flushed to disk and renamed over prefs.json, then
-/// the folder is synced. A crash at any point leaves the old file or the new one, whole.
+/// durably (<see cref="DurableFile"/>): a crash at any point leaves the old file or the new one, whole.
 /// </summary>
 internal sealed class PreferencesStore
 {
@@ -40,7 +39,6 @@ internal sealed class PreferencesStore
     internal static PreferencesStore MemoryOnly(string reason) => new(null) { SaveProblem = reason };
 
     string FilePath => Path.Combine(directory!, FileName);
-    string TempPath => FilePath + ".tmp";
 
     public string GetString(string key, string defaultValue) => Find(key) is string text ? text : defaultValue;
     public int GetInt(string key, int defaultValue) => Find(key) is int number ? number : defaultValue;
@@ -99,9 +97,7 @@ internal sealed class PreferencesStore
         dirty = false;
         try
         {
-            steps.WriteAndFlush(TempPath, PrefsFormat.Write(values));
-            steps.Replace(TempPath, FilePath);
-            steps.SyncDirectory(directory);
+            DurableFile.Replace(FilePath, PrefsFormat.Write(values), steps);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -152,7 +148,7 @@ internal sealed class PreferencesStore
             return;
         }
         directory = dataDirectory;
-        RemoveUnfinishedSave(file + ".tmp");
+        RemoveUnfinishedSave(file);
         // A folder that can be read but not written still gives the player what was saved there.
         if (File.Exists(file))
         {
@@ -169,18 +165,17 @@ internal sealed class PreferencesStore
         if (directory != null) ProbeWriting();
     }
 
-    // The rename never happened, so prefs.json still holds the last whole save.
-    static void RemoveUnfinishedSave(string temp)
+    // In a folder that cannot be written the leftover stays, and is only reported: the file is still read.
+    static void RemoveUnfinishedSave(string file)
     {
-        if (!File.Exists(temp)) return;
         try
         {
-            File.Delete(temp);
-            Debug.LogWarning($"Removed {temp}, left by a save that did not finish; {temp[..^4]} holds the last complete save.");
+            if (DurableFile.RemoveUnfinished(file))
+                Debug.LogWarning($"Removed {file}.tmp, left by a save that did not finish; {file} holds the last complete save.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Cannot remove {temp}, left by a save that did not finish ({e.Message}); {temp[..^4]} holds the last complete save.");
+            Debug.LogWarning($"Cannot remove {file}.tmp, left by a save that did not finish ({e.Message}); {file} holds the last complete save.");
         }
     }
 
@@ -189,8 +184,7 @@ internal sealed class PreferencesStore
     {
         try
         {
-            using (new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None)) { }
-            File.Delete(TempPath);
+            DurableFile.ProbeWriting(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -201,12 +195,9 @@ internal sealed class PreferencesStore
     /// <summary>An unreadable file is kept next to itself for the player or a developer, never overwritten.</summary>
     void MoveAside(string reason)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(FilePath, aside);
+            var aside = DurableFile.MoveAside(FilePath);
             MovedAsideTo = aside;
             Debug.LogError($"Preferences file {FilePath} could not be read ({reason}); moved it to {aside} and started with no preferences.");
         }

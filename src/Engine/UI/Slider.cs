@@ -22,7 +22,7 @@ public sealed class Slider : Selectable
     public float normalizedValue
     {
         get => maxValue == minValue ? 0 : (current - minValue) / (maxValue - minValue);
-        set => value = minValue + (maxValue - minValue) * value;
+        set => this.value = minValue + (maxValue - minValue) * value;
     }
 
     /// <summary>Changes the value without calling the listeners.</summary>

@@ -47,6 +47,10 @@ public sealed partial class GameController
     public void OpenSettingPanel() =>
         m_Pm.OpenPanel<UI_SettingPanel_Mono>("UI_SettingPanel", "Prefabs/UI/Panel/UI_SettingPanel", OpenPanelType.Open_NotDisable, true, null, false);
 
+    /// <summary>Opens the game's own page about what it keeps, over the settings panel.</summary>
+    public void OpenPrivacyPanel() =>
+        m_Pm.OpenPanel<UI_PrivacyPanel_Mono>("UI_PrivacyPanel", "Prefabs/UI/Panel/UI_PrivacyPanel", OpenPanelType.Open_NotDisable, true, null, false);
+
     // Both close the current panel with its closing animation.
     public void ClosePanel() => m_Pm.CloseCurrentPanelWithAnim();
 

@@ -1,17 +1,7 @@
-// Every game picture by name: those under "NewTextures/" and the memory cards' back face.
+// Every game picture by name (see PictureIndex).
 public sealed partial class GameController
 {
-    public const string BoardLineName = "UI_boardLine";
-
-    void IndexPictures()
-    {
-        AllAnserSpDic = new Dictionary<string, Sprite>();
-        foreach (var sprite in Resources.LoadAll<Sprite>("NewTextures/"))
-            AllAnserSpDic.TryAdd(sprite.name, sprite);
-        if (AllAnserSpDic.ContainsKey(BoardLineName)) return;
-        var boardLine = Resources.Load<Sprite>("UI/UI_boardLine");
-        if (boardLine != null) AllAnserSpDic.Add(BoardLineName, boardLine);
-    }
+    void IndexPictures() => AllAnserSpDic = PictureIndex.OfSprites();
 
     /// <summary>The picture of that name, or null (with an error log) when there is none.</summary>
     public Sprite? LoadEmojiSp(string? iconName)

@@ -59,7 +59,7 @@ public sealed partial class GameController
         tempTimeSpan = TimeSpan.FromSeconds(time);
         Mstr = ((int)tempTimeSpan.TotalMinutes).ToString("00", CultureInfo.InvariantCulture);
         Sstr = TwoDigits(tempTimeSpan.Seconds);
-        return string.Format("{0}:{1}", Mstr, Sstr);
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1}", Mstr, Sstr);
     }
 
     /// <summary>"hh:mm:ss" without the leading parts that are zero: "01:02:05", "02:05", "05"; empty for 0.</summary>
@@ -81,7 +81,7 @@ public sealed partial class GameController
         Hstr = TwoDigits(hours);
         Mstr = TwoDigits(tempTimeSpan.Minutes);
         Sstr = TwoDigits(tempTimeSpan.Seconds);
-        return string.Format("{0}:{1}:{2}", Hstr, Mstr, Sstr);
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}", Hstr, Mstr, Sstr);
     }
 
     static string TwoDigits(int value) => value <= 9 ? "0" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,4 @@
-/// <summary>What the hosts need to know about the game: its scenes and where it starts.</summary>
+/// <summary>What the hosts need to know about the game: its scenes, where it starts, its title and fonts.</summary>
 public static class GameSetup
 {
     /// <summary>The loading screen; the game scene follows it.</summary>
@@ -6,6 +6,11 @@ public static class GameSetup
 
     /// <summary>The game scene, build index 1: the loading screen loads it by that index.</summary>
     public const string GameScene = "Game";
+
+    public const string Title = "IQ Puzzles";
+
+    /// <summary>A rounded Latin face and a subset of a CJK face that holds every character the game shows.</summary>
+    public static readonly FontFiles Fonts = new("Quicksand-Regular.ttf", "Quicksand-Bold.ttf", "LXGWWenKai-Regular-Subset.ttf");
 
     /// <summary>Registers every scene; runs at each boot, so it also resets the game's process-wide state.</summary>
     public static void Configure()
@@ -17,7 +22,8 @@ public static class GameSetup
         SceneManager.SetBuildOrder(FirstScene, GameScene);
     }
 
-    // Single instances of the game; each boot's scene sets them again.
+    // Single instances of the game, each boot's scene sets them again; and the wall clock, which a
+    // host may replace after this reset.
     static void ResetSingleInstances()
     {
         SystemSaveDataManager._ins = null!;
@@ -29,10 +35,17 @@ public static class GameSetup
         FirebaseAnalystic.Instance = null!;
         CommonWorkFlow.SDKManager.SDKSupervisorDemo._ins = null!;
         NotifManager.instance = null!;
+        LocalNotifications.Reset();
         HouseAdSdk.Reset();
         AnalyticsSdk.Reset();
         GameSettings.Reset();
-        UI_Settlement_Panel_Mono.DeveloperToolsPresent = false;
+        DebugModel.instance = null;
+        CheatModel.instance = null;
+        CommonWorkFlow.CommonFlowEventMonitor._ins = null;
+        CommonWorkFlow.EventMonitorTables.ClearAll();
+        TextExtension.Reset();
+        JsTool.Reset();
+        ScreenP.cP = default;
         LatticeFrame.LatticeResourcesManager.Inst = null!;
         LatticeFrame.Addressables.Reset();
         LatticeFrame.ObjectPoolService.Inst = null!;

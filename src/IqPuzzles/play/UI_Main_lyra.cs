@@ -104,8 +104,4 @@ public class UI_Main_lyra : BaseView
         trans_Cheat = Bind<RectTransform>("Mask/Cheat");
         trans_Top = Bind<RectTransform>("Mask/Top");
     }
-
-    T Bind<T>(string path) where T : class =>
-        transform.Find(path)?.gameObject.GetComponent<T>()
-        ?? throw new InvalidOperationException($"The panel '{name}' has no {typeof(T).Name} at '{path}'");
 }

@@ -22,12 +22,13 @@ public sealed class GameSettings
     /// <summary>How many shows, from start-up, the house SDK fails on purpose.</summary>
     public int AdFailDisplays { get; private set; }
 
-    /// <summary>The page the ad manager fetches to learn whether the network is up.</summary>
+    /// <summary>The page the ad manager fetches to learn whether the network is up; empty: no probe, counted as online.</summary>
     public string ProbeUrl { get; private set; } = "";
 
+    /// <summary>The privacy-policy page; empty: the game's own privacy panel is shown instead.</summary>
     public string PrivacyPolicyUrl { get; private set; } = "";
 
-    /// <summary>The store page of an app is this followed by its package identifier.</summary>
+    /// <summary>The store page of an app is this followed by its package identifier; empty: no store page is opened.</summary>
     public string StorePagePrefix { get; private set; } = "";
 
     // Each key reads its text into the settings, or says why it cannot.
@@ -92,10 +93,12 @@ public sealed class GameSettings
         return null;
     }
 
+    // Empty means "none": the game then opens no connection for it.
     static string? Address(string value, Action<string> set)
     {
-        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            return "needs an http:// or https:// address";
+        bool web = Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+        if (value.Length > 0 && !web)
+            return "needs an http:// or https:// address, or nothing";
         set(value);
         return null;
     }

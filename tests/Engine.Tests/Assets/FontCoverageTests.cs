@@ -5,39 +5,36 @@ using SkiaSharp;
 namespace Engine.Tests.Assets;
 
 /// <summary>
-/// Skia on Linux has no font fallback, so every character the game can show must be in one of
-/// the fonts it ships: the Latin font (both weights) or the Chinese subset.
+/// Skia on Linux has no font fallback, so every character the game can show must be in the fonts it
+/// ships, by the rule the renderer splits runs with (<see cref="FontCoverage"/>).
 /// </summary>
 public class FontCoverageTests
 {
-    const string LatinRegular = "Quicksand-Regular.ttf";
-    const string LatinBold = "Quicksand-Bold.ttf";
-    const string Cjk = "LXGWWenKai-Regular-Subset.ttf";
     static readonly string[] TextAssets = ["*.csv", "*.yaml", "*.yml", "*.json", "*.txt"];
+    static string FontsFolder => Path.Combine(TestPaths.AssetsFolder, "Fonts");
 
     [Fact]
     public void ShippedFontsLoadWithTheirScripts()
     {
-        using var regular = new ShippedFont(LatinRegular);
-        using var bold = new ShippedFont(LatinBold);
-        using var cjk = new ShippedFont(Cjk);
+        var files = ShippedFonts.Files;
+        using var regular = new ShippedFont(files.LatinRegular);
+        using var bold = new ShippedFont(files.LatinBold);
+        using var cjk = new ShippedFont(files.Cjk);
 
         Assert.Equal("Quicksand", regular.Typeface.FamilyName);
         Assert.True(bold.Typeface.FontWeight > regular.Typeface.FontWeight,
-            $"{LatinBold} is not heavier than {LatinRegular}");
-        Assert.True(regular.Font.ContainsGlyphs("Aa0?é"));
-        Assert.True(bold.Font.ContainsGlyphs("Aa0?é"));
-        Assert.True(cjk.Font.ContainsGlyphs("对牛弹琴，画蛇添足。"));
+            $"{files.LatinBold} is not heavier than {files.LatinRegular}");
+        using var coverage = new FontCoverage(FontsFolder, files);
+        Assert.All("Aa0?é对牛弹琴，画蛇添足。".EnumerateRunes(), r => Assert.True(coverage.CanDraw(r.Value), r.ToString()));
         Assert.False(regular.Font.ContainsGlyph('牛'));
+        Assert.False(coverage.CanDraw(0x1F600)); // an emoji is in none of them: the game shows pictures instead
     }
 
     [Fact]
     public void EveryCharacterInTextAssetsAndStringLiteralsHasAGlyph()
     {
-        using var regular = new ShippedFont(LatinRegular);
-        using var bold = new ShippedFont(LatinBold);
-        using var cjk = new ShippedFont(Cjk);
-        var root = RepoRoot();
+        using var coverage = new FontCoverage(FontsFolder, ShippedFonts.Files);
+        var root = TestPaths.RepositoryRoot;
 
         var firstSeenIn = new SortedDictionary<int, string>();
         foreach (var (file, text) in GameTexts(root))
@@ -45,18 +42,14 @@ public class FontCoverageTests
             foreach (var rune in text.EnumerateRunes())
             {
                 var c = rune.Value;
-                // Control and format characters (tabs, a byte-order mark) are never drawn.
-                if (c < 0x20 || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format) continue;
-                if (firstSeenIn.ContainsKey(c)) continue;
-                var covered = (regular.Has(c) && bold.Has(c)) || cjk.Has(c);
-                if (!covered) firstSeenIn[c] = Path.GetRelativePath(root, file);
+                if (!coverage.CanDraw(c)) firstSeenIn.TryAdd(c, Path.GetRelativePath(root, file));
             }
         }
 
         var report = new StringBuilder(
             $"Characters in no shipped font (add CJK text, then run tools/fonts/subset-cjk.sh):{Environment.NewLine}");
         foreach (var (c, file) in firstSeenIn)
-            report.AppendLine($"  U+{c:X4} '{char.ConvertFromUtf32(c)}' in {file}");
+            report.AppendLine(CultureInfo.InvariantCulture, $"  U+{c:X4} '{char.ConvertFromUtf32(c)}' in {file}");
         Assert.True(firstSeenIn.Count == 0, report.ToString());
     }
 
@@ -82,7 +75,7 @@ public class FontCoverageTests
 
         public ShippedFont(string file)
         {
-            var path = Path.Combine(RepoRoot(), "assets", "Fonts", file);
+            var path = Path.Combine(FontsFolder, file);
             Assert.True(File.Exists(path), $"missing font {path}");
             var typeface = SKTypeface.FromFile(path);
             Assert.True(typeface != null, $"Skia could not load {path}");
@@ -90,24 +83,10 @@ public class FontCoverageTests
             Font = new SKFont(typeface);
         }
 
-        public bool Has(int codePoint) => Font.ContainsGlyph(codePoint);
-
         public void Dispose()
         {
             Font.Dispose();
             Typeface.Dispose();
         }
-    }
-
-    /// <summary>The checkout, not the copy of the assets next to the test binaries: it also has src/.</summary>
-    static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets", "Fonts"))
-                && Directory.Exists(Path.Combine(dir.FullName, "src")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException($"no folder with assets/Fonts and src above {AppContext.BaseDirectory}");
     }
 }

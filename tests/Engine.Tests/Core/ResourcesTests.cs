@@ -15,8 +15,11 @@ public class ResourcesTests
         File.WriteAllText(Path.Combine(root, "Configs_Asset", "skip.bin"), "x");
         File.WriteAllText(Path.Combine(root, "Configs_Asset", "pop.note.txt"), "a note, not a text asset");
         Resources.Register<Note>(new[] { ".note.txt" }, (path, name) => new Note(name));
-        using var host = new HeadlessHost(new HostOptions { StartScene = "T", AssetsDirectory = root, QuietConsole = true,
-            Configure = () => SceneManager.Register(new CodeScene("T", () => { })) });
+        using var host = new HeadlessHost(new HostOptions
+        {
+            StartScene = "T", AssetsDirectory = root, QuietConsole = true,
+            Configure = () => SceneManager.Register(new CodeScene("T", () => { }))
+        });
 
         Assert.Equal("a", Resources.Load<TextAsset>("Configs_Asset/alpha")!.text);
         Assert.Equal(new[] { "Zeta", "alpha", "Mid" }, Resources.LoadAll<TextAsset>("Configs_Asset").Select(t => t.name));

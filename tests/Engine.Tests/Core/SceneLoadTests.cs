@@ -11,7 +11,7 @@ public class SceneLoadTests
             {
                 SceneManager.Register(new CodeScene("First", () =>
                 {
-                    new GameObject("plain");
+                    _ = new GameObject("plain");
                     var kept = new GameObject("kept");
                     GameObject.DontDestroyOnLoad(kept);
                 }));

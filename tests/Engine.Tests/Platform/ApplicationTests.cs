@@ -25,6 +25,26 @@ public class ApplicationTests
     }
 
     [Fact]
+    public void AtMostOnePageOpensASecondHoweverOftenItIsAsked()
+    {
+        using var host = TestGame.Boot(() => { });
+        var handed = new List<double>();
+        Application.UrlOpener = _ => { handed.Add(Time.unscaledTimeAsDouble); return true; };
+        try
+        {
+            // A burst of asks, one every frame for three and a half seconds.
+            for (int frame = 0; frame < 210; frame++)
+            {
+                Application.OpenURL("https://example.org/");
+                host.Step();
+            }
+            Assert.Equal(4, handed.Count);
+            Assert.All(handed.Zip(handed.Skip(1), (a, b) => b - a), gap => Assert.True(gap >= Application.SecondsBetweenPages - 1e-9, $"gap {gap}"));
+        }
+        finally { Application.UrlOpener = null; }
+    }
+
+    [Fact]
     public void VibrationGoesToTheHostsRumbleWhenThereIsOne()
     {
         using var host = TestGame.Boot(() => { });
@@ -47,8 +67,11 @@ public class ApplicationTests
     [Fact]
     public void TheCanvasIsLetterboxedAndPointsMapBothWays()
     {
-        using var host = new HeadlessHost(new HostOptions { StartScene = "T", Width = 1000, Height = 1000, QuietConsole = true,
-            Configure = () => SceneManager.Register(new CodeScene("T", () => new GameObject("cam").AddComponent<Camera>())) });
+        using var host = new HeadlessHost(new HostOptions
+        {
+            StartScene = "T", Width = 1000, Height = 1000, QuietConsole = true,
+            Configure = () => SceneManager.Register(new CodeScene("T", () => new GameObject("cam").AddComponent<Camera>()))
+        });
         // 1080 × 1920 fits 1000 high: scale 0.5208, bars left and right.
         Assert.Equal(1000f / 1920f, Screen.scale, 4);
         var screen = Screen.ReferenceToScreen(new Vector2(0, 0)); // top left of the canvas

@@ -27,6 +27,7 @@ static class RenderScene
             Height = height,
             Seed = 1,
             QuietConsole = true,
+            Fonts = ShippedFonts.Files,
         });
         host.Step();
         return host;

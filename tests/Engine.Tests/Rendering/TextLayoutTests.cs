@@ -14,6 +14,7 @@ public class TextLayoutTests
     public void ShippedFontsSplitTextIntoLatinAndCjkRuns(string text, string expected)
     {
         Resources.Root = RenderScene.Assets;
+        FontSet.Files = ShippedFonts.Files;
         var runs = new List<FontRun>();
         FontRuns.Split(text, FontSet.Current.FontOf, runs);
         Assert.Equal(expected, Show(text, runs));

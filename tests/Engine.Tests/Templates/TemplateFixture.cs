@@ -16,7 +16,7 @@ public sealed class Gadget : Behaviour
     public Image? picture;
     public Transform? anchor;
     public List<Transform> stops = new();
-    [SerializeField] float speed;
+    [SerializeField] float speed = default; // set by the template files
     [field: SerializeField] public string Title { get; set; } = "";
 
     /// <summary>Copies of a template would lose this: files may not set it.</summary>

@@ -36,15 +36,19 @@ public sealed record GameBoot
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
+    /// <summary>Developer tools wanted, as --dev.</summary>
+    public bool DeveloperMode { get; init; }
+
     /// <summary>A data folder the test owns (kept afterwards); null makes a fresh one that is deleted.</summary>
     public string? DataDirectory { get; init; }
 }
 
 /// <summary>
 /// The real game booted headless for a test: a fixed seed and clock, a data folder of its own that is
-/// deleted afterwards, and input that goes through the same pointer path a player's mouse takes.
-/// Widgets are found by path or tag and pressed at their centre on the canvas; waits are
-/// <see cref="StepUntil"/> on a condition, so no test depends on a tuned number of frames.
+/// deleted afterwards, a stand-in for the desktop's notification service, and input that goes
+/// through the same pointer path a player's mouse takes. Widgets are found by path or tag and pressed
+/// at their centre on the canvas; waits are <see cref="StepUntil"/> on a condition, so no test
+/// depends on a tuned number of frames.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
@@ -61,7 +65,8 @@ public sealed class GameTestHost : IDisposable
         DataDirectory = this.boot.DataDirectory ?? TestPaths.NewTempFolder("game");
         Directory.CreateDirectory(DataDirectory);
         WriteStoredPrefs();
-        Clock = new FakeTimeProvider(this.boot.Now) { AutoAdvanceAmount = TimeSpan.Zero };
+        // The fake clock's now must be in UTC: it adds the zone's offset to whatever it was given.
+        Clock = new FakeTimeProvider(this.boot.Now.ToUniversalTime()) { AutoAdvanceAmount = TimeSpan.Zero };
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Boot();
     }
@@ -78,6 +83,9 @@ public sealed class GameTestHost : IDisposable
     public string DataDirectory { get; }
     public FakeTimeProvider Clock { get; }
 
+    /// <summary>The reminders the game handed to the desktop.</summary>
+    public FakeDesktopNotifier Desktop { get; } = new();
+
     string PrefsFile => Path.Combine(DataDirectory, "prefs.json");
 
     void WriteStoredPrefs()
@@ -91,22 +99,26 @@ public sealed class GameTestHost : IDisposable
     void Boot()
     {
         GameSettings.CommandLine = boot.Settings.Select(s => new KeyValuePair<string, string>(s.Key, s.Value)).ToArray();
-        SDKSupervisor.Clock = Clock;
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = boot.Scene,
+            Fonts = GameSetup.Fonts,
             Configure = () =>
             {
                 GameSetup.Configure();
+                // After the boot's reset: reminders are shown here, never on the desktop.
+                LocalNotifications.Sender = Desktop;
                 boot.Configure?.Invoke();
             },
             DataDirectory = DataDirectory,
             AssetsDirectory = boot.AssetsDirectory,
             QuietConsole = true,
             Seed = boot.Seed,
+            Clock = Clock,
             TimeStep = boot.TimeStep,
             Width = boot.Width,
             Height = boot.Height,
+            DeveloperMode = boot.DeveloperMode,
         });
     }
 
@@ -259,7 +271,6 @@ public sealed class GameTestHost : IDisposable
         disposed = true;
         Host.Dispose();
         GameSettings.CommandLine = [];
-        SDKSupervisor.Clock = TimeProvider.System;
         if (ownsData) TestPaths.DeleteFolder(DataDirectory);
     }
 }

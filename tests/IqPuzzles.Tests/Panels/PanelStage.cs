@@ -32,6 +32,7 @@ sealed class PanelStage : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = "Panels",
+            Fonts = GameSetup.Fonts,
             QuietConsole = true,
             Configure = () =>
             {

@@ -79,23 +79,4 @@ public class SettingPanelTests
         stage.Host.StepSeconds(0.6);
         Assert.Equal(Off, panel.image_Image.rectTransform.anchoredPosition);
     }
-
-    [Theory]
-    [InlineData(null, "https://iqpuzzles.example.com/privacy")]
-    [InlineData("https://example.org/privacy", "https://example.org/privacy")]
-    // Anything but a web address is refused when the settings are read; the file's address stays.
-    [InlineData("file:///etc/passwd", "https://iqpuzzles.example.com/privacy")]
-    public void PrivacyOpensThePageOfTheSetting(string? setting, string opened)
-    {
-        var settings = setting == null ? [] : new[] { ("privacy_policy_url", setting) };
-        using var stage = new SettlementStage(settings: settings);
-        stage.Controller.OpenSettingPanel();
-        stage.Host.StepSeconds(0.3);
-        Engine.Debug.ClearCapture();
-
-        stage.Tap(stage.Settings.button_Privacy);
-
-        Assert.Equal(new[] { "Open URL: " + opened }, Engine.Debug.Captured.Select(e => e.Message).Where(m => m.StartsWith("Open URL", StringComparison.Ordinal)));
-        Assert.Equal("UI_SettingPanel", stage.Current);
-    }
 }

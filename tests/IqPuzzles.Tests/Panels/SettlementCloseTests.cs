@@ -33,7 +33,7 @@ public class SettlementCloseTests
     public void WithNoCallbackPendingOnlyTheDeveloperToolsLetThePressClose(bool developerTools)
     {
         using var stage = new SettlementStage(level: 7, iq: 37, starsCount: 5);
-        UI_Settlement_Panel_Mono.DeveloperToolsPresent = developerTools;
+        if (developerTools) new GameObject("DebugModel").AddComponent<DebugModel>();
         stage.Controller.OpenUISettlementPanel(null!);
         stage.Host.StepSeconds(0.6);
         stage.ClearEvents();

@@ -34,6 +34,61 @@ public class SettlementOfferTests
     }
 
     [Fact]
+    public void ATapWhereNextLevelWasNeverStartsAVideoAndOnceNoThanksIsShownItMovesOn()
+    {
+        // Where "Next level" stands on a level without the offer.
+        Rect nextLevel;
+        using (var before = Won(5))
+        {
+            var panel = before.Panel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono");
+            before.StepUntil(() => panel.image_NextLevel.gameObject.activeSelf);
+            nextLevel = CanvasRect(panel.image_NextLevel.rectTransform);
+        }
+
+        using var game = Won(6);
+        var offer = game.Panel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono");
+        game.StepUntil(() => offer.button_MoreIQ.interactable);
+        var video = CanvasRect(offer.image_MoreIQ.rectTransform);
+        bool overlaps = video.xMin < nextLevel.xMax && nextLevel.xMin < video.xMax && video.yMin < nextLevel.yMax && nextLevel.yMin < video.yMax;
+        Assert.False(overlaps, $"the video offer {video} covers the place of the next-level button {nextLevel}");
+
+        // A habitual tap there while the offer waits for its no-thanks button does nothing.
+        game.Tap(nextLevel.center);
+        Assert.Null(HouseAdSdk.Overlay);
+        Assert.DoesNotContain("MoreIQ_Click", game.Events);
+
+        game.StepUntil(() => offer.button_NoThxBtn.gameObject.activeInHierarchy);
+        Assert.Equal(nextLevel.center, CanvasRect(offer.button_NoThxBtn.GetComponent<RectTransform>()!).center);
+        game.Tap(nextLevel.center);
+        Assert.Equal("UI_MainPanel", game.CurrentPanel);
+        Assert.Null(HouseAdSdk.Overlay);
+        Assert.Contains("MoreIQ_NoBtnClick", game.Events);
+        Assert.DoesNotContain("MoreIQ_Click", game.Events);
+    }
+
+    /// <summary>The settlement panel just opened after a win that left the stored level at <paramref name="level"/>, a video ready.</summary>
+    static GameTestHost Won(int level)
+    {
+        var game = new GameTestHost(new GameBoot
+        {
+            Record = GameTestHost.Record(level, iq: 37),
+            Prefs = new Dictionary<string, object> { [UI_Settlement_Panel_Mono.StarsCountKey] = 5 },
+        });
+        game.StepUntil(() => AdsManager.instance.IsRewardedAdReady());
+        game.Controller.OpenUISettlementPanel(() => { });
+        return game;
+    }
+
+    /// <summary>A widget's rectangle in canvas reference pixels (top left, y down).</summary>
+    static Rect CanvasRect(RectTransform rt)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rt.GetWorldCorners(c);
+        return Rect.MinMax(c[0].X + Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f - c[2].Y,
+                               c[2].X + Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f - c[0].Y);
+    }
+
+    [Fact]
     public void WithoutAReadyVideoTheOfferCannotBePressedAndNoThanksMovesOnTwoSecondsAfterTheAnimation()
     {
         using var stage = new SettlementStage(level: 6, iq: 37, starsCount: 5, settings: ("ad_fill_rate", "0"));

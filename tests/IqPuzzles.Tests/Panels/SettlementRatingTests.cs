@@ -3,7 +3,7 @@ namespace IqPuzzles.Tests.Panels;
 /// <summary>The rating prompt: when it covers the content, what a rating does, and when it is asked again.</summary>
 public class SettlementRatingTests
 {
-    const string StorePage = "Open URL: https://play.google.com/store/apps/details?id=com.iqpuzzles.game";
+    const string StorePrefix = "https://store.example.org/details?id=";
 
     [Theory]
     [InlineData(1, null, true)]
@@ -29,11 +29,13 @@ public class SettlementRatingTests
     }
 
     [Theory]
-    [InlineData(3, true)]
-    [InlineData(4, false)]
-    public void ARatingIsKeptThankedForAndOpensTheStorePageOnce(int given, bool askedAgain)
+    [InlineData(3, true, true)]
+    [InlineData(4, false, true)]
+    // With no store address the rating is kept and the prompt closes, and nothing is opened.
+    [InlineData(5, false, false)]
+    public void ARatingIsKeptThankedForAndOpensTheStorePageOnceWhenThereIsOne(int given, bool askedAgain, bool storeSet)
     {
-        using var stage = new SettlementStage(level: 11, iq: 37);
+        using var stage = new SettlementStage(level: 11, iq: 37, settings: storeSet ? [("store_page_prefix", StorePrefix)] : []);
         stage.Controller.OpenUISettlementPanel(() => { });
         var panel = stage.Settlement;
         stage.Host.StepSeconds(0.3);
@@ -62,7 +64,8 @@ public class SettlementRatingTests
         Assert.False(panel.supportPanel.activeSelf);
         Assert.Equal(1, panel.group.alpha);
         Assert.True(panel.group.interactable);
-        Assert.Single(Engine.Debug.Captured, e => e.Message == StorePage);
+        var opened = Engine.Debug.Captured.Select(e => e.Message).Where(m => m.StartsWith("Open URL", StringComparison.Ordinal));
+        Assert.Equal(storeSet ? ["Open URL: " + StorePrefix + "com.iqpuzzles.game"] : Array.Empty<string>(), opened);
 
         // Moving on leaves the prompt on its star page, every star free again.
         stage.Tap(panel.button_NextLevel);

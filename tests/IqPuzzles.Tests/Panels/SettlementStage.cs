@@ -30,6 +30,7 @@ sealed class SettlementStage : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = "Game",
+            Fonts = GameSetup.Fonts,
             Configure = GameSetup.Configure,
             DataDirectory = DataDirectory,
             QuietConsole = true,

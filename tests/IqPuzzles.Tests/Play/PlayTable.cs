@@ -31,6 +31,7 @@ sealed class PlayTable : IDisposable
     void Boot() => Host = new HeadlessHost(new HostOptions
     {
         StartScene = "Game",
+        Fonts = GameSetup.Fonts,
         Configure = GameSetup.Configure,
         DataDirectory = DataDirectory,
         QuietConsole = true,

@@ -20,14 +20,17 @@ sealed class AdStage : IDisposable
     public AdStage(params (string key, string value)[] settings) : this(null, 1.0 / 60, settings) { }
 
     public AdStage(string? dataDirectory, double timeStep, params (string key, string value)[] settings)
-        : this(AloneScene, dataDirectory, timeStep, settings) { }
+        : this(AloneScene, dataDirectory, timeStep, null, settings) { }
+
+    /// <summary>The start-up objects alone, on this wall clock.</summary>
+    public AdStage(string? dataDirectory, TimeProvider clock) : this(AloneScene, dataDirectory, 1.0 / 60, clock, []) { }
 
     /// <summary>The real game scene, panels and level flow included.</summary>
-    public static AdStage InGame(params (string key, string value)[] settings) => new("Game", null, 1.0 / 60, settings);
+    public static AdStage InGame(params (string key, string value)[] settings) => new("Game", null, 1.0 / 60, null, settings);
 
     const string AloneScene = "StartUpObjects";
 
-    AdStage(string scene, string? dataDirectory, double timeStep, (string key, string value)[] settings)
+    AdStage(string scene, string? dataDirectory, double timeStep, TimeProvider? clock, (string key, string value)[] settings)
     {
         ownsData = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "iq-ads-" + Guid.NewGuid().ToString("N"));
@@ -35,6 +38,7 @@ sealed class AdStage : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = scene,
+            Fonts = GameSetup.Fonts,
             Configure = () =>
             {
                 GameSetup.Configure();
@@ -44,6 +48,7 @@ sealed class AdStage : IDisposable
             QuietConsole = true,
             Seed = 1,
             TimeStep = timeStep,
+            Clock = clock,
         });
     }
 
@@ -86,7 +91,6 @@ sealed class AdStage : IDisposable
     public void Dispose()
     {
         GameSettings.CommandLine = [];
-        SDKSupervisor.Clock = TimeProvider.System;
         NetworkProbe.Send = NetworkProbe.Get;
         Host.Dispose();
         if (ownsData)

@@ -21,7 +21,7 @@ public class FirstStartTests : IDisposable
         var old = Console.Error;
         Console.SetError(err);
         int code;
-        try { code = Program.Main(new[] { "--headless", "--frames", "300", "--data-dir", dir, "--setting", "probe_url=" + LocalProbeOnly.ClosedPort }); }
+        try { code = Program.Main(new[] { "--headless", "--frames", "300", "--data-dir", dir }); }
         finally { Console.SetError(old); }
         Assert.True(code == 0, err.ToString());
 
@@ -30,7 +30,7 @@ public class FirstStartTests : IDisposable
         Assert.Equal(SDKSupervisor.NewPlayer, start.GetProperty("dimension").GetString());
 
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json")));
-        Assert.Equal(DateTime.Now.ToString("yyyyMMdd"), prefs.RootElement.GetProperty(SDKSupervisor.BirthDayKey).GetString());
+        Assert.Equal(DateTime.Now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture), prefs.RootElement.GetProperty(SDKSupervisor.BirthDayKey).GetString());
         Assert.Contains("\"Level\":0", prefs.RootElement.GetProperty("SavePathExtension_UserData").GetString());
         Assert.False(prefs.RootElement.TryGetProperty(SDKSupervisor.CurrentDayKey, out _));
     }

@@ -32,8 +32,8 @@ public class GameSettingsTests : IDisposable
         Assert.NotEmpty(shipped.RewardedAdUnit);
         Assert.Equal(1, shipped.AdFillRate);
         Assert.Equal(0, shipped.AdFailLoads);
-        Assert.StartsWith("https://", shipped.PrivacyPolicyUrl);
-        Assert.StartsWith("https://", shipped.StorePagePrefix);
+        // No address of the file names a page that exists, so none is set: nothing is fetched or opened.
+        Assert.Equal(("", "", ""), (shipped.ProbeUrl, shipped.PrivacyPolicyUrl, shipped.StorePagePrefix));
         Assert.DoesNotContain(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
 
         Environment.SetEnvironmentVariable(FillVariable, "0.25");
@@ -61,10 +61,23 @@ public class GameSettingsTests : IDisposable
     [InlineData("ad_fail_loads", "-1", "needs a whole number")]
     [InlineData("probe_url", "ftp://example.com/", "needs an http:// or https:// address")]
     [InlineData("store_page_prefix", "details?id=", "needs an http:// or https:// address")]
+    [InlineData("privacy_policy_url", "javascript:alert(1)", "needs an http:// or https:// address")]
     [InlineData("ad_fil_rate", "1", "there is no setting 'ad_fil_rate'")]
     public void ABadValueIsRefusedWithTheReason(string key, string value, string reason)
     {
         Assert.Contains(reason, GameSettings.Check(key, value));
+    }
+
+    [Theory]
+    [InlineData("probe_url")]
+    [InlineData("privacy_policy_url")]
+    [InlineData("store_page_prefix")]
+    public void AnEmptyAddressIsAllowedAndMeansNone(string key)
+    {
+        GameSettings.CommandLine = [new(key, "https://example.org/"), new(key, "")];
+        var settings = Fresh();
+        Assert.Equal(("", "", ""), (settings.ProbeUrl, settings.PrivacyPolicyUrl, settings.StorePagePrefix));
+        Assert.DoesNotContain(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
     }
 
     [Theory]

@@ -3,9 +3,31 @@ using System.Net.Sockets;
 
 namespace IqPuzzles.Tests.Services;
 
-/// <summary>The ad manager's wait for the network: the game plays offline while it probes every 10 s.</summary>
+/// <summary>
+/// The ad manager's wait for the network: off unless a probe address is set; with one, the game plays
+/// offline while it probes every 10 s.
+/// </summary>
 public class NetworkWaitTests
 {
+    [Fact]
+    public void WithoutAProbeAddressNothingIsSentAndTheGameCountsItselfOnline()
+    {
+        var probes = new List<string>();
+        NetworkProbe.Send = address =>
+        {
+            probes.Add(address);
+            return Task.FromResult(true);
+        };
+        // Without a key the SDK refuses its first start; counted online, it is asked again at once.
+        using var stage = new AdStage(("ad_sdk_key", ""));
+        stage.Host.StepSeconds(30);
+
+        Assert.Empty(probes);
+        Assert.Equal("", GameSettings.Current.ProbeUrl);
+        Assert.Single(stage.Logs, l => l.StartsWith("ADS: no probe address", StringComparison.Ordinal));
+        Assert.Equal(2, stage.Logs.Count(l => l.StartsWith("HouseAdSdk: no SDK key", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void OfflineTheGamePlaysOnAndTheProbeRepeatsEveryTenUnscaledSecondsUntilItIsAnswered()
     {
@@ -71,7 +93,7 @@ public class NetworkWaitTests
     [Fact]
     public void AClosedPortCountsAsOffline()
     {
-        using var stage = new AdStage(("probe_url", LocalProbeOnly.ClosedPort));
+        using var stage = new AdStage(("probe_url", "http://127.0.0.1:9/"));
         for (var until = DateTime.UtcNow.AddSeconds(10); DateTime.UtcNow < until && !stage.Logs.Any(l => l.StartsWith("ADS: offline", StringComparison.Ordinal));) stage.Host.Step();
         Assert.Contains(stage.Logs, l => l.StartsWith("ADS: offline", StringComparison.Ordinal));
     }

@@ -11,7 +11,6 @@ public class PlayerDaysTests : IDisposable
 
     public void Dispose()
     {
-        SDKSupervisor.Clock = TimeProvider.System;
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
 
@@ -25,8 +24,7 @@ public class PlayerDaysTests : IDisposable
     /// <summary>One start of the game at this local time over the shared data folder; what it stored and tagged.</summary>
     (string birthDay, string currentDay, string? dimension) StartAt(DateTime local)
     {
-        SDKSupervisor.Clock = ClockAt(local);
-        using var stage = new AdStage(data, 1.0 / 60);
+        using var stage = new AdStage(data, ClockAt(local));
         stage.Host.Step();
         var stored = (PlayerPrefs.GetString(SDKSupervisor.BirthDayKey), PlayerPrefs.GetString(SDKSupervisor.CurrentDayKey, "(none)"), AnalyticsSdk.Dimension);
         stage.Host.Quit();
@@ -50,8 +48,7 @@ public class PlayerDaysTests : IDisposable
     public void TheReceiverGetsTheWholeDaysSinceTheFirstStartsMidnightOnlyPastTheFirstDay(int secondsAfterMidnight, int? days)
     {
         var now = new DateTime(2026, 3, 10).AddSeconds(secondsAfterMidnight);
-        SDKSupervisor.Clock = ClockAt(now);
-        using var stage = new AdStage(data, 1.0 / 60);
+        using var stage = new AdStage(data, ClockAt(now));
         PlayerPrefs.SetString(SDKSupervisor.BirthDayKey, "20260310");
         PlayerPrefs.DeleteKey(SDKSupervisor.CurrentDayKey);
         var got = new List<int>();
@@ -62,6 +59,6 @@ public class PlayerDaysTests : IDisposable
         facade.caculatePlayer7Day(); // the second run the same day is skipped
 
         Assert.Equal(days is { } d ? new[] { d } : Array.Empty<int>(), got);
-        Assert.Equal(days == null ? "" : now.ToString("yyyyMMdd"), PlayerPrefs.GetString(SDKSupervisor.CurrentDayKey));
+        Assert.Equal(days == null ? "" : now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture), PlayerPrefs.GetString(SDKSupervisor.CurrentDayKey));
     }
 }

@@ -3,20 +3,21 @@ using SkiaSharp;
 namespace Engine;
 
 /// <summary>
-/// The game's fonts, read from the assets' Fonts folder (never the system's): a rounded Latin face in
-/// two weights and a CJK face (made bold by emboldening). A missing file is reported once and its
-/// text falls back to Skia's default face.
+/// The fonts the host was given (<see cref="HostOptions.Fonts"/>), read from the assets' Fonts folder,
+/// never the system's. A missing file is reported once and its text falls back to Skia's default
+/// face, as does all text when the host was given no fonts.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    internal const string LatinRegularFile = "Quicksand-Regular.ttf";
-    internal const string LatinBoldFile = "Quicksand-Bold.ttf";
-    internal const string CjkFile = "LXGWWenKai-Regular-Subset.ttf";
     internal const int Latin = 0, Cjk = 1;
 
     static FontSet? current;
 
+    /// <summary>The files in use; each boot sets them from its options.</summary>
+    internal static FontFiles? Files { get; set; }
+
     readonly string root;
+    readonly FontFiles? files;
     readonly List<SKTypeface> owned = new();
     readonly SKFont latin, latinBold, cjk, cjkBold;
 
@@ -31,29 +32,31 @@ internal sealed class FontSet : IDisposable
         get
         {
             var root = Resources.Root;
-            if (current == null || current.root != root)
+            if (current == null || current.root != root || current.files != Files)
             {
                 current?.Dispose();
-                current = new FontSet(root);
+                current = new FontSet(root, Files);
             }
             return current;
         }
     }
 
-    FontSet(string root)
+    FontSet(string root, FontFiles? files)
     {
         this.root = root;
-        latin = MakeFont(Load(LatinRegularFile), embolden: false);
-        latinBold = MakeFont(Load(LatinBoldFile), embolden: false);
-        var cjkFace = Load(CjkFile);
+        this.files = files;
+        latin = MakeFont(Load(files?.LatinRegular), embolden: false);
+        latinBold = MakeFont(Load(files?.LatinBold), embolden: false);
+        var cjkFace = Load(files?.Cjk);
         cjk = MakeFont(cjkFace, embolden: false);
         cjkBold = MakeFont(cjkFace, embolden: true);
-        FontOf = cp => latin.ContainsGlyph(cp) ? Latin : cjk.ContainsGlyph(cp) ? Cjk : -1;
+        FontOf = cp => FontCoverage.FontFor(cp, latin, latinBold, cjk);
         Layouts = new TextLayouts(this);
     }
 
-    SKTypeface Load(string file)
+    SKTypeface Load(string? file)
     {
+        if (file == null) return SKTypeface.Default;
         var path = Path.Combine(root, "Fonts", file);
         var face = File.Exists(path) ? SKTypeface.FromFile(path) : null;
         if (face == null)

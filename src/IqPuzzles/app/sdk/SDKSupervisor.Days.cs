@@ -12,10 +12,7 @@ public partial class SDKSupervisor
     const string DayFormat = "yyyyMMdd";
     const long SecondsPerDay = 86400;
 
-    /// <summary>The wall clock the day logic reads; tests put a fake one in.</summary>
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
-
-    static DateTime LocalNow => Clock.GetLocalNow().DateTime;
+    static DateTime LocalNow => WallClock.Now;
 
     public static string getCurDayString() => LocalNow.ToString(DayFormat, CultureInfo.InvariantCulture);
 

@@ -5,7 +5,7 @@ using LatticeFrame;
 /// <summary>
 /// The loading screen. Once the pools are full it loads the game scene in the background and moves
 /// the bar one percent a frame at most: at 20 it warms two templates, at 60 it starts the SDK facade
-/// and the level tables, and at 100 it lets the game scene in.
+/// and the level tables, and at 100 it lets the game scene in. It also starts the return reminders.
 /// </summary>
 public sealed class LoadingScene : Behaviour
 {
@@ -44,6 +44,8 @@ public sealed class LoadingScene : Behaviour
         load.allowSceneActivation = false;
         int displayed = 0;
         yield return endOfFrame;
+        // Past the first frame every start-up object has registered itself, the reminder manager too.
+        NotifManager.ScheduleForThisStart();
         while (load.progress < 0.9f)
         {
             int target = (int)(load.progress * 100);

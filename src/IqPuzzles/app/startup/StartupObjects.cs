@@ -16,6 +16,17 @@ public sealed class StartupObjects : Behaviour
             managerRoot.transform.SetParent(null, worldPositionStays: false);
             DontDestroyOnLoad(managerRoot);
         }
+        if (Application.isDeveloperMode) CreateDeveloperTools();
         Destroy(gameObject);
     }
+
+    // The floating texts need a canvas of their own, above every panel.
+    static void CreateDeveloperTools()
+    {
+        var tools = GameObject.CreateUI("DebugModel");
+        tools.AddComponent<Canvas>().sortingOrder = DeveloperCanvasOrder;
+        tools.AddComponent<DebugModel>();
+    }
+
+    const int DeveloperCanvasOrder = 30000;
 }

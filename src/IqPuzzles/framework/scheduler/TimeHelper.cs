@@ -16,14 +16,14 @@ public static class TimeHelper
     static DateTime LocalEpoch => UnixEpoch.ToLocalTime();
 
     /// <summary>Milliseconds since the Unix epoch, now, in UTC.</summary>
-    public static long GetTimeStamp() => (long)(DateTime.UtcNow - UnixEpoch).TotalMilliseconds;
+    public static long GetTimeStamp() => (long)(WallClock.UtcNow - UnixEpoch).TotalMilliseconds;
 
     /// <summary>How many logic frames cover <paramref name="duration"/> seconds (rounded up).</summary>
     public static int TotalCaculateLogicFrameCount(float duration) => (int)MathF.Ceiling(GameIndexFixed * duration);
 
-    public static DateTime GetCurrentTime() => DateTime.Now;
+    public static DateTime GetCurrentTime() => WallClock.Now;
 
-    public static DateTime CaculateFinishTime(TimeSpan span) => DateTime.Now + span;
+    public static DateTime CaculateFinishTime(TimeSpan span) => WallClock.Now + span;
 
     /// <summary>The Unix epoch in local time plus <paramref name="timeStamp"/> seconds.</summary>
     public static DateTime GetTimeFormUnix(long timeStamp) => LocalEpoch.AddSeconds(timeStamp);

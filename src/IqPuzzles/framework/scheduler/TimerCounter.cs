@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace CommonWorkFlow;
 
 /// <summary>Measures how long a piece of work took, from construction, and logs it as a warning.</summary>
@@ -11,8 +13,8 @@ public readonly struct TimerCounter
     {
         this.logTag = logTag;
         this.threshold = threshold;
-        orginTime = DateTime.Now;
+        orginTime = WallClock.Now;
     }
 
-    public void Log() => Debug.LogWarning(string.Format("Invoke:{0} 耗时:{1}毫秒", logTag, (DateTime.Now - orginTime).TotalMilliseconds));
+    public void Log() => Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Invoke:{0} 耗时:{1}毫秒", logTag, (WallClock.Now - orginTime).TotalMilliseconds));
 }

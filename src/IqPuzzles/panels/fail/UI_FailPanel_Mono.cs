@@ -1,13 +1,17 @@
 using CommonWorkFlow;
 using CommonWorkFlow.SDKManager;
+using CommonWorkFlow.UIBase;
 
 /// <summary>The panel after a lost level; its restart button runs <see cref="overCB"/>, which plays the level again.</summary>
-public class UI_FailPanel_Mono : UI_FailPanel_lyra
+public class UI_FailPanel_Mono : UI_FailPanel_lyra, IEscapeClosable
 {
     public UserDataBase userData = null!;
 
     /// <summary>What the restart button runs; set by the game controller right after opening.</summary>
     public Callback? overCB;
+
+    /// <summary>The panel's one way on is the restart button.</summary>
+    public Button? EscapeButton => button_RESTART;
 
     protected override void Awake()
     {

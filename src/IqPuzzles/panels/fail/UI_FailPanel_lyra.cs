@@ -22,8 +22,4 @@ public class UI_FailPanel_lyra : BaseView
         image_RESTART = Bind<Image>("Bg/RESTART");
         button_RESTART = Bind<Button>("Bg/RESTART");
     }
-
-    T Bind<T>(string path) where T : class =>
-        transform.Find(path)?.gameObject.GetComponent<T>()
-        ?? throw new InvalidOperationException($"The panel '{name}' has no {typeof(T).Name} at '{path}'");
 }

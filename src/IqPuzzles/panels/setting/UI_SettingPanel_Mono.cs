@@ -1,7 +1,8 @@
 using CommonWorkFlow.SDKManager;
+using CommonWorkFlow.UIBase;
 
 /// <summary>The settings panel: the vibration switch, the privacy-policy page and the way back.</summary>
-public class UI_SettingPanel_Mono : UI_SettingPanel_lyra
+public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
 {
     const float KnobSeconds = 0.5f;
 
@@ -13,6 +14,8 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra
 
     /// <summary>Where the switch's knob sits while vibration is off.</summary>
     public Vector2 ClosePos = new(-15.5f, 0);
+
+    public Button? EscapeButton => button_ExitBtn;
 
     protected override void Awake()
     {
@@ -57,16 +60,12 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra
         image_redImg.gameObject.SetActive(!userData.IsVibrator);
     }
 
-    /// <summary>Opens the privacy-policy page in the browser.</summary>
+    /// <summary>Opens the privacy-policy page in the browser, or, with no page configured, the game's own privacy panel.</summary>
     public void privacy()
     {
         var address = GameSettings.Current.PrivacyPolicyUrl;
-        if (address.Length == 0)
-        {
-            Debug.LogError("There is no privacy-policy address (setting 'privacy_policy_url'), so the page cannot be opened");
-            return;
-        }
-        Application.OpenURL(address);
+        if (address.Length == 0) GameController._instance.OpenPrivacyPanel();
+        else Application.OpenURL(address);
     }
 
     public void ExitBtn() => GameController._instance.ClosePanel();

@@ -28,8 +28,4 @@ public class UI_SettingPanel_lyra : BaseView
         image_Privacy = Bind<Image>("Bg/Privacy");
         button_Privacy = Bind<Button>("Bg/Privacy");
     }
-
-    T Bind<T>(string path) where T : class =>
-        transform.Find(path)?.gameObject.GetComponent<T>()
-        ?? throw new InvalidOperationException($"The panel '{name}' has no {typeof(T).Name} at '{path}'");
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 
 // The rating prompt: shown over the content every fifth level until the player gives more than three
-// stars; a rating thanks the player and opens the game's page in the app store.
+// stars; a rating thanks the player and opens the game's page in the app store, when one is set.
 public partial class UI_Settlement_Panel_Mono
 {
     public const string StarsCountKey = "starsCount";
@@ -48,12 +48,13 @@ public partial class UI_Settlement_Panel_Mono
         });
     }
 
+    // The rating is kept either way; without a store address there is no page to send the player to.
     static void OpenStorePage()
     {
         var prefix = GameSettings.Current.StorePagePrefix;
         if (prefix.Length == 0)
         {
-            Debug.LogError("There is no store-page address (setting 'store_page_prefix'), so the store page cannot be opened");
+            Debug.Log("No store page is set (setting 'store_page_prefix'), so the rating opens nothing");
             return;
         }
         Application.OpenURL(prefix + AppIdentifier);

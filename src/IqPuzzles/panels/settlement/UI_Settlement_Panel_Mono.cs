@@ -1,5 +1,6 @@
 using CommonWorkFlow;
 using CommonWorkFlow.SDKManager;
+using CommonWorkFlow.UIBase;
 using R3;
 
 /// <summary>
@@ -8,14 +9,8 @@ using R3;
 /// level, the rating prompt (UI_Settlement_Panel_Mono.Rating.cs). Moving on runs the continue callback,
 /// which starts the next level.
 /// </summary>
-public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
+public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscapeClosable
 {
-    /// <summary>
-    /// Whether the developer tools are running. With them, a close press that finds no callback pending
-    /// still closes the panel. Nothing sets it until the developer tools exist.
-    /// </summary>
-    internal static bool DeveloperToolsPresent;
-
     public UserDataBase userData = null!;
     public SDKSupervisorDemo? SDK;
     GameController gameController = null!;
@@ -37,6 +32,9 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
     public bool isClosePanel;
     public IQ_Base_Data currentIQData;
     public bool isAlreadyPlayAds;
+
+    /// <summary>Moving on without the video: "No, thanks" while the offer stands, else the next-level button.</summary>
+    public Button? EscapeButton => button_NoThxBtn.isActiveAndEnabled ? button_NoThxBtn : button_NextLevel;
 
     protected override void Awake()
     {
@@ -98,7 +96,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra
             SDKSupervisor.GADesignEvent_NoKey("LvWin_Next_" + userData.Level);
             closePanel();
         }
-        else if (DeveloperToolsPresent) closePanel();
+        else if (DebugModel.instance != null) closePanel();
     }
 
     /// <summary>Closes the panel once per opening, leaving the rating prompt ready for next time.</summary>

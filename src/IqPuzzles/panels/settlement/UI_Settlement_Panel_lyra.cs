@@ -32,8 +32,4 @@ public class UI_Settlement_Panel_lyra : BaseView
         button_NoThxBtn = Bind<Button>("Bg/MoreIQ/NoThxBtn");
         image_NoThxBtn = Bind<Image>("Bg/MoreIQ/NoThxBtn");
     }
-
-    T Bind<T>(string path) where T : class =>
-        transform.Find(path)?.gameObject.GetComponent<T>()
-        ?? throw new InvalidOperationException($"The panel '{name}' has no {typeof(T).Name} at '{path}'");
 }

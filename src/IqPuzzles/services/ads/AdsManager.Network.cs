@@ -8,10 +8,18 @@ public sealed partial class AdsManager
 
     IEnumerator WaitForNetwork(Action online)
     {
+        var address = GameSettings.Current.ProbeUrl;
+        if (address.Length == 0)
+        {
+            // The house video needs no network, so without a probe address nothing is sent.
+            Debug.Log("ADS: no probe address (setting 'probe_url'); counted as online, nothing sent");
+            online();
+            yield break;
+        }
         bool reported = false;
         while (true)
         {
-            var probe = NetworkProbe.Send(GameSettings.Current.ProbeUrl);
+            var probe = NetworkProbe.Send(address);
             yield return new WaitUntil(() => probe.IsCompleted);
             if (probe.Result) break;
             if (!reported) Debug.Log($"ADS: offline; probing again every {OfflineRetrySeconds} s");

@@ -54,7 +54,7 @@ public static class AnalyticsSdk
         // Still recorded: the service keeps early events; the warning points at a start-up order fault.
         if (!IsInitialized && !warnedEarly) Debug.LogWarning($"Analytics: '{eventName}' was sent before the service was initialised");
         warnedEarly |= !IsInitialized;
-        var record = new AnalyticsRecord(DateTime.UtcNow, eventName, value, Dimension);
+        var record = new AnalyticsRecord(WallClock.UtcNow, eventName, value, Dimension);
         if (recent.Count == RecentCapacity) recent.Dequeue();
         recent.Enqueue(record);
         AnalyticsLog.Append(record);
@@ -63,6 +63,6 @@ public static class AnalyticsSdk
     static void RecordImpression(AdImpression impression)
     {
         impressions.Add(impression);
-        AnalyticsLog.Append(DateTime.UtcNow, impression, Dimension);
+        AnalyticsLog.Append(WallClock.UtcNow, impression, Dimension);
     }
 }

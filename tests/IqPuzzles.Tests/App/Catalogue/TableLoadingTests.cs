@@ -32,6 +32,7 @@ public class TableLoadingTests : IDisposable
         host = new HeadlessHost(new HostOptions
         {
             StartScene = "Tables",
+            Fonts = GameSetup.Fonts,
             AssetsDirectory = assetsDirectory,
             QuietConsole = true,
             Configure = () => SceneManager.Register(new CodeScene("Tables", () => loader = new GameObject("Loader").AddComponent<DBManager>())),

@@ -28,6 +28,7 @@ public class ControllerCreationTests
         using var host = new HeadlessHost(new HostOptions
         {
             StartScene = "Watched",
+            Fonts = GameSetup.Fonts,
             QuietConsole = true,
             Configure = () =>
             {

@@ -13,6 +13,7 @@ sealed class GameScreen : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = "Game",
+            Fonts = GameSetup.Fonts,
             Configure = GameSetup.Configure,
             DataDirectory = DataDirectory,
             AssetsDirectory = assetsDirectory,

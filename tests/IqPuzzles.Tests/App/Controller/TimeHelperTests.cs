@@ -1,4 +1,5 @@
 using CommonWorkFlow;
+using Microsoft.Extensions.Time.Testing;
 
 namespace IqPuzzles.Tests.App.Controller;
 
@@ -9,14 +10,14 @@ public class TimeHelperTests
         Assert.Equal((60, 30), (TimeHelper.GameIndex, TimeHelper.GameIndexFixed));
 
     [Fact]
-    public void StampsCountMillisecondsSinceTheEpochAndGapsAreWholeSecondsCutDown()
+    public void StampsCountMillisecondsSinceTheEpochAndGapsAreWholeSecondsCutDown() => OnClock(clock =>
     {
-        var before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        Assert.Equal(clock.GetUtcNow().ToUnixTimeMilliseconds(), TimeHelper.GetTimeStamp());
         var stamp = TimeHelper.GetTimeStamp();
-        Assert.InRange(stamp, before, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        clock.Advance(TimeSpan.FromMilliseconds(2600));
         // 2.6 s ago is 2 whole seconds, not 3.
-        Assert.Equal(2, TimeHelper.CaculateGapTime(TimeHelper.GetTimeStamp() - 2600));
-    }
+        Assert.Equal(2, TimeHelper.CaculateGapTime(stamp));
+    });
 
     [Fact]
     public void UnixSecondsAndLocalTimesConvertBothWays()
@@ -29,17 +30,24 @@ public class TimeHelperTests
     }
 
     [Fact]
-    public void ATimerCounterLogsItsLabelAndTheMillisecondsSinceItStarted()
+    public void ATimerCounterLogsItsLabelAndTheMillisecondsSinceItStarted() => OnClock(clock =>
     {
         Engine.Debug.ClearCapture();
         var counter = new TimerCounter("load tables");
-        Thread.Sleep(5);
+        clock.Advance(TimeSpan.FromMilliseconds(5));
         counter.Log();
 
         var line = Assert.Single(Engine.Debug.Captured);
         Assert.Equal(LogLevel.Warning, line.Level);
-        var match = System.Text.RegularExpressions.Regex.Match(line.Message, @"^Invoke:load tables 耗时:([\d.]+)毫秒$");
-        Assert.True(match.Success, line.Message);
-        Assert.True(double.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 5);
+        Assert.Equal("Invoke:load tables 耗时:5毫秒", line.Message);
+    });
+
+    /// <summary>Runs on a fake wall clock, then puts the system's back.</summary>
+    static void OnClock(Action<FakeTimeProvider> test)
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 14, 10, 0, 0, TimeSpan.Zero));
+        WallClock.Provider = clock;
+        try { test(clock); }
+        finally { WallClock.Provider = TimeProvider.System; }
     }
 }

@@ -35,6 +35,7 @@ sealed class SaveHost : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = "Save",
+            Fonts = GameSetup.Fonts,
             DataDirectory = DataDirectory,
             QuietConsole = true,
             Configure = () => SceneManager.Register(new CodeScene("Save", () => manager = new GameObject("Save").AddComponent<SystemSaveDataManager>())),

@@ -16,6 +16,7 @@ public sealed class LoadingScreenTests : IDisposable
     HeadlessHost Boot(string scene) => new(new HostOptions
     {
         StartScene = scene,
+        Fonts = GameSetup.Fonts,
         Configure = GameSetup.Configure,
         DataDirectory = data,
         QuietConsole = true,

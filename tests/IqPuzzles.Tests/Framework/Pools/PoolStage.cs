@@ -21,6 +21,7 @@ sealed class PoolStage : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = SceneName,
+            Fonts = GameSetup.Fonts,
             Configure = () =>
             {
                 GameSetup.Configure();

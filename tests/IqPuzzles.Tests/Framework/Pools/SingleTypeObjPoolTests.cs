@@ -34,7 +34,7 @@ public class SingleTypeObjPoolTests
         Assert.Equal(1, reported);
         Assert.Equal(cached, pool.CurCount);
         Assert.Equal(limit, pool.MaxCacheCount);
-        Assert.Equal(made - cached, log.Count(l => l.EndsWith(".OnRelease")));
+        Assert.Equal(made - cached, log.Count(l => l.EndsWith(".OnRelease", StringComparison.Ordinal)));
         Assert.All(pool.GetAllObjArray(), p => Assert.True(p.IsInPool));
     }
 

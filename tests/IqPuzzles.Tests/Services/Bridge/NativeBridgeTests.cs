@@ -15,6 +15,7 @@ public sealed class NativeBridgeTests : IDisposable
         host = new HeadlessHost(new HostOptions
         {
             StartScene = "Bridge",
+            Fonts = GameSetup.Fonts,
             Configure = () =>
             {
                 GameSetup.Configure();
@@ -99,7 +100,7 @@ public sealed class NativeBridgeTests : IDisposable
         bridge.ReceiveMessage("""{"function":"share","value":"ok"}""");
 
         Assert.Equal(new[] { "share:ok" }, received);
-        var lines = Engine.Debug.Captured.Select(e => e.Message).SkipWhile(m => !m.StartsWith("Native call")).Take(4).ToArray();
+        var lines = Engine.Debug.Captured.Select(e => e.Message).SkipWhile(m => !m.StartsWith("Native call", StringComparison.Ordinal)).Take(4).ToArray();
         Assert.Equal(new[]
         {
             "Native call (desktop stand-in, nothing runs): com.f.a.b.c.abc.aa(currentActivity).share(title, 3)",

@@ -20,7 +20,7 @@ public static class HouseAdSdk
     static string sdkKey = "";
     static bool initializing;
     static int loadsDone, showsDone;
-    static System.Random fill = new(FillSeed);
+    static RandomSequence fill = new(FillSeed);
     static HouseAdOverlay? overlay;
 
     // A fixed seed, so a replayed session sees the same fills.
@@ -126,7 +126,7 @@ public static class HouseAdSdk
         initializing = false;
         IsInitialized = false;
         loadsDone = showsDone = 0;
-        fill = new System.Random(FillSeed);
+        fill = new RandomSequence(FillSeed);
         overlay = null;
         OnSdkInitializedEvent = null;
         OnRewardedAdLoadedEvent = null;

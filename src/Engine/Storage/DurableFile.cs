@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>
+/// Whole-file saves that survive a crash or a power cut, for every file the game keeps in its data
+/// folder: the new text goes to FILE.tmp, is flushed to disk and renamed over FILE, then the folder
+/// is synced. At any moment the file on disk is the old one or the new one, whole.
+/// </summary>
+public static class DurableFile
+{
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="contents"/>; throws IOException or UnauthorizedAccessException when it cannot.</summary>
+    public static void Replace(string path, byte[] contents) => Replace(path, contents, DiskFileSteps.Instance);
+
+    internal static void Replace(string path, byte[] contents, IDurableFileSteps steps)
+    {
+        var temp = TempPathOf(path);
+        steps.WriteAndFlush(temp, contents);
+        steps.Replace(temp, path);
+        steps.SyncDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    /// <summary>
+    /// Deletes the FILE.tmp of a save that did not finish (the rename never happened, so FILE still holds
+    /// the last whole save); true when there was one.
+    /// </summary>
+    public static bool RemoveUnfinished(string path)
+    {
+        var temp = TempPathOf(path);
+        if (!File.Exists(temp)) return false;
+        File.Delete(temp);
+        return true;
+    }
+
+    /// <summary>
+    /// Makes and removes FILE.tmp, the first thing a save writes; throws IOException or
+    /// UnauthorizedAccessException when the folder will not take it (read-only, full, in the way).
+    /// </summary>
+    public static void ProbeWriting(string path)
+    {
+        var temp = TempPathOf(path);
+        using (new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+        File.Delete(temp);
+    }
+
+    /// <summary>
+    /// Renames an unreadable file to FILE.corrupt-yyyyMMdd-HHmmss (with -2, -3 … when taken), so it is
+    /// kept for the player or a developer and never overwritten; returns the new path. Throws
+    /// IOException or UnauthorizedAccessException when it cannot be moved.
+    /// </summary>
+    public static string MoveAside(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        File.Move(path, aside);
+        return aside;
+    }
+
+    static string TempPathOf(string path) => path + ".tmp";
+}

@@ -1,0 +1,42 @@
+using System.Text;
+
+/// <summary>Indented JSON of a value, for reading records in the log.</summary>
+public static class JsTool
+{
+    static StringBuilder cs2 = new();
+    static int tab;
+    static int i;
+    static int j;
+
+    public static string ToJson(object value) => CodeFormat(JsonUtility.ToJson(value));
+
+    /// <summary>
+    /// Breaks the line after every , { } [ ] and before every { } [ ], indenting by the depth. Quoted
+    /// strings are not treated specially, so brackets inside them indent too.
+    /// </summary>
+    public static string CodeFormat(string text)
+    {
+        cs2 = new StringBuilder(text.Length * 2);
+        tab = 0;
+        for (i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            cs2.Append(c);
+            if (c is '{' or '[') tab++;
+            char next = i + 1 < text.Length ? text[i + 1] : '\0';
+            if (next is '}' or ']') tab--;
+            if (c is ',' or '{' or '}' or '[' or ']' || next is '{' or '}' or '[' or ']')
+            {
+                cs2.Append('\n');
+                for (j = 0; j < tab; j++) cs2.Append('\t');
+            }
+        }
+        return cs2.ToString();
+    }
+
+    internal static void Reset()
+    {
+        cs2 = new StringBuilder();
+        tab = i = j = 0;
+    }
+}

@@ -1,0 +1,171 @@
+using R3;
+
+// The sort puzzle: three stages, each a group of three pictures and an empty place, and three
+// options below. The player drags the option that belongs to the group onto the place. A wrong drop
+// shows a mark where it was let go; a right one stays, and a second later the next stage starts
+// without it, or after the third stage the level is won. No sound, no win effect, no vibration.
+public partial class UI_Main_Mono
+{
+    const int SortStages = 3;
+    const double WrongMarkSeconds = 0.5;
+    const double SortStageEndSeconds = 1;
+    const string SortItemTag = "SortItem";
+    const string RightPosTag = "RightPos";
+
+    /// <summary>The current stage, 0–2; back at 0 after every won sort level.</summary>
+    public int sortLevel;
+
+    /// <summary>The record of the sort level being played.</summary>
+    public SortLevel? sortConfig;
+
+    /// <summary>The options' places; each level start moves one to the end, and the next level starts from that order.</summary>
+    public List<Vector2> SortPosArray = new() { new(-350, 0), new(0, 0), new(350, 0) };
+
+    /// <summary>Set from a right drop until the next stage starts; the board takes no drags meanwhile.</summary>
+    public bool isPauseSort;
+
+    // The pending end of the stage after a right drop.
+    IDisposable? iDisposable;
+
+    // The pending hiding of the wrong mark.
+    IDisposable? wrongMarkTimer;
+
+    static Camera MainCamera => Camera.main ?? throw new InvalidOperationException("The game screen has no main camera");
+
+    /// <summary>Sets up the current stage of the level in <see cref="sortConfig"/>.</summary>
+    public void InitSort()
+    {
+        var config = sortConfig ?? throw new InvalidOperationException("InitSort needs the level's sortConfig");
+        isPauseSort = false;
+        int first = sortLevel * 3;
+        image_op1.sprite = _gamecontroller.LoadEmojiSp(config.SortGroup[first]);
+        image_op2.sprite = _gamecontroller.LoadEmojiSp(config.SortGroup[first + 1]);
+        image_op3.sprite = _gamecontroller.LoadEmojiSp(config.SortGroup[first + 2]);
+        image_wrong.gameObject.SetActive(false);
+
+        if (sortLevel != 0)
+        {
+            // Later stages keep the options where they are; only the answers of finished stages go,
+            // and every option's answer becomes this stage's.
+            foreach (var item in singleSortList)
+            {
+                item.HideObj();
+                item.SetRightStr(config.OptionStringList[sortLevel]);
+            }
+            return;
+        }
+
+        var options = new[] { image_op1_option, image_op2_option, image_op3_option };
+        var places = RandomList(SortPosArray);
+        for (int j = 0; j < options.Length; j++)
+        {
+            options[j].sprite = _gamecontroller.LoadEmojiSp(config.OptionStringList[j]);
+            ((RectTransform)options[j].transform).anchoredPosition = places[j];
+            options[j].gameObject.SetActive(true);
+            singleSortList[j].OnEnter(trans_op4, config.OptionStringList[j], config.OptionStringList[0]);
+        }
+    }
+
+    /// <summary>The per-frame drag handling and the handling of a drop's result, both into comp.</summary>
+    public void AddSortSubscribe()
+    {
+        // Kept across frames: the option being dragged, the drop zone, and where the last drag ended.
+        SingleSortItem? dragged = null;
+        GameObject? dropZone = null;
+        var releasePos = Vector3.Zero;
+
+        GameRx.EveryUpdate().Subscribe(_ =>
+        {
+            if (_gamecontroller.CurrentTypeStr != "Sort" || isPauseSort) return;
+            var pointer = Input.mousePosition;
+            if (Input.GetMouseButtonDown(0))
+            {
+                // A press starts a new drag: a click whose release fell in its own frame leaves nothing behind.
+                dragged = null;
+                dropZone = null;
+                foreach (var hit in SortAreaHits(pointer))
+                {
+                    if (hit.gameObject.CompareTag(SortItemTag)) dragged = hit.gameObject.GetComponent<SingleSortItem>() ?? dragged;
+                    else if (hit.gameObject.CompareTag(RightPosTag)) dropZone = hit.gameObject;
+                }
+                // Drawn over the other options while it moves.
+                dragged?.transform.SetAsLastSibling();
+            }
+            else if (Input.GetMouseButton(0) && dragged != null)
+            {
+                _gamecontroller.CurrentChosingSortItemSub.OnNext(dragged.ItemStrName);
+                IsChoseList(dragged.ItemStrName);
+                dragged.Move(MainCamera.ScreenToWorldPoint(pointer) with { Z = 0 });
+            }
+            else if (Input.GetMouseButtonUp(0))
+            {
+                foreach (var hit in SortAreaHits(pointer))
+                    if (hit.gameObject.CompareTag(RightPosTag)) dropZone = hit.gameObject;
+                releasePos = pointer;
+                if (dropZone != null && dragged != null) dragged.BerthRightPos();
+                dragged = null;
+                dropZone = null;
+            }
+        }).AddTo(comp);
+
+        _gamecontroller.SortNextChoseSub.Subscribe(isRight =>
+        {
+            if (!isRight)
+            {
+                setWrongPos(releasePos);
+                return;
+            }
+            isPauseSort = true;
+            iDisposable?.Dispose();
+            iDisposable = Observable.Timer(TimeSpan.FromSeconds(SortStageEndSeconds)).Subscribe(_ => EndSortStage());
+        }).AddTo(comp);
+    }
+
+    // A second after a right drop: the next stage, or after the third the win.
+    void EndSortStage()
+    {
+        iDisposable = null;
+        sortLevel += 1;
+        if (sortLevel < SortStages)
+        {
+            InitSort();
+            return;
+        }
+        // The pause stays on until the next level's first stage.
+        sortLevel = 0;
+        AddLevel();
+        _gamecontroller.OpenUISettlementPanel(() => LevelController(isFail: false, isInit: false));
+    }
+
+    // The hits at a screen point that belong to the sort area, top-most first. Anything else on top
+    // (a panel over the board) hides what lies under it, so the board is not played through it.
+    List<RaycastResult> SortAreaHits(Vector3 screen)
+    {
+        var hits = _gamecontroller.UIRaycast(screen.X, screen.Y);
+        int covered = hits.FindIndex(h => !h.gameObject.transform.IsChildOf(trans_SortType));
+        if (covered >= 0) hits.RemoveRange(covered, hits.Count - covered);
+        return hits;
+    }
+
+    /// <summary>Marks as dragged the option named <paramref name="targetName"/>, and every other one as not.</summary>
+    public void IsChoseList(string targetName)
+    {
+        foreach (var item in singleSortList)
+            item.SetIsChose(string.Equals(item.ItemStrName, targetName, StringComparison.Ordinal));
+    }
+
+    /// <summary>Shows the wrong mark at a screen point for half a second.</summary>
+    public void setWrongPos(Vector3 pos)
+    {
+        image_wrong.gameObject.SetActive(true);
+        image_wrong.transform.SetAsLastSibling();
+        image_wrong.transform.position = MainCamera.ScreenToWorldPoint(pos) with { Z = 0 };
+        // A new wrong drop keeps its mark the full half second: the earlier drop's timer must not hide it.
+        wrongMarkTimer?.Dispose();
+        wrongMarkTimer = Observable.Timer(TimeSpan.FromSeconds(WrongMarkSeconds)).Subscribe(_ =>
+        {
+            image_wrong.gameObject.SetActive(false);
+            wrongMarkTimer = null;
+        });
+    }
+}

@@ -1,0 +1,268 @@
+using LatticeFrame;
+using R3;
+
+// The picture-word puzzle: a row of pictures is a riddle whose answer is an idiom. Tapping an
+// offered character puts it into the first empty answer slot, tapping the slot row takes the last
+// one back; a full row is judged at once. The pictures, slots and characters are pooled pieces,
+// and taps count only once all of them have arrived and the pool row has settled.
+public partial class UI_Main_Mono
+{
+    const string IdiomWordTag = "IdiomWord";
+    const string IdiomTouchTag = "IdiomTouch";
+
+    // The board takes taps this long after its last piece arrived, once the pool row is laid out.
+    const double IdiomReadyDelay = 0.3;
+
+    // A wrong answer shakes this long before the fail panel opens.
+    const double IdiomFailDelay = 1;
+
+    /// <summary>The riddle pictures, in arrival order.</summary>
+    public List<IdiomImg> showIdiomList = new();
+
+    /// <summary>The answer slots, in arrival order: slot i is entry i.</summary>
+    public List<EmptyPos> emptyPosList = new();
+
+    /// <summary>The offered characters, in arrival order: entry i has id i.</summary>
+    public List<WordItem> wordItemsList = new();
+
+    /// <summary>The answer, one character a slot.</summary>
+    public List<string> rightAnserStrList = new();
+
+    /// <summary>Per slot, the placed character, or empty.</summary>
+    public List<string> currentSelectStrList = new();
+
+    /// <summary>Per slot, the id of the placed character, or −1.</summary>
+    public List<int> currentSelectIdList = new();
+
+    /// <summary>Pooled pieces the level needs: pictures, offered characters and slots.</summary>
+    public int objNum;
+
+    /// <summary>Pooled pieces arrived so far.</summary>
+    public int tempObjNum;
+
+    /// <summary>Taps on the picture-word board are handled only while set.</summary>
+    public bool isCanTouchWord;
+
+    /// <summary>Filled slots; they are always the first ones of the row.</summary>
+    public int currentTouchIndex;
+
+    /// <summary>Set once every piece of the level has arrived.</summary>
+    public bool isFinishReady;
+
+    // The board's one pending wait (the settling after set-up, or the pause before the fail panel);
+    // ended when the board is given back, so it cannot reach into another level.
+    IDisposable? idiomWait;
+
+    static ObjectPoolService IdiomPools => ObjectPoolService.Inst;
+
+    /// <summary>Sets up a picture-word level from its record.</summary>
+    public void InitIdiom(IdiomLevel data)
+    {
+        // A board still out (a level left without its win) goes back first, or its pieces would stay on screen.
+        RecycleIdiom();
+
+        isFinishReady = false;
+        tempObjNum = 0;
+        isCanTouchWord = false;
+        showIdiomList = new();
+        wordItemsList = new();
+        emptyPosList = new();
+        currentTouchIndex = 0;
+
+        int n = data.AnserList.Count;
+        currentSelectStrList = Enumerable.Repeat("", n).ToList();
+        currentSelectIdList = Enumerable.Repeat(-1, n).ToList();
+
+        gridlayoutgroup_AllWord.enabled = true;
+        var offered = AddAnserRandom(data.AnserList, data.AllWordList);
+        rightAnserStrList = data.AnserList;
+        objNum = data.ImgNum + offered.Count + n;
+
+        // Each piece is bound to the index of its own request.
+        for (int i = 0; i < data.ImgNum; i++)
+        {
+            var name = data.ImgStrList[i];
+            IdiomPools.AllocateMono<IdiomImg>().Subscribe(img =>
+            {
+                TakeInto(img, gridlayoutgroup_Emoji.transform);
+                showIdiomList.Add(img);
+                img.SetSprite(_gamecontroller.LoadEmojiSp(name));
+                waitPoolSub.OnNext(1);
+            });
+        }
+        for (int i = 0; i < n; i++)
+            IdiomPools.AllocateMono<EmptyPos>().Subscribe(slot =>
+            {
+                TakeInto(slot, gridlayoutgroup_SelectWord.transform);
+                emptyPosList.Add(slot);
+                waitPoolSub.OnNext(1);
+            });
+        for (int i = 0; i < offered.Count; i++)
+        {
+            int id = i;
+            IdiomPools.AllocateMono<WordItem>().Subscribe(word =>
+            {
+                TakeInto(word, gridlayoutgroup_AllWord.transform);
+                word.OnEnter(id, offered[id]);
+                wordItemsList.Add(word);
+                waitPoolSub.OnNext(1);
+            });
+        }
+    }
+
+    static void TakeInto(Component piece, Transform parent)
+    {
+        piece.transform.SetParent(parent, worldPositionStays: true);
+        piece.transform.localScale = Vector3.One;
+    }
+
+    /// <summary>
+    /// The offered characters: <paramref name="allWordList"/> in order, with each answer character, in
+    /// answer order, inserted before an entry drawn at random (at the front of an empty list).
+    /// </summary>
+    public List<string> AddAnserRandom(List<string> anserList, List<string> allWordList)
+    {
+        var offered = new List<string>(allWordList);
+        foreach (var ch in anserList) offered.Insert(Random.Range(0, offered.Count), ch);
+        return offered;
+    }
+
+    /// <summary>The arrival counter and the tap handler, for as long as the panel is entered.</summary>
+    public void AddIdiomSubscribe()
+    {
+        waitPoolSub.Subscribe(_ =>
+        {
+            tempObjNum += 1;
+            if (tempObjNum < objNum || isFinishReady) return;
+            isFinishReady = true;
+            FinishReady();
+        }).AddTo(comp);
+        GameRx.EveryUpdate().Subscribe(_ => IdiomTouchStep()).AddTo(comp);
+    }
+
+    /// <summary>Once every piece has arrived: 0.3 s later the board takes taps and its characters keep their places.</summary>
+    public void FinishReady()
+    {
+        idiomWait?.Dispose();
+        idiomWait = Observable.Timer(TimeSpan.FromSeconds(IdiomReadyDelay)).Subscribe(_ =>
+        {
+            idiomWait = null;
+            isCanTouchWord = true;
+            foreach (var word in wordItemsList) word.SetOriginPos();
+            // The grid would put a taken-back character somewhere else; from here on positions are fixed.
+            gridlayoutgroup_AllWord.enabled = false;
+        });
+    }
+
+    // Read by the hits under a press: one character alone places it; the slot row alone, or a placed
+    // character over it, takes the last placed one back. Anything else (a panel on top) does nothing.
+    void IdiomTouchStep()
+    {
+        if (_gamecontroller.CurrentTypeStr != "Idiom" || !isCanTouchWord || !Input.GetMouseButtonDown(0)) return;
+        var at = Input.mousePosition;
+        var hits = _gamecontroller.UIRaycast(at.X, at.Y);
+        if (hits.Count == 1 && hits[0].gameObject.CompareTag(IdiomWordTag))
+        {
+            var word = hits[0].gameObject.GetComponent<WordItem>();
+            if (word != null && AddCurrentSelectWord(word) && currentTouchIndex >= emptyPosList.Count) CheckAnser();
+        }
+        else if ((hits.Count == 1 && hits[0].gameObject.CompareTag(IdiomTouchTag))
+                 || (hits.Count == 2 && hits[1].gameObject.CompareTag(IdiomTouchTag)))
+            SubCurrentSelectWord();
+    }
+
+    /// <summary>Puts the character into the first empty slot; false when none is free or it is placed already.</summary>
+    public bool AddCurrentSelectWord(WordItem wordItem)
+    {
+        if (currentTouchIndex >= emptyPosList.Count)
+        {
+            Debug.Log("已经满了!");
+            return false;
+        }
+        // Still gliding to its slot it is outside the slot row; placed once is enough.
+        if (currentSelectIdList.Contains(wordItem.Id)) return false;
+        int slot = currentSelectIdList.IndexOf(-1);
+        if (slot < 0) return false;
+
+        currentTouchIndex += 1;
+        currentSelectIdList[slot] = wordItem.Id;
+        currentSelectStrList[slot] = wordItem.SelfStrKey;
+        wordItem.transform.SetParent(emptyPosList[slot].transform, worldPositionStays: true);
+        wordItem.MoveIntoSlot();
+        return true;
+    }
+
+    /// <summary>Takes the last placed character back to its place in the pool row.</summary>
+    public void SubCurrentSelectWord()
+    {
+        if (currentTouchIndex <= 0)
+        {
+            Debug.Log("已经空了!");
+            return;
+        }
+        int slot = currentSelectIdList.FindLastIndex(id => id != -1);
+        if (slot < 0) return;
+
+        currentTouchIndex -= 1;
+        var word = wordItemsList[currentSelectIdList[slot]];
+        currentSelectIdList[slot] = -1;
+        currentSelectStrList[slot] = "";
+        word.transform.SetParent(gridlayoutgroup_AllWord.transform, worldPositionStays: true);
+        word.MoveToOriginPos();
+    }
+
+    /// <summary>Judges the full slot row: right wins the level, wrong shakes the misplaced characters and then opens the fail panel.</summary>
+    public void CheckAnser()
+    {
+        isCanTouchWord = false;
+        var wrong = Enumerable.Range(0, rightAnserStrList.Count)
+            .Where(i => !string.Equals(rightAnserStrList[i], currentSelectStrList[i], StringComparison.Ordinal))
+            .ToList();
+        if (wrong.Count == 0)
+        {
+            AddLevel();
+            _gamecontroller.OpenUISettlementPanel(() =>
+            {
+                RecycleIdiom();
+                LevelController(isFail: false, isInit: false);
+            });
+            return;
+        }
+
+        foreach (var i in wrong)
+            if (currentSelectIdList[i] != -1) wordItemsList[currentSelectIdList[i]].RedLight();
+        idiomWait?.Dispose();
+        idiomWait = Observable.Timer(TimeSpan.FromSeconds(IdiomFailDelay)).Subscribe(_ =>
+        {
+            idiomWait = null;
+            _gamecontroller.OpenFailPanel(() =>
+            {
+                isCanTouchWord = true;
+                RestartIdiom();
+            });
+        });
+    }
+
+    /// <summary>Empties every slot; the characters go back in reverse order of placing.</summary>
+    public void RestartIdiom()
+    {
+        for (int i = 0; i < emptyPosList.Count; i++) SubCurrentSelectWord();
+    }
+
+    /// <summary>Gives the level's pictures, slots and characters back to their pools.</summary>
+    public void RecycleIdiom()
+    {
+        idiomWait?.Dispose();
+        idiomWait = null;
+        // Nothing is left on the board to tap.
+        isCanTouchWord = false;
+        if (showIdiomList.Count == 0 && emptyPosList.Count == 0 && wordItemsList.Count == 0) return;
+
+        foreach (var img in showIdiomList) IdiomPools.RecycleMono(img);
+        foreach (var slot in emptyPosList) IdiomPools.RecycleMono(slot);
+        foreach (var word in wordItemsList) IdiomPools.RecycleMono(word);
+        showIdiomList.Clear();
+        emptyPosList.Clear();
+        wordItemsList.Clear();
+    }
+}
