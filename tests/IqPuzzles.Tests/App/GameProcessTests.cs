@@ -52,7 +52,7 @@ public class GameProcessTests
         var data = Path.Combine(shadow, "data");
         try
         {
-            ProgramWithBrokenFile(shadow, Path.Combine("Scenes", "Game.yaml"), text => text + "\n  - broken: [\n");
+            LinkedCopy.Program(shadow, Path.Combine("Scenes", "Game.yaml"), text => text + "\n  - broken: [\n");
             using var game = new GameProcess(["--headless", "--frames", "100000", "--data-dir", data], shadow);
 
             Assert.Equal(1, game.WaitForExit());
@@ -60,30 +60,5 @@ public class GameProcessTests
             Assert.StartsWith("iq-puzzles: Scene 'Game': assets/Scenes/Game.yaml line ", line);
         }
         finally { TestPaths.DeleteFolder(shadow); }
-    }
-
-    // The program next to the tests, laid out again in a folder of its own with one asset file
-    // changed: the program's own files are copied (so it finds its assets there), everything else is linked.
-    static void ProgramWithBrokenFile(string folder, string asset, Func<string, string> change)
-    {
-        var built = AppContext.BaseDirectory;
-        foreach (var entry in Directory.EnumerateFileSystemEntries(built))
-        {
-            var name = Path.GetFileName(entry);
-            var to = Path.Combine(folder, name);
-            if (name == "assets") continue;
-            if (name.StartsWith("iq-puzzles", StringComparison.Ordinal)) File.Copy(entry, to);
-            else if (Directory.Exists(entry)) Directory.CreateSymbolicLink(to, entry);
-            else File.CreateSymbolicLink(to, entry);
-        }
-        var assets = Path.Combine(built, "assets");
-        foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(assets, file);
-            var to = Path.Combine(folder, "assets", relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            if (relative == asset) File.WriteAllText(to, change(File.ReadAllText(file)));
-            else File.CreateSymbolicLink(to, file);
-        }
     }
 }
