@@ -2,11 +2,12 @@
 """The crash test: progress survives a killed process.
 
 Starts the real game N times (default 20) on a fresh data folder holding a record one level before the
-first memory level, lets it win that level by replay (tools/ci/win-first-memory-level.txt), and kills
-it with SIGKILL at a random moment 0.5 to 2.5 seconds after the win (headless, the game runs faster than
-the clock, so the settlement panel has long given its IQ point by then). Every time, the record read back from
-prefs.json must hold the win (Level 14, Exp 140) and the IQ point the settlement panel gave (IQNum 1).
-Prints one line per run and the figures, and exits 1 if any run lost anything.
+first memory level, and lets it win that level by replay (tools/ci/win-first-memory-level.txt). Once the
+win is booked (the analytics log has "LvWin_14") it waits for the record on disk to hold the win's IQ
+point too, with no quit, no pause and no focus loss: the game must store it by itself, within 10 s.
+Then it kills the game with SIGKILL at a random moment 0 to 2 seconds later. Every time, the record
+read back from prefs.json must hold the win (Level 14, Exp 140) and the IQ point (IQNum 1). Prints one
+line per run and the figures, and exits 1 if any run lost anything.
 
 usage: kill-after-win.py PROGRAM [RUNS]    (PROGRAM: the built iq-puzzles.dll or the iq-puzzles program)
 """
@@ -68,15 +69,15 @@ def run(program, delay):
                 time.sleep(0.002)
             win = time.monotonic()
             iq_on_disk = None
-            while time.monotonic() < win + delay:
-                if iq_on_disk is None:
-                    try:
-                        r = stored(data)
-                        if r and r.get("IQNum") == 1:
-                            iq_on_disk = time.monotonic() - win
-                    except (ValueError, KeyError):
-                        pass  # caught between two writes: the file on disk is checked after the kill
+            while iq_on_disk is None and time.monotonic() < win + 10:
+                try:
+                    r = stored(data)
+                    if r and r.get("IQNum") == 1:
+                        iq_on_disk = time.monotonic() - win
+                except (ValueError, KeyError):
+                    pass  # caught between two writes: the file on disk is checked after the kill
                 time.sleep(0.002)
+            time.sleep(delay)
             game.send_signal(signal.SIGKILL)
             game.wait()
         finally:
@@ -88,7 +89,7 @@ def run(program, delay):
             return False, f"the record cannot be read after the kill: {e}"
         lost = [k for k, v in WON.items() if r is None or r.get(k) != v]
         shown = "none" if r is None else f"Level {r.get('Level')}, Exp {r.get('Exp')}, IQNum {r.get('IQNum')}"
-        seen = "never before the kill" if iq_on_disk is None else f"{iq_on_disk * 1000:.0f} ms after the win"
+        seen = "not within 10 s of the win" if iq_on_disk is None else f"{iq_on_disk * 1000:.0f} ms after the win"
         return not lost, f"record {shown}; IQ on disk {seen}" + (f"; LOST {', '.join(lost)}" if lost else "")
     finally:
         shutil.rmtree(data, ignore_errors=True)
@@ -102,10 +103,10 @@ def main():
     rng = random.Random()
     failures = 0
     for i in range(1, runs + 1):
-        delay = rng.uniform(0.5, 2.5)
+        delay = rng.uniform(0.0, 2.0)
         ok, what = run(program, delay)
         failures += not ok
-        print(f"run {i:2}: SIGKILL {delay:.2f} s after the win: {'kept' if ok else 'FAILED'}: {what}", flush=True)
+        print(f"run {i:2}: SIGKILL {delay:.2f} s after the IQ was stored: {'kept' if ok else 'FAILED'}: {what}", flush=True)
     print(f"{runs - failures} of {runs} runs kept the win and the IQ")
     return 1 if failures else 0
 

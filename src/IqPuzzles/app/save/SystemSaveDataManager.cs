@@ -101,10 +101,12 @@ public sealed class SystemSaveDataManager : Behaviour
             }
             var stored = LoadDataPrefs(name);
             entity.OnInit();
-            if (string.IsNullOrEmpty(stored)) StartNew(entity, name);
-            else Restore(entity, name, stored);
+            bool keptAside = string.IsNullOrEmpty(stored) ? StartNew(entity, name) : Restore(entity, name, stored);
             allSaveData.Add(type, entity);
-            storedTexts[type] = JsonUtility.ToJson(entity.OnSaveData());
+            // A stored form that was kept aside is replaced at once, so the next start finds a good one.
+            var text = JsonUtility.ToJson(entity.OnSaveData());
+            if (keptAside) Store(type, text);
+            else storedTexts[type] = text;
         }
     }
 
@@ -131,22 +133,23 @@ public sealed class SystemSaveDataManager : Behaviour
     }
 
     // No text: a new player, unless the store holds something else than text under the key (a JSON
-    // object or number someone wrote there), which is kept aside like any unreadable text.
-    void StartNew(BaseUserDataEntity entity, string name)
+    // object or number someone wrote there), which is kept aside like any unreadable text. True
+    // when something was kept aside.
+    bool StartNew(BaseUserDataEntity entity, string name)
     {
-        if (PlayerPrefs.GetJson(SavePathExtension + name) is { } json && !json.StartsWith('"'))
-        {
-            var aside = KeepAside(name, json);
-            UnreadableKeptAs = aside;
-            Debug.LogError($"The saved {name} is not text but {json[0] switch { '{' => "a JSON object", '[' => "a JSON array", _ => "a JSON value" }}; it is kept under {aside} and play starts from a new record");
-        }
         entity.OnLoadNewDataByConfig();
+        if (PlayerPrefs.GetJson(SavePathExtension + name) is not { } json || json.StartsWith('"')) return false;
+        var aside = KeepAside(name, json);
+        UnreadableKeptAs = aside;
+        Debug.LogError($"The saved {name} is not text but {json[0] switch { '{' => "a JSON object", '[' => "a JSON array", _ => "a JSON value" }}; it is kept under {aside} and play starts from a new record");
+        return true;
     }
 
     // A stored text that cannot be read has no defined recovery. Rather than stop the game or let
     // the next save overwrite it, the text is kept beside its key and the player starts afresh. A
     // text that reads but holds values no game could have written is repaired, and kept as well.
-    void Restore(BaseUserDataEntity entity, string name, string stored)
+    // True when the stored text was kept aside.
+    bool Restore(BaseUserDataEntity entity, string name, string stored)
     {
         try
         {
@@ -159,13 +162,13 @@ public sealed class SystemSaveDataManager : Behaviour
             Debug.LogError($"The saved {name} cannot be read ({e.Message}); it is kept under {aside} and play starts from a new record");
             entity.OnInit();
             entity.OnLoadNewDataByConfig();
-            return;
+            return true;
         }
         var repairs = entity.RepairOutOfRange();
-        if (repairs.Count == 0) return;
+        if (repairs.Count == 0) return false;
         var kept = KeepAside(name, stored);
         foreach (var repair in repairs) Debug.LogError($"The saved {name}: {repair}; the stored text is kept under {kept}");
-        SaveStringPrefs(name, JsonUtility.ToJson(entity.OnSaveData()));
+        return true;
     }
 
     // Under its own key plus ".corrupt"; a different text kept there earlier is not overwritten.

@@ -112,9 +112,9 @@ public class PlayerRecordTests
         Assert.Contains("SavePathExtension_UserData.corrupt", error.Message);
         Assert.Equal(SaveHost.RecordKey + ".corrupt", game.Manager.UnreadableKeptAs);
 
-        game.Record.Level = 2;
+        // The new record takes the key at once, without a change or a notice.
         game.Host.Step();
-        Assert.Equal("{\"data\":{\"Level\":2,\"RangeLevel\":0,\"Exp\":0,\"IQNum\":0,\"IsVibrator\":true}}", game.Stored());
+        Assert.Equal(NewPlayer, game.Stored());
         Assert.Equal(member, game.Stored(SaveHost.RecordKey + ".corrupt"));
     }
 
