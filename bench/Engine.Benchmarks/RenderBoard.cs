@@ -13,24 +13,13 @@ public static class RenderBoard
     {
         StartScene = "Board",
         Configure = () => SceneManager.Register(new CodeScene("Board", Build, preparationFrames: 1)),
-        AssetsDirectory = AssetsFolder(),
+        AssetsDirectory = TestPaths.AssetsFolder,
         Width = width,
         Height = height,
         Seed = 1,
         QuietConsole = true,
         Fonts = ShippedFonts.Files,
     });
-
-    /// <summary>The repository's assets folder, found upwards from the program (benchmarks run from deep build folders).</summary>
-    public static string AssetsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "NewTextures"))) return candidate;
-        }
-        throw new DirectoryNotFoundException($"No assets folder with NewTextures above {AppContext.BaseDirectory}");
-    }
 
     static void Build()
     {

@@ -38,7 +38,6 @@ static class Program
             catch (ReplayFormatException e) { return Fail(e.Message, BadArguments); }
         }
 
-        GameSettings.CommandLine = launch.Settings;
         var scene = launch.Scene ?? GameSetup.FirstScene;
         var (w, h) = launch.Size ?? (540, 960);
         var options = new HostOptions
@@ -49,6 +48,7 @@ static class Program
             Configure = () =>
             {
                 GameSetup.Configure();
+                GameSettings.CommandLine = launch.Settings;
                 if (!SceneManager.HasScene(scene)) throw new UnknownSceneException(scene);
             },
             DataDirectory = launch.DataDirectory,

@@ -14,13 +14,6 @@ static class TestGame
             QuietConsole = true,
             Fonts = ShippedFonts.Files,
         });
-
-    public static string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "iq-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
 }
 
 /// <summary>

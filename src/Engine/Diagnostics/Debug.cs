@@ -13,11 +13,14 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 /// </summary>
 public static class Debug
 {
+    /// <summary>How many lines the capture keeps; past it the oldest quarter goes, so a long session cannot grow it forever.</summary>
+    public const int CaptureLimit = 10_000;
+
     static readonly List<LogEntry> capture = new();
     static StreamWriter? file;
     static bool consoleEnabled = true;
 
-    /// <summary>Everything logged since start-up or the last <see cref="ClearCapture"/>.</summary>
+    /// <summary>What was logged since the boot or the last <see cref="ClearCapture"/>: the latest <see cref="CaptureLimit"/> lines at most.</summary>
     public static IReadOnlyList<LogEntry> Captured => capture;
 
     public static void Log(object? message) => Write(LogLevel.Log, message);
@@ -60,6 +63,7 @@ public static class Debug
     static void Write(LogLevel level, object? message)
     {
         var text = message?.ToString() ?? "Null";
+        if (capture.Count == CaptureLimit) capture.RemoveRange(0, CaptureLimit / 4);
         capture.Add(new LogEntry(level, text));
         var stamp = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
         var prefix = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };

@@ -14,6 +14,9 @@ public static class DOTween
 
     public static int KillAll(bool complete = false) => TweenManager.Kill(null, complete);
 
+    /// <summary>Whether a live tween still moves <paramref name="target"/> (a waiting one counts).</summary>
+    public static bool IsTweening(object target) => TweenManager.IsTweening(target);
+
     /// <summary>Forgets every tween without a callback, as a new boot needs.</summary>
     public static void Clear() => TweenManager.Clear();
 }

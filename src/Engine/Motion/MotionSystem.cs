@@ -6,8 +6,6 @@ namespace Engine;
 /// </summary>
 internal static class MotionSystem
 {
-    static bool hooked;
-
     /// <summary>For each boot: hooks the drivers and the clip loader in (first time only) and forgets the last run's motion.</summary>
     internal static void Install()
     {
@@ -20,8 +18,8 @@ internal static class MotionSystem
     /// <summary>Also called by the first tween or animation, so motion runs even in a host that never installed it.</summary>
     internal static void Hook()
     {
-        if (hooked) return;
-        hooked = true;
+        // The phase list itself says whether this is done, so nothing else has to be kept or reset.
+        if (LoopPhases.Motion.Contains(TweenManager.Update)) return;
         LoopPhases.Motion.Add(TweenManager.Update);
         LoopPhases.Motion.Add(AnimationDriver.Update);
         LoopPhases.Motion.Add(ParticleDriver.Update);

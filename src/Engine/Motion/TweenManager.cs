@@ -67,9 +67,17 @@ internal static class TweenManager
         return killed;
     }
 
+    internal static bool IsTweening(object target)
+    {
+        foreach (var t in tweens)
+            if (!t.killed && t.owner == null && !t.TargetGone && ReferenceEquals(t.target, target)) return true;
+        return false;
+    }
+
     internal static void Clear()
     {
         for (int i = 0; i < tweens.Count; i++) tweens[i].killed = true;
         tweens.Clear();
+        Tween.quiet = 0;
     }
 }

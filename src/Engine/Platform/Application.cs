@@ -46,6 +46,7 @@ public static class Application
         dataPath = dataDirectory;
         isPlaying = false;
         isFocused = true;
+        isBatchMode = false;
         isQuitting = false;
         isDeveloperMode = false;
         QuitRequested = false;

@@ -22,8 +22,8 @@ public static class GameSetup
         SceneManager.SetBuildOrder(FirstScene, GameScene);
     }
 
-    // Single instances of the game, each boot's scene sets them again; and the wall clock, which a
-    // host may replace after this reset.
+    // The game's process-wide state: single instances and tables, which each boot's scene sets again,
+    // and what a host may hand in (settings, network), back to a real run's; a host sets its own after this.
     static void ResetSingleInstances()
     {
         SystemSaveDataManager._ins = null!;
@@ -39,6 +39,9 @@ public static class GameSetup
         HouseAdSdk.Reset();
         AnalyticsSdk.Reset();
         GameSettings.Reset();
+        GameSettings.CommandLine = [];
+        NetworkProbe.Send = NetworkProbe.Get;
+        GameDataUtils.Clear();
         DebugModel.instance = null;
         CheatModel.instance = null;
         CommonWorkFlow.CommonFlowEventMonitor._ins = null;

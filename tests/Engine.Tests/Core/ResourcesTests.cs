@@ -7,7 +7,8 @@ public class ResourcesTests
     [Fact]
     public void AssetsLoadByPathWithoutExtensionAndFoldersLoadInOrdinalOrder()
     {
-        var root = TestGame.TempDir();
+        using var folder = new TempFolder("resources");
+        var root = folder.Path;
         Directory.CreateDirectory(Path.Combine(root, "Configs_Asset", "b"));
         File.WriteAllText(Path.Combine(root, "Configs_Asset", "Zeta.csv"), "z");
         File.WriteAllText(Path.Combine(root, "Configs_Asset", "alpha.csv"), "a");

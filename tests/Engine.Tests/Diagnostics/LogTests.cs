@@ -13,7 +13,8 @@ public class LogTests
     [Fact]
     public void LinesReachTheLogFileAndTheCapture()
     {
-        var dir = TestGame.TempDir();
+        using var folder = new TempFolder("log");
+        var dir = folder.Path;
         using (var host = TestGame.Boot(() => Debug.LogWarning("careful: 第1关"), dataDirectory: dir))
         {
             host.Step();
@@ -21,5 +22,18 @@ public class LogTests
         }
         var log = File.ReadAllText(Path.Combine(dir, "logs", "game.log"));
         Assert.Contains("WARN  careful: 第1关", log);
+    }
+
+    [Fact]
+    public void TheCaptureKeepsTheLatestLinesWithinItsLimit()
+    {
+        using var host = TestGame.Boot(() => { });
+        for (int i = 1; i <= Debug.CaptureLimit + 1; i++) Debug.Log("line " + i);
+
+        Assert.InRange(Debug.Captured.Count, Debug.CaptureLimit / 2, Debug.CaptureLimit);
+        // The latest lines, in order, none missing between them.
+        var kept = Debug.Captured.Select(e => int.Parse(e.Message["line ".Length..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(Enumerable.Range(kept[0], kept.Count), kept);
+        Assert.Equal(Debug.CaptureLimit + 1, kept[^1]);
     }
 }

@@ -2,15 +2,7 @@ namespace Engine.Tests.Motion;
 
 public class AnimationClipLoaderTests
 {
-    static string SampleFile()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var file = Path.Combine(dir.FullName, "assets", "Animations", "Sample.anim.yaml");
-            if (File.Exists(file)) return file;
-        }
-        throw new FileNotFoundException("assets/Animations/Sample.anim.yaml is not above the test folder");
-    }
+    static string SampleFile() => Path.Combine(TestPaths.AssetsFolder, "Animations", "Sample.anim.yaml");
 
     [Fact]
     public void TheSampleClipLoadsWithItsCurvesEventsAndStraightDefaultTangents()
@@ -47,7 +39,8 @@ public class AnimationClipLoaderTests
     [Fact]
     public void LoadingABrokenClipAssetLogsTheFileAndLineAndGivesNothing()
     {
-        var assets = TestGame.TempDir();
+        using var folder = new TempFolder("clips");
+        var assets = folder.Path;
         Directory.CreateDirectory(Path.Combine(assets, "Animations"));
         File.WriteAllText(Path.Combine(assets, "Animations", "Broken.anim.yaml"), "wrapMode: Once\nevents:\n  - time: soon\n    function: Go\n");
         using var host = TestGame.Boot(() => { });

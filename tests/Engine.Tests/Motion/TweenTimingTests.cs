@@ -19,10 +19,12 @@ public class TweenTimingTests
         host.Step(59);
         Assert.NotEqual(target, box!.position);
         Assert.Equal(0, completions);
+        Assert.True(DOTween.IsTweening(box));
 
         host.Step();
         Assert.Equal(target, box.position);
         Assert.Equal(1, completions);
+        Assert.False(DOTween.IsTweening(box));
 
         host.Step(30);
         Assert.Equal(1, completions);
@@ -65,6 +67,8 @@ public class TweenTimingTests
         host.Step(30);
 
         Assert.Equal(2, DOTween.Kill(a!));
+        Assert.False(DOTween.IsTweening(a!));
+        Assert.True(DOTween.IsTweening(b!));
         host.Step(30);
 
         Assert.Equal(0, completions);

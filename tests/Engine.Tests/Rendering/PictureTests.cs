@@ -12,9 +12,9 @@ public class PictureTests : IDisposable
     const string Wide = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 100"><rect width="200" height="100" fill="#FF0000"/></svg>""";
     const string Framed = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><rect width="100" height="100" fill="#0000FF"/><rect x="20" y="20" width="60" height="60" fill="#FF0000"/></svg>""";
 
-    readonly string folder = TestGame.TempDir();
+    readonly string folder = TestPaths.NewTempFolder("render");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => TestPaths.DeleteFolder(folder);
 
     string Write(string name, string content)
     {

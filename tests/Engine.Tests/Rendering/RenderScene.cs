@@ -6,10 +6,8 @@ namespace Engine.Tests.Rendering;
 /// </summary>
 static class RenderScene
 {
-    static string? assets;
-
     /// <summary>The repository's assets folder (the test build does not copy it).</summary>
-    public static string Assets => assets ??= FindAssets();
+    public static string Assets => TestPaths.AssetsFolder;
 
     public static HeadlessHost Boot(Action<Transform> build, string? assetsFolder = null, int width = 1080, int height = 1920)
     {
@@ -87,14 +85,4 @@ static class RenderScene
 
     public static void Near(Color expected, Color actual, float tolerance = 0.02f) =>
         Assert.True(Distance(expected, actual) <= tolerance, $"Expected {expected}, got {actual}");
-
-    static string FindAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "Fonts"))) return candidate;
-        }
-        throw new DirectoryNotFoundException($"No assets folder with Fonts above {AppContext.BaseDirectory}");
-    }
 }

@@ -5,9 +5,9 @@ namespace Engine.Tests.Rendering;
 public class TextDrawingTests : IDisposable
 {
     static readonly Color Background = Camera.DefaultBackground;
-    readonly string folder = TestGame.TempDir();
+    readonly string folder = TestPaths.NewTempFolder("render");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => TestPaths.DeleteFolder(folder);
 
     [Fact]
     public void TextDrawsInsideItsRectangleInItsColour()

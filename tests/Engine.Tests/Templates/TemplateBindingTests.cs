@@ -24,7 +24,8 @@ public class TemplateBindingTests
     [Fact]
     public void BindingsReportEveryMissingPathAndWrongKind()
     {
-        using var host = TemplateFixture.Boot(TemplateFixture.Assets(("Prefabs/UI_Main.yaml", Main)));
+        using var assets = TemplateFixture.Assets(("Prefabs/UI_Main.yaml", Main));
+        using var host = TemplateFixture.Boot(assets);
         var template = Resources.Load<GameObject>("Prefabs/UI_Main")!;
 
         Assert.Empty(TemplateBinding.Problems(template, [("Mask", typeof(Mask)), ("Mask/Top/Level", typeof(Text)),

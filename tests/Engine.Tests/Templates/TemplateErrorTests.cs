@@ -25,7 +25,8 @@ public class TemplateErrorTests
     [MemberData(nameof(BrokenFiles))]
     public void ErrorsNameTheFileTheLineAndWhatIsWrong(string yaml, string expected)
     {
-        using var host = TemplateFixture.Boot(TemplateFixture.Assets(("Prefabs/Bad.yaml", yaml)));
+        using var assets = TemplateFixture.Assets(("Prefabs/Bad.yaml", yaml));
+        using var host = TemplateFixture.Boot(assets);
         Assert.Null(Resources.Load<GameObject>("Prefabs/Bad"));
         var error = Assert.Single(TemplateFixture.Errors());
         Assert.True(error.Contains("assets/Prefabs/Bad.yaml " + expected), error);
@@ -34,9 +35,10 @@ public class TemplateErrorTests
     [Fact]
     public void ATemplateThatIncludesItselfIsAnErrorNotAnEndlessLoop()
     {
-        using var host = TemplateFixture.Boot(TemplateFixture.Assets(
+        using var assets = TemplateFixture.Assets(
             ("Prefabs/A.yaml", "name: A\nchildren:\n  - template: Prefabs/B"),
-            ("Prefabs/B.yaml", "name: B\nchildren:\n  - template: Prefabs/A")));
+            ("Prefabs/B.yaml", "name: B\nchildren:\n  - template: Prefabs/A"));
+        using var host = TemplateFixture.Boot(assets);
         Assert.Null(Resources.Load<GameObject>("Prefabs/A"));
         Assert.Contains("includes itself", Assert.Single(TemplateFixture.Errors()));
     }

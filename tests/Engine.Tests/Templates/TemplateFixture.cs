@@ -36,17 +36,20 @@ public sealed class Twin : Behaviour { }
 /// <summary>An assets folder of files written by the test, and a host booted on it.</summary>
 static class TemplateFixture
 {
-    public static string Assets(params (string path, string text)[] files)
+    /// <summary>A scratch folder holding an "assets" folder of these files; the caller disposes it.</summary>
+    public static TempFolder Assets(params (string path, string text)[] files)
     {
-        var root = Path.Combine(TestGame.TempDir(), "assets");
+        var folder = new TempFolder("templates");
         foreach (var (path, text) in files)
         {
-            var full = Path.Combine(root, path);
+            var full = Path.Combine(folder.Path, "assets", path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             File.WriteAllText(full, text);
         }
-        return root;
+        return folder;
     }
+
+    public static HeadlessHost Boot(TempFolder written, string startScene = "Empty") => Boot(Path.Combine(written.Path, "assets"), startScene);
 
     public static HeadlessHost Boot(string assets, string startScene = "Empty") => new(new HostOptions
     {
@@ -64,10 +67,5 @@ static class TemplateFixture
     public static string[] Errors() => Debug.Captured.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
 
     /// <summary>The checkout's own assets folder (the test binaries carry no copy).</summary>
-    public static string ShippedAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "IqPuzzles.slnx"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException($"no checkout above {AppContext.BaseDirectory}");
-    }
+    public static string ShippedAssets() => TestPaths.AssetsFolder;
 }

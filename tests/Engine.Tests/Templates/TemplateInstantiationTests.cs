@@ -44,7 +44,8 @@ public class TemplateInstantiationTests
     [Fact]
     public void TemplateBuildsItsTreeAndTwoInstancesAreIndependentCopies()
     {
-        using var host = TemplateFixture.Boot(TemplateFixture.Assets(("Prefabs/Panel.yaml", Panel)));
+        using var assets = TemplateFixture.Assets(("Prefabs/Panel.yaml", Panel));
+        using var host = TemplateFixture.Boot(assets);
         var template = Resources.Load<GameObject>("Prefabs/Panel");
         Assert.NotNull(template);
         Assert.False(template.IsLive);
@@ -134,7 +135,8 @@ public class TemplateInstantiationTests
                     rect: { pos: [300, 0] }
                   - template: Prefabs/Card
             """;
-        using var host = TemplateFixture.Boot(TemplateFixture.Assets(("Prefabs/Card.yaml", card), ("Prefabs/Board.yaml", board)));
+        using var assets = TemplateFixture.Assets(("Prefabs/Card.yaml", card), ("Prefabs/Board.yaml", board));
+        using var host = TemplateFixture.Boot(assets);
         var board1 = GameObject.Instantiate(Resources.Load<GameObject>("Prefabs/Board")!);
         Assert.Empty(TemplateFixture.Errors());
 

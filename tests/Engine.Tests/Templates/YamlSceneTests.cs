@@ -36,7 +36,7 @@ public class YamlSceneTests
     [Fact]
     public void SceneFilesLoadThroughTheSceneManagerAndABrokenRootIsLeftOut()
     {
-        var assets = TemplateFixture.Assets(("Scenes/Level.yaml", Level), ("Scenes/Menus/Title.yaml", "- name: Logo"), ("Prefabs/Card.yaml", Card));
+        using var assets = TemplateFixture.Assets(("Scenes/Level.yaml", Level), ("Scenes/Menus/Title.yaml", "- name: Logo"), ("Prefabs/Card.yaml", Card));
         using var host = TemplateFixture.Boot(assets);
         Assert.True(SceneManager.HasScene("Menus/Title"));
 
@@ -66,11 +66,11 @@ public class YamlSceneTests
     [Fact]
     public void ABrokenRequiredSceneEndsTheRunWithItsErrorAndNoFurtherFrame()
     {
-        var assets = TemplateFixture.Assets(("Scenes/Level.yaml", Level), ("Prefabs/Card.yaml", Card));
+        using var written = TemplateFixture.Assets(("Scenes/Level.yaml", Level), ("Prefabs/Card.yaml", Card));
         using var host = new HeadlessHost(new HostOptions
         {
             StartScene = "Empty",
-            AssetsDirectory = assets,
+            AssetsDirectory = Path.Combine(written.Path, "assets"),
             QuietConsole = true,
             Configure = () =>
             {

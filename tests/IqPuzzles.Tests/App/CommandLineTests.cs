@@ -5,14 +5,9 @@ namespace IqPuzzles.Tests.App;
 /// <summary>The desktop entry point run in-process, headless, against real files in a data folder.</summary>
 public class CommandLineTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "iq-cli-" + Guid.NewGuid().ToString("N"));
+    readonly string dir = TestPaths.NewTempFolder("cli");
 
-    public CommandLineTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestPaths.DeleteFolder(dir);
 
     static (int code, string stderr) Run(params string[] args) => EntryPoint.Run(args);
 

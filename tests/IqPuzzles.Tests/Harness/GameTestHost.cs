@@ -27,8 +27,17 @@ public sealed record GameBoot
     /// <summary>The local wall clock the game reads (day counts, first start).</summary>
     public DateTimeOffset Now { get; init; } = new(2026, 3, 14, 10, 0, 0, TimeSpan.Zero);
 
+    /// <summary>How the ad manager's network probes are answered; null sends real requests (this run points them at a closed local port).</summary>
+    public Func<string, Task<bool>>? Network { get; init; }
+
     /// <summary>Another assets folder, for tests of broken content.</summary>
     public string? AssetsDirectory { get; init; }
+
+    /// <summary>
+    /// Runs right after the engine's and the game's resets, before this host hands in its settings,
+    /// reminder sender and network answers: what a test of the resets themselves looks at.
+    /// </summary>
+    public Action? AtReset { get; init; }
 
     /// <summary>Registers more scenes after the game's own (for hosts that boot only a few objects).</summary>
     public Action? Configure { get; init; }
@@ -98,7 +107,6 @@ public sealed class GameTestHost : IDisposable
 
     void Boot()
     {
-        GameSettings.CommandLine = boot.Settings.Select(s => new KeyValuePair<string, string>(s.Key, s.Value)).ToArray();
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = boot.Scene,
@@ -106,8 +114,12 @@ public sealed class GameTestHost : IDisposable
             Configure = () =>
             {
                 GameSetup.Configure();
-                // After the boot's reset: reminders are shown here, never on the desktop.
+                boot.AtReset?.Invoke();
+                // After the game's own reset, which puts these back to a real run's: reminders are shown
+                // here, never on the desktop.
+                GameSettings.CommandLine = boot.Settings.Select(s => new KeyValuePair<string, string>(s.Key, s.Value)).ToArray();
                 LocalNotifications.Sender = Desktop;
+                if (boot.Network != null) NetworkProbe.Send = boot.Network;
                 boot.Configure?.Invoke();
             },
             DataDirectory = DataDirectory,
@@ -169,6 +181,20 @@ public sealed class GameTestHost : IDisposable
             world = (corners[0] + corners[2]) / 2;
         }
         else world = t.position;
+        return new Vector2(world.X + Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f - world.Y);
+    }
+
+    /// <summary>
+    /// A point of a widget's rectangle in canvas reference pixels, at fractions of it: (0, 0) is its top
+    /// left, (1, 1) its bottom right.
+    /// </summary>
+    public static Vector2 PointOf(Target target, float across, float down)
+    {
+        if (target.Object.transform is not RectTransform rt)
+            throw new InvalidOperationException($"'{target.Object.name}' has no rectangle to find a point in");
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        var world = new Vector2(corners[0].X + (corners[2].X - corners[0].X) * across, corners[2].Y - (corners[2].Y - corners[0].Y) * down);
         return new Vector2(world.X + Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f - world.Y);
     }
 

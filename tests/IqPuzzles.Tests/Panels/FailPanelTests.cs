@@ -6,7 +6,7 @@ public class FailPanelTests
     [Fact]
     public void EveryBoundPathHoldsItsWidgetAndOnlyTheBackdropAndRestartTakeRays()
     {
-        using var stage = new SettlementStage();
+        using var game = PanelSteps.Boot();
         var template = Resources.Load<GameObject>("Prefabs/UI/Panel/UI_FailPanel")!;
 
         TemplateBinding.AssertBindings(template,
@@ -26,37 +26,37 @@ public class FailPanelTests
     [InlineData(11, 12)]
     public void TheEventsNameTheLostLevelAndTheRestartReplaysItOnce(int storedLevel, int shown)
     {
-        using var stage = new SettlementStage(level: storedLevel);
+        using var game = PanelSteps.Boot(level: storedLevel);
         var main = (UI_Main_Mono)CommonWorkFlow.UIBase.WindowSwitch.instance.CurPanel!.t!;
-        stage.ClearEvents();
+        game.ClearEvents();
 
-        stage.Controller.OpenFailPanel(main.Restart);
-        Assert.Equal(new[] { "LvFail_" + shown }, stage.Events);
-        stage.Host.StepSeconds(0.3);
-        stage.Tap(stage.Fail.button_RESTART);
+        game.Controller.OpenFailPanel(main.Restart);
+        Assert.Equal(new[] { "LvFail_" + shown }, game.PanelEvents());
+        game.UntilEntered(game.Fail());
+        game.Tap(game.Fail().button_RESTART);
 
-        Assert.Equal(new[] { "LvFail_" + shown, "LvStart_" + shown, "LvFail_Restart_" + shown }, stage.Events);
-        Assert.Equal("UI_MainPanel", stage.Current);
-        Assert.False(stage.Fail.gameObject.activeSelf);
-        Assert.Equal(storedLevel, stage.Player.Level);
+        Assert.Equal(new[] { "LvFail_" + shown, "LvStart_" + shown, "LvFail_Restart_" + shown }, game.PanelEvents());
+        Assert.Equal("UI_MainPanel", game.CurrentPanel);
+        Assert.False(game.Fail().gameObject.activeSelf);
+        Assert.Equal(storedLevel, game.Player.Level);
 
         // The callback was used: a second press changes nothing.
-        stage.Fail.ClosePanel();
-        Assert.Equal(3, stage.Events.Count);
-        Assert.Equal("UI_MainPanel", stage.Current);
-        Assert.Empty(stage.Errors);
+        game.Fail().ClosePanel();
+        Assert.Equal(3, game.PanelEvents().Count);
+        Assert.Equal("UI_MainPanel", game.CurrentPanel);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
     public void ThePanelFillsItsParentWhateverItsRectangleWas()
     {
-        using var stage = new SettlementStage();
-        var preplaced = (RectTransform)stage.Controller.transform.Find("UICanvasPerLoadPool/UI_FailPanel_Mono")!;
+        using var game = PanelSteps.Boot();
+        var preplaced = (RectTransform)game.Controller.transform.Find("UICanvasPerLoadPool/UI_FailPanel_Mono")!;
         preplaced.anchorMin = preplaced.anchorMax = new Vector2(0.5f, 0.5f);
         preplaced.sizeDelta = new Vector2(300, 200);
         preplaced.anchoredPosition = new Vector2(40, -70);
 
-        stage.Controller.OpenFailPanel(() => { });
+        game.Controller.OpenFailPanel(() => { });
 
         Assert.Equal(Vector2.Zero, preplaced.anchorMin);
         Assert.Equal(Vector2.One, preplaced.anchorMax);

@@ -8,8 +8,8 @@ public class PanelCallTests
     [Fact]
     public void OpenRunsEnterThenReInitCloseRunsExitAndReInitsThePanelBeneath()
     {
-        using var stage = new PanelStage();
-        stage.Open(PanelStage.Main);
+        using var stage = new ProbePanels();
+        stage.Open(ProbePanels.Main);
         stage.Log.Clear();
 
         stage.Open("Settings");
@@ -18,14 +18,14 @@ public class PanelCallTests
         stage.Log.Clear();
         stage.Manager.CloseCurrentPanel();
         // The main panel was never hidden, so it is only told it is current again.
-        Assert.Equal(new[] { "Settings.OnExit", "Settings.OnAnimationEnd", $"{PanelStage.Main}.OnReInit" }, stage.Log);
+        Assert.Equal(new[] { "Settings.OnExit", "Settings.OnAnimationEnd", $"{ProbePanels.Main}.OnReInit" }, stage.Log);
     }
 
     [Fact]
     public void OpeningTheCurrentPanelAgainReplacesTheCurrentRecordButClosingBackReturnsToTheFirstOne()
     {
-        using var stage = new PanelStage();
-        stage.Open(PanelStage.Main);
+        using var stage = new ProbePanels();
+        stage.Open(ProbePanels.Main);
         stage.Open("A");
         var first = stage.Switch.CurPanel;
         stage.Log.Clear();
@@ -42,8 +42,8 @@ public class PanelCallTests
     [Fact]
     public void AMovingPanelStaysActiveAndMovesOnAndOffScreen()
     {
-        using var stage = new PanelStage();
-        stage.Open(PanelStage.Main);
+        using var stage = new ProbePanels();
+        stage.Open(ProbePanels.Main);
         var moving = stage.Add("Moving", RectTransformType.MOVING);
         moving.Rect.anchoredPosition = new Vector2(5000, 5000);
 
@@ -54,14 +54,14 @@ public class PanelCallTests
         stage.Manager.CloseCurrentPanelWithAnim();
         Assert.Equal(new Vector2(5000, 5000), moving.Rect.anchoredPosition);
         Assert.True(moving.gameObject.activeSelf);
-        Assert.Equal(PanelStage.Main, stage.Current);
+        Assert.Equal(ProbePanels.Main, stage.Current);
     }
 
     [Fact]
     public void TheCloseGuardIgnoresAnimatedClosesUntilTheClosingPanelsAnimationEnds()
     {
-        using var stage = new PanelStage();
-        stage.Open(PanelStage.Main);
+        using var stage = new ProbePanels();
+        stage.Open(ProbePanels.Main);
         stage.Open("A");
         // A plain view hides in OnExit without ending an animation, so its animated close stays under way.
         var plain = GameObject.CreateUI("Plain").AddComponent<BaseView>();
@@ -75,14 +75,14 @@ public class PanelCallTests
 
         plain.OnAnimationEnd();
         stage.Manager.CloseCurrentPanelWithAnim();
-        Assert.Equal(PanelStage.Main, stage.Current);
+        Assert.Equal(ProbePanels.Main, stage.Current);
     }
 
     [Fact]
     public void AnAnimatedCloseOfAPanelWithoutAViewLeavesTheGuardClear()
     {
-        using var stage = new PanelStage();
-        stage.Open(PanelStage.Main);
+        using var stage = new ProbePanels();
+        stage.Open(ProbePanels.Main);
         stage.Open("A");
         var bare = GameObject.CreateUI("Bare");
         bare.transform.SetParent(stage.Manager.UITransform, false);
@@ -94,22 +94,22 @@ public class PanelCallTests
 
         // No animation will ever end for it, so the next animated close must go through.
         stage.Manager.CloseCurrentPanelWithAnim();
-        Assert.Equal(PanelStage.Main, stage.Current);
+        Assert.Equal(ProbePanels.Main, stage.Current);
     }
 
     [Fact]
     public void APanelOpenedToBeDestroyedIsDestroyedOnCloseAndMadeAgainFromItsTemplate()
     {
-        using var stage = new PanelStage();
-        stage.Open(PanelStage.Main);
+        using var stage = new ProbePanels();
+        stage.Open(ProbePanels.Main);
         const string path = "Prefabs/UI/Panel/UI_SettingPanel";
 
         var first = stage.Manager.OpenPanel<UI_SettingPanel_Mono>("Settings", path, OpenPanelType.Open_NotDisable, isdestory: true)!;
         Assert.Same(stage.Manager.UITransform, first.transform.parent);
         stage.Manager.CloseCurrentPanel();
-        stage.Host.Step();
+        stage.Game.Step();
         Assert.True(first.gameObject.IsDestroyed);
-        Assert.Equal(PanelStage.Main, stage.Current);
+        Assert.Equal(ProbePanels.Main, stage.Current);
 
         var second = stage.Manager.OpenPanel<UI_SettingPanel_Mono>("Settings", path, OpenPanelType.Open_NotDisable)!;
         Assert.NotSame(first, second);
@@ -117,7 +117,7 @@ public class PanelCallTests
         Assert.Equal("Settings", stage.Current);
         // Not destroyed this time: closing keeps the object for the next open.
         stage.Manager.CloseCurrentPanel();
-        stage.Host.Step();
+        stage.Game.Step();
         Assert.False(second.gameObject.IsDestroyed);
         Assert.Same(second, stage.Manager.OpenPanel<UI_SettingPanel_Mono>("Settings", path, OpenPanelType.Open_NotDisable));
     }
@@ -125,15 +125,15 @@ public class PanelCallTests
     [Fact]
     public void AMissingTemplateLogsTheErrorAndOpensNothing()
     {
-        using var stage = new PanelStage();
-        stage.Open(PanelStage.Main);
+        using var stage = new ProbePanels();
+        stage.Open(ProbePanels.Main);
         Engine.Debug.ClearCapture();
 
         Assert.Null(stage.Manager.OpenPanel<ProbeView>("Nowhere", "Prefabs/UI/Panel/Nowhere", OpenPanelType.Open_NotDisable));
 
         var error = Assert.Single(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
         Assert.Equal(" ---------------------- ui面板路径不存在 ----------------", error.Message);
-        Assert.Equal(PanelStage.Main, stage.Current);
+        Assert.Equal(ProbePanels.Main, stage.Current);
         Assert.Equal("", stage.DrainStack());
         Assert.Null(stage.Manager.UITransform.Find("Nowhere"));
     }

@@ -8,7 +8,7 @@ public class PanelPlacementTests
     [Fact]
     public void TheFirstUseOfThePanelManagerBuildsTheCanvasOnce()
     {
-        using var stage = new PanelStage();
+        using var stage = new ProbePanels();
         var canvas = stage.Manager.gameObject;
 
         Assert.Equal("UI_Canvas", canvas.name);
@@ -22,14 +22,14 @@ public class PanelPlacementTests
         Assert.Single(roots, r => r.GetComponent<PanelManager>() != null);
 
         GameObject.Destroy(canvas);
-        stage.Host.Step();
+        stage.Game.Step();
         Assert.NotSame(stage.Manager, PanelManager.instance);
     }
 
     [Fact]
     public void APrePlacedPanelIsHandedOutOnceThenFoundByName()
     {
-        using var stage = new PanelStage();
+        using var stage = new ProbePanels();
         var shelf = new GameObject("Shelf");
         var pooled = GameObject.CreateUI("Pooled");
         pooled.SetActive(false);
@@ -52,7 +52,7 @@ public class PanelPlacementTests
     [Fact]
     public void APanelFromATemplateGetsTheViewItAsksForWhenItsRootHasNone()
     {
-        using var stage = new PanelStage();
+        using var stage = new ProbePanels();
 
         var view = stage.Manager.OpenPanel<UI_FailPanel_Mono>("Odd", "Prefabs/UI/Panel/UI_SettingPanel");
 
@@ -65,7 +65,7 @@ public class PanelPlacementTests
     [Fact]
     public void OpeningBringsAPanelToTheFrontUnlessItsNameIsListed()
     {
-        using var stage = new PanelStage();
+        using var stage = new ProbePanels();
         stage.Open("A");
         stage.Open("B");
         stage.Open("C");
@@ -82,8 +82,8 @@ public class PanelPlacementTests
     [Fact]
     public void PreparingAPanelLeavesItRegisteredHiddenAndUnderItsParent()
     {
-        using var stage = new PanelStage();
-        stage.Open(PanelStage.Main);
+        using var stage = new ProbePanels();
+        stage.Open(ProbePanels.Main);
         var holder = GameObject.CreateUI("Holder").transform;
         holder.SetParent(stage.Manager.UITransform, false);
         stage.Log.Clear();
@@ -92,10 +92,10 @@ public class PanelPlacementTests
 
         Assert.Same(holder, view.transform.parent);
         Assert.False(view.gameObject.activeSelf);
-        Assert.Equal(PanelStage.Main, stage.Current);
-        Assert.Equal(new[] { $"{PanelStage.Main}.OnReInit" }, stage.Log);
+        Assert.Equal(ProbePanels.Main, stage.Current);
+        Assert.Equal(new[] { $"{ProbePanels.Main}.OnReInit" }, stage.Log);
         Assert.Throws<ArgumentNullException>(() => stage.Switch.PerOpenWindow<ProbeView>("Other", "", OpenPanelType.Open_NotDisable));
     }
 
-    static string[] Order(PanelStage stage) => stage.Manager.UITransform.Children.Select(t => t.gameObject.name).ToArray();
+    static string[] Order(ProbePanels stage) => stage.Manager.UITransform.Children.Select(t => t.gameObject.name).ToArray();
 }

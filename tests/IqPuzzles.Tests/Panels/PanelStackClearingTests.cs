@@ -13,7 +13,7 @@ public class PanelStackClearingTests
     [InlineData("Other BuildFuncPanel Third", false, "", "-")]
     public void ClearStackKeepsBuildFuncPanelAndWhatIsBeneathIt(string stack, bool saveBuilding, string left, string prePanel)
     {
-        using var stage = new PanelStage();
+        using var stage = new ProbePanels();
         foreach (var name in stack.Split(' ').Reverse()) stage.Open(name);
         stage.Open("Top");
 
@@ -27,7 +27,7 @@ public class PanelStackClearingTests
     [Fact]
     public void AnEmptyNameOnTheStackEmptiesItAll()
     {
-        using var stage = new PanelStage();
+        using var stage = new ProbePanels();
         stage.Open("Third");
         stage.Open("");
         stage.Open("Other");

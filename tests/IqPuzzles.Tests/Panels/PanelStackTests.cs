@@ -38,7 +38,7 @@ public class PanelStackTests
     [InlineData("M, anim, A, anim", "M", "", "M")]
     public void ScriptEndsWithThisCurrentPanelStackAndVisiblePanels(string script, string current, string stack, string shown)
     {
-        using var stage = new PanelStage();
+        using var stage = new ProbePanels();
         foreach (var step in script.Split(", ")) Run(stage, step);
 
         Assert.Equal(Name(current), stage.Current);
@@ -46,7 +46,7 @@ public class PanelStackTests
         Assert.Equal(Shown(shown), stage.Shown);
     }
 
-    static void Run(PanelStage stage, string step)
+    static void Run(ProbePanels stage, string step)
     {
         var parts = step.Split(' ');
         switch (parts[0])
@@ -66,7 +66,7 @@ public class PanelStackTests
         Assert.NotNull(stage.Open(Name(parts[0]), type));
     }
 
-    static string Name(string letter) => letter switch { "M" => PanelStage.Main, "-" => "-", _ => "Panel" + letter };
+    static string Name(string letter) => letter switch { "M" => ProbePanels.Main, "-" => "-", _ => "Panel" + letter };
 
     static string Shown(string shown) => string.Join(" ", shown.Split(' ', StringSplitOptions.RemoveEmptyEntries)
         .Select(Name).OrderBy(n => n, StringComparer.Ordinal));

@@ -8,7 +8,7 @@ public class SettingPanelTests
     [Fact]
     public void EveryBoundPathHoldsItsWidgetAndOnlyTheBackdropAndButtonsTakeRays()
     {
-        using var stage = new SettlementStage();
+        using var game = PanelSteps.Boot();
         var template = Resources.Load<GameObject>("Prefabs/UI/Panel/UI_SettingPanel")!;
 
         TemplateBinding.AssertBindings(template,
@@ -32,9 +32,9 @@ public class SettingPanelTests
     [InlineData(false)]
     public void TheSwitchShowsTheRecordAtOnceAndSlidesTheKnobAcrossInHalfASecond(bool vibration)
     {
-        using var stage = new SettlementStage(vibration: vibration);
-        stage.Controller.OpenSettingPanel();
-        var panel = stage.Settings;
+        using var game = PanelSteps.Boot(vibration: vibration);
+        game.Controller.OpenSettingPanel();
+        var panel = game.Settings();
         var knob = panel.image_Image.rectTransform;
         Vector2 from = vibration ? On : Off, to = vibration ? Off : On;
 
@@ -43,40 +43,40 @@ public class SettingPanelTests
         // The regional build is off: the privacy page is offered.
         Assert.True(panel.image_Privacy.gameObject.activeSelf);
 
-        stage.Host.StepSeconds(0.3);
-        stage.Tap(panel.button_VibratorBtn);
-        Assert.Equal(!vibration, stage.Player.IsVibrator);
+        game.UntilEntered(panel);
+        game.Tap(panel.button_VibratorBtn);
+        Assert.Equal(!vibration, game.Player.IsVibrator);
         Assert.Equal(vibration, panel.image_redImg.gameObject.activeSelf);
         // The press lands in the tap's last frame, which moves the knob once: 29 of 30 frames of 1/60 s.
-        stage.Host.Step(14);
+        game.Step(14);
         Assert.InRange(knob.anchoredPosition.X, -15f, 15f);
-        stage.Host.Step(14);
+        game.Step(14);
         Assert.NotEqual(to, knob.anchoredPosition);
-        stage.Host.Step();
+        game.Step();
         Assert.Equal(to, knob.anchoredPosition);
 
         // Two presses in a row come back to the first side.
-        stage.Tap(panel.button_VibratorBtn);
-        stage.Tap(panel.button_VibratorBtn);
-        stage.Host.StepSeconds(0.6);
+        game.Tap(panel.button_VibratorBtn);
+        game.Tap(panel.button_VibratorBtn);
+        game.StepSeconds(0.6);
         Assert.Equal(to, knob.anchoredPosition);
-        Assert.Equal(!vibration, stage.Player.IsVibrator);
+        Assert.Equal(!vibration, game.Player.IsVibrator);
     }
 
     [Fact]
     public void ClosedWhileTheKnobMovesItOpensAgainWithTheKnobWhereTheRecordSays()
     {
-        using var stage = new SettlementStage(vibration: true);
-        stage.Controller.OpenSettingPanel();
-        var panel = stage.Settings;
-        stage.Host.StepSeconds(0.3);
-        stage.Tap(panel.button_VibratorBtn);
-        stage.Tap(panel.button_ExitBtn);
-        Assert.Equal("UI_MainPanel", stage.Current);
+        using var game = PanelSteps.Boot(vibration: true);
+        game.Controller.OpenSettingPanel();
+        var panel = game.Settings();
+        game.UntilEntered(panel);
+        game.Tap(panel.button_VibratorBtn);
+        game.Tap(panel.button_ExitBtn);
+        Assert.Equal("UI_MainPanel", game.CurrentPanel);
 
-        stage.Controller.OpenSettingPanel();
+        game.Controller.OpenSettingPanel();
         Assert.Equal(Off, panel.image_Image.rectTransform.anchoredPosition);
-        stage.Host.StepSeconds(0.6);
+        game.StepSeconds(0.6);
         Assert.Equal(Off, panel.image_Image.rectTransform.anchoredPosition);
     }
 }

@@ -7,24 +7,24 @@ public class SettlementCloseTests
     public void NextLevelStartsTheNextLevelOnceAndReportsItAfterTheInterstitialClick()
     {
         // Level 7 won: the record says 7, the caption already shows the next one.
-        using var stage = new SettlementStage(level: 7, iq: 37, starsCount: 5);
-        var main = PlayPanel(stage);
-        stage.Controller.OpenUISettlementPanel(main.NextLevel);
-        var panel = stage.Settlement;
-        stage.Host.StepSeconds(0.6);
-        stage.ClearEvents();
+        using var game = PanelSteps.Boot(level: 7, iq: 37, starsCount: 5);
+        var main = PlayPanel(game);
+        game.Controller.OpenUISettlementPanel(main.NextLevel);
+        var panel = game.Settlement();
+        game.StepUntil(() => panel.image_NextLevel.gameObject.activeSelf);
+        game.ClearEvents();
 
-        stage.Tap(panel.button_NextLevel);
+        game.Tap(panel.button_NextLevel);
 
-        Assert.Equal(new[] { "Interstitial_click", "LvStart_8", "LvWin_Next_7" }, stage.Events);
-        Assert.Equal("UI_MainPanel", stage.Current);
+        Assert.Equal(new[] { "Interstitial_click", "LvStart_8", "LvWin_Next_7" }, game.PanelEvents());
+        Assert.Equal("UI_MainPanel", game.CurrentPanel);
         Assert.False(panel.gameObject.activeSelf);
 
         // A later press finds no callback: only the click is reported, no second level starts.
         panel.ClosePanel();
-        Assert.Equal(new[] { "Interstitial_click", "LvStart_8", "LvWin_Next_7", "Interstitial_click" }, stage.Events);
-        Assert.Equal("UI_MainPanel", stage.Current);
-        Assert.Empty(stage.Errors);
+        Assert.Equal(new[] { "Interstitial_click", "LvStart_8", "LvWin_Next_7", "Interstitial_click" }, game.PanelEvents());
+        Assert.Equal("UI_MainPanel", game.CurrentPanel);
+        Assert.Empty(game.Errors);
     }
 
     [Theory]
@@ -32,18 +32,18 @@ public class SettlementCloseTests
     [InlineData(true)]
     public void WithNoCallbackPendingOnlyTheDeveloperToolsLetThePressClose(bool developerTools)
     {
-        using var stage = new SettlementStage(level: 7, iq: 37, starsCount: 5);
+        using var game = PanelSteps.Boot(level: 7, iq: 37, starsCount: 5);
         if (developerTools) new GameObject("DebugModel").AddComponent<DebugModel>();
-        stage.Controller.OpenUISettlementPanel(null!);
-        stage.Host.StepSeconds(0.6);
-        stage.ClearEvents();
+        game.Controller.OpenUISettlementPanel(null!);
+        game.StepUntil(() => game.Settlement().image_NextLevel.gameObject.activeSelf);
+        game.ClearEvents();
 
-        stage.Tap(stage.Settlement.button_NextLevel);
+        game.Tap(game.Settlement().button_NextLevel);
 
-        Assert.Equal(new[] { "Interstitial_click" }, stage.Events);
-        Assert.Equal(developerTools ? "UI_MainPanel" : "UI_Settlement_Panel_Mono", stage.Current);
+        Assert.Equal(new[] { "Interstitial_click" }, game.PanelEvents());
+        Assert.Equal(developerTools ? "UI_MainPanel" : "UI_Settlement_Panel_Mono", game.CurrentPanel);
     }
 
-    static UI_Main_Mono PlayPanel(SettlementStage stage) =>
+    static UI_Main_Mono PlayPanel(GameTestHost game) =>
         (UI_Main_Mono)CommonWorkFlow.UIBase.WindowSwitch.instance.CurPanel!.t!;
 }

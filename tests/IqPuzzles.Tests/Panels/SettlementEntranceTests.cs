@@ -10,13 +10,13 @@ public class SettlementEntranceTests
     [InlineData("UI_SettingPanel", true)]
     public void EachPanelFadesInAsItsCardGrowsEvenWhileTheGameIsPaused(string name, bool paused)
     {
-        using var stage = new SettlementStage(level: 7, starsCount: 5);
+        using var game = PanelSteps.Boot(level: 7, starsCount: 5);
         if (paused) Time.timeScale = 0;
         switch (name)
         {
-            case "UI_Settlement_Panel_Mono": stage.Controller.OpenUISettlementPanel(() => { }); break;
-            case "UI_FailPanel_Mono": stage.Controller.OpenFailPanel(() => { }); break;
-            default: stage.Controller.OpenSettingPanel(); break;
+            case "UI_Settlement_Panel_Mono": game.Controller.OpenUISettlementPanel(() => { }); break;
+            case "UI_FailPanel_Mono": game.Controller.OpenFailPanel(() => { }); break;
+            default: game.Controller.OpenSettingPanel(); break;
         }
         var root = CommonWorkFlow.UIBase.WindowSwitch.instance.CurPanel!.obj!;
         var fade = root.GetComponent<CanvasGroup>()!;
@@ -24,11 +24,11 @@ public class SettlementEntranceTests
 
         Assert.Equal(0, fade.alpha);
         Assert.Equal(0.9f, card.localScale.X, 3);
-        stage.Host.StepSeconds(0.1);
+        game.StepSeconds(0.1);
         Assert.InRange(fade.alpha, 0.1f, 0.9f);
-        stage.Host.StepSeconds(0.2);
+        game.StepSeconds(0.2);
         Assert.Equal(1, fade.alpha);
         Assert.Equal(Vector3.One, card.localScale);
-        Assert.Empty(stage.Errors);
+        Assert.Empty(game.Errors);
     }
 }

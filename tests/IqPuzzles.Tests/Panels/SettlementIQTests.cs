@@ -8,13 +8,13 @@ public class SettlementIQTests
     record Frame(float Bar, string Percent, string Title, bool NextShown);
 
     // One frame after another from the opening; frame i is i/60 s in.
-    static List<Frame> Watch(SettlementStage stage, double seconds)
+    static List<Frame> Watch(GameTestHost game, double seconds)
     {
-        var panel = stage.Settlement;
+        var panel = game.Settlement();
         var frames = new List<Frame>();
         for (int i = 0; i <= (int)Math.Round(seconds * 60); i++)
         {
-            if (i > 0) stage.Host.Step();
+            if (i > 0) game.Step();
             frames.Add(new(panel.slider_Slider.value, panel.text_Text.text, panel.text_EvaluateTxt.text, panel.image_NextLevel.gameObject.activeSelf));
         }
         return frames;
@@ -41,13 +41,13 @@ public class SettlementIQTests
     [InlineData(1500, false, "Legend", "Legend", false, 1)]
     public void OneWonLevelMovesTheBarAsFarAsTheGain(int iq, bool earlyTable, string titleBefore, string titleAfter, bool fills, int endPercent)
     {
-        using var stage = new SettlementStage(level: 7, iq: iq, starsCount: 5);
+        using var game = PanelSteps.Boot(level: 7, iq: iq, starsCount: 5);
         if (earlyTable) GameDataUtils.IQ_Base_DataList = EarlyTable;
 
-        stage.Controller.OpenUISettlementPanel(() => { });
-        var frames = Watch(stage, 2.5);
+        game.Controller.OpenUISettlementPanel(() => { });
+        var frames = Watch(game, 2.5);
 
-        Assert.Equal(iq + 1, stage.Player.IQNum);
+        Assert.Equal(iq + 1, game.Player.IQNum);
         Assert.Equal((iq % 100) * 0.01f, frames[0].Bar, 4);
         Assert.Equal(titleBefore, frames[0].Title);
         Assert.Equal(Number(frames[0].Percent), iq % 100);
@@ -73,23 +73,23 @@ public class SettlementIQTests
         Assert.True(frames[arrives].NextShown);
         Assert.All(frames.Skip(arrives), f => Assert.Equal(endPercent + "%", f.Percent));
         Assert.Equal(titleAfter, frames[^1].Title);
-        Assert.Equal("IQ " + (iq + 1), stage.Settlement.text_IQNum.text);
-        Assert.Empty(stage.Errors);
+        Assert.Equal("IQ " + (iq + 1), game.Settlement().text_IQNum.text);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
     public void TheCounterCoversATenthOfWhatIsLeftEachTenthOfASecondAndLandsATenthAfterItsTime()
     {
-        using var stage = new SettlementStage(level: 7, starsCount: 5);
-        stage.Controller.OpenUISettlementPanel(() => { });
-        stage.Host.StepSeconds(1);
-        var panel = stage.Settlement;
+        using var game = PanelSteps.Boot(level: 7, starsCount: 5);
+        game.Controller.OpenUISettlementPanel(() => { });
+        var panel = game.Settlement();
+        game.StepUntil(() => panel.image_NextLevel.gameObject.activeSelf);
 
         panel.numberChange(0, 50, 1);
         var shown = new List<string> { panel.text_Text.text };
         for (int i = 0; i < 66; i++)
         {
-            stage.Host.Step();
+            game.Step();
             if (shown[^1] != panel.text_Text.text) shown.Add(panel.text_Text.text);
             // Ten steps in the first second, and the target only at the eleventh tick.
             if (i == 63) Assert.NotEqual("50%", panel.text_Text.text);
@@ -101,15 +101,15 @@ public class SettlementIQTests
     [Fact]
     public void AMissingLevelPictureIsLoggedAndLeavesTheIconEmpty()
     {
-        using var stage = new SettlementStage(level: 7, iq: 37, starsCount: 5);
+        using var game = PanelSteps.Boot(level: 7, iq: 37, starsCount: 5);
         GameDataUtils.IQ_Base_DataList = [new() { IQLv = 1, RequireIQ = 100, Title = "Dreamer", Img = "unicorn_cake" }];
 
-        stage.Controller.OpenUISettlementPanel(() => { });
-        stage.Host.StepSeconds(1);
+        game.Controller.OpenUISettlementPanel(() => { });
+        game.StepUntil(() => game.Settlement().image_NextLevel.gameObject.activeSelf);
 
-        Assert.Equal(new[] { "没有图片:unicorn_cake" }, stage.Errors);
-        Assert.Null(stage.Settlement.image_LevelIcon.sprite);
-        Assert.Equal("Dreamer", stage.Settlement.text_EvaluateTxt.text);
-        Assert.True(stage.Settlement.image_NextLevel.gameObject.activeSelf);
+        Assert.Equal(new[] { "没有图片:unicorn_cake" }, game.Errors);
+        Assert.Null(game.Settlement().image_LevelIcon.sprite);
+        Assert.Equal("Dreamer", game.Settlement().text_EvaluateTxt.text);
+        Assert.True(game.Settlement().image_NextLevel.gameObject.activeSelf);
     }
 }

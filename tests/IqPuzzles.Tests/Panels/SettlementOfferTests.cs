@@ -12,24 +12,24 @@ public class SettlementOfferTests
     [InlineData(12, true)]
     public void EveryThirdLevelFromTheSixthOffersTheVideoAfterTheAnimation(int level, bool offered)
     {
-        using var stage = new SettlementStage(level: level, iq: 37, starsCount: 5);
-        stage.UntilVideoReady();
-        stage.ClearEvents();
-        stage.Controller.OpenUISettlementPanel(() => { });
-        var panel = stage.Settlement;
+        using var game = PanelSteps.Boot(level: level, iq: 37, starsCount: 5);
+        game.UntilVideoReady();
+        game.ClearEvents();
+        game.Controller.OpenUISettlementPanel(() => { });
+        var panel = game.Settlement();
 
-        stage.Host.StepSeconds(0.45);
+        game.StepSeconds(0.45);
         Assert.False(panel.image_MoreIQ.gameObject.activeSelf);
         Assert.False(panel.image_NextLevel.gameObject.activeSelf);
-        stage.Host.StepSeconds(0.1);
+        game.StepSeconds(0.1);
         Assert.Equal(offered, panel.image_MoreIQ.gameObject.activeSelf);
         Assert.Equal(!offered, panel.image_NextLevel.gameObject.activeSelf);
         Assert.False(panel.button_NoThxBtn.gameObject.activeSelf);
 
-        stage.Host.StepSeconds(2.1);
+        game.StepSeconds(2.1);
         Assert.Equal(offered, panel.button_NoThxBtn.gameObject.activeInHierarchy);
         var expected = offered ? new[] { "MoreIQ_BtnShow", "MoreIQ_NoBtnShow" } : new string[0];
-        Assert.Equal(expected, stage.Events);
+        Assert.Equal(expected, game.PanelEvents());
         if (offered) Assert.True(panel.button_MoreIQ.interactable);
     }
 
@@ -91,27 +91,27 @@ public class SettlementOfferTests
     [Fact]
     public void WithoutAReadyVideoTheOfferCannotBePressedAndNoThanksMovesOnTwoSecondsAfterTheAnimation()
     {
-        using var stage = new SettlementStage(level: 6, iq: 37, starsCount: 5, settings: ("ad_fill_rate", "0"));
-        stage.Host.StepSeconds(3);
-        stage.ClearEvents();
+        using var game = PanelSteps.Boot(level: 6, iq: 37, starsCount: 5, settings: ("ad_fill_rate", "0"));
+        game.StepUntil(() => game.Events.Contains("Load_Ads_Fail:Video"));
+        game.ClearEvents();
         int next = 0;
-        stage.Controller.OpenUISettlementPanel(() => next++);
-        var panel = stage.Settlement;
+        game.Controller.OpenUISettlementPanel(() => next++);
+        var panel = game.Settlement();
 
-        stage.Host.StepSeconds(2.4);
+        game.StepSeconds(2.4);
         Assert.True(panel.image_MoreIQ.gameObject.activeSelf);
         Assert.False(panel.button_MoreIQ.interactable);
         Assert.False(panel.button_NoThxBtn.gameObject.activeSelf);
-        stage.Tap(panel.button_MoreIQ);
-        Assert.Empty(stage.Events);
+        game.Tap(panel.button_MoreIQ);
+        Assert.Empty(game.PanelEvents());
 
-        stage.Host.StepSeconds(0.15);
+        game.StepSeconds(0.15);
         Assert.True(panel.button_NoThxBtn.gameObject.activeInHierarchy);
-        stage.Tap(panel.button_NoThxBtn);
+        game.Tap(panel.button_NoThxBtn);
 
         Assert.Equal(1, next);
-        Assert.Equal(new[] { "MoreIQ_NoBtnShow", "Interstitial_click", "LvWin_Next_6", "MoreIQ_NoBtnClick" }, stage.Events);
-        Assert.Equal("UI_MainPanel", stage.Current);
+        Assert.Equal(new[] { "MoreIQ_NoBtnShow", "Interstitial_click", "LvWin_Next_6", "MoreIQ_NoBtnClick" }, game.PanelEvents());
+        Assert.Equal("UI_MainPanel", game.CurrentPanel);
         Assert.False(panel.gameObject.activeSelf);
     }
 
@@ -119,25 +119,25 @@ public class SettlementOfferTests
     public void AWatchedVideoAddsThirtyIQWithASecondAnimationThenOnlyTheNextLevelButton()
     {
         // 100 → 101 is a level-up; the thirty more must not count it a second time.
-        using var stage = new SettlementStage(level: 6, iq: 100, starsCount: 5);
-        stage.UntilVideoReady();
-        stage.Controller.OpenUISettlementPanel(() => { });
-        var panel = stage.Settlement;
-        stage.Host.StepSeconds(1.1);
+        using var game = PanelSteps.Boot(level: 6, iq: 100, starsCount: 5);
+        game.UntilVideoReady();
+        game.Controller.OpenUISettlementPanel(() => { });
+        var panel = game.Settlement();
+        game.StepUntil(() => panel.image_MoreIQ.gameObject.activeSelf);
         Assert.Equal("Bright Spark", panel.text_EvaluateTxt.text);
         Assert.True(panel.button_MoreIQ.interactable);
-        stage.ClearEvents();
+        game.ClearEvents();
 
-        stage.Tap(panel.button_MoreIQ);
-        stage.WatchVideoToTheEnd();
+        game.Tap(panel.button_MoreIQ);
+        game.WatchVideoToTheEnd();
 
-        Assert.Equal(131, stage.Player.IQNum);
+        Assert.Equal(131, game.Player.IQNum);
         Assert.Equal(0.01f, panel.slider_Slider.value, 4);
         Assert.False(panel.image_MoreIQ.gameObject.activeSelf);
         float highest = 0;
         for (int i = 0; i < 30; i++)
         {
-            stage.Host.Step();
+            game.Step();
             highest = Math.Max(highest, panel.slider_Slider.value);
         }
         Assert.Equal(0.31f, panel.slider_Slider.value, 4);
@@ -149,8 +149,8 @@ public class SettlementOfferTests
         Assert.False(panel.image_MoreIQ.gameObject.activeSelf);
 
         // The no-thanks timer of the first animation runs out with the offer gone: nothing is shown or sent.
-        stage.Host.StepSeconds(3);
-        Assert.Equal(new[] { "MoreIQ_Click", "MoreIQ_Sucess", "RewardPos:MoreIQ_Click" }, stage.Events);
+        game.StepSeconds(3);
+        Assert.Equal(new[] { "MoreIQ_Click", "MoreIQ_Sucess", "RewardPos:MoreIQ_Click" }, game.PanelEvents());
         Assert.False(panel.button_NoThxBtn.gameObject.activeSelf);
     }
 }

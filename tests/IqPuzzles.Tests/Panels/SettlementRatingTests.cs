@@ -14,17 +14,17 @@ public class SettlementRatingTests
     [InlineData(11, 4, false)]
     public void EveryFifthLevelThePromptCoversTheContentUntilARatingAboveThree(int level, int? storedStars, bool asked)
     {
-        using var stage = new SettlementStage(level: level, iq: 37, starsCount: storedStars);
+        using var game = PanelSteps.Boot(level: level, iq: 37, starsCount: storedStars);
         int next = 0;
-        stage.Controller.OpenUISettlementPanel(() => next++);
-        var panel = stage.Settlement;
-        stage.Host.StepSeconds(3);
+        game.Controller.OpenUISettlementPanel(() => next++);
+        var panel = game.Settlement();
+        game.StepUntil(() => panel.image_NextLevel.gameObject.activeSelf);
 
         Assert.Equal(asked, panel.supportPanel.activeInHierarchy);
         Assert.Equal(asked ? 0 : 1, panel.group.alpha);
         // The content is there, animated, but takes no press while the prompt is up.
-        Assert.Equal(38, stage.Player.IQNum);
-        stage.Tap(panel.button_NextLevel);
+        Assert.Equal(38, game.Player.IQNum);
+        game.Tap(panel.button_NextLevel);
         Assert.Equal(asked ? 0 : 1, next);
     }
 
@@ -35,31 +35,31 @@ public class SettlementRatingTests
     [InlineData(5, false, false)]
     public void ARatingIsKeptThankedForAndOpensTheStorePageOnceWhenThereIsOne(int given, bool askedAgain, bool storeSet)
     {
-        using var stage = new SettlementStage(level: 11, iq: 37, settings: storeSet ? [("store_page_prefix", StorePrefix)] : []);
-        stage.Controller.OpenUISettlementPanel(() => { });
-        var panel = stage.Settlement;
-        stage.Host.StepSeconds(0.3);
+        using var game = PanelSteps.Boot(level: 11, iq: 37, settings: storeSet ? [("store_page_prefix", StorePrefix)] : []);
+        game.Controller.OpenUISettlementPanel(() => { });
+        var panel = game.Settlement();
+        game.UntilEntered(panel);
         var hint = panel.stars_3;
 
-        stage.Tap(panel.stars[given - 1]);
+        game.Tap(panel.stars[given - 1]);
         // A second star during the thank-you changes nothing.
-        stage.Tap(panel.stars[4]);
+        game.Tap(panel.stars[4]);
 
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i >= given), panel.stars.Select(s => s.interactable));
         Assert.False(hint.activeSelf);
         Assert.True(panel.bg2.activeSelf);
         Assert.Equal(given, PlayerPrefs.GetInt("starsCount"));
-        using (var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(stage.DataDirectory, "prefs.json"))))
+        using (var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDirectory, "prefs.json"))))
             Assert.Equal(given, stored.RootElement.GetProperty("starsCount").GetInt32());
 
-        stage.Host.StepSeconds(0.5);
+        game.StepSeconds(0.5);
         Assert.False(panel.panel.activeSelf);
         Assert.True(panel.thankYou.activeSelf);
-        stage.Host.StepSeconds(0.5);
+        game.StepSeconds(0.5);
         Assert.NotEqual(Vector3.One, panel.thankYou.transform.localScale);
         Assert.True(panel.supportPanel.activeSelf);
 
-        stage.Host.StepSeconds(0.55);
+        game.StepSeconds(0.55);
         Assert.Equal(Vector3.One, panel.thankYou.transform.localScale);
         Assert.False(panel.supportPanel.activeSelf);
         Assert.Equal(1, panel.group.alpha);
@@ -68,17 +68,17 @@ public class SettlementRatingTests
         Assert.Equal(storeSet ? ["Open URL: " + StorePrefix + "com.iqpuzzles.game"] : Array.Empty<string>(), opened);
 
         // Moving on leaves the prompt on its star page, every star free again.
-        stage.Tap(panel.button_NextLevel);
-        Assert.Equal("UI_MainPanel", stage.Current);
+        game.Tap(panel.button_NextLevel);
+        Assert.Equal("UI_MainPanel", game.CurrentPanel);
         Assert.True(panel.panel.activeSelf);
         Assert.False(panel.thankYou.activeSelf);
         Assert.All(panel.stars, s => Assert.True(s.interactable));
         Assert.True(hint.activeSelf);
         Assert.False(panel.bg2.activeSelf);
 
-        stage.Player.Level = 16;
-        stage.Controller.OpenUISettlementPanel(() => { });
+        game.Player.Level = 16;
+        game.Controller.OpenUISettlementPanel(() => { });
         Assert.Equal(askedAgain, panel.supportPanel.activeSelf);
-        Assert.Empty(stage.Errors);
+        Assert.Empty(game.Errors);
     }
 }

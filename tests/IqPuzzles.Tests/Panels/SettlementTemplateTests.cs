@@ -8,7 +8,7 @@ public class SettlementTemplateTests
     [Fact]
     public void EveryBoundPathHoldsItsWidgetAndTheRatingPromptIsWired()
     {
-        using var stage = new SettlementStage();
+        using var game = PanelSteps.Boot();
 
         TemplateBinding.AssertBindings(Template,
             ("Bg/Progress/LevelIcon", typeof(Image)),
@@ -24,20 +24,20 @@ public class SettlementTemplateTests
             ("Bg/MoreIQ/NoThxBtn", typeof(Image)),
             ("Bg", typeof(CanvasGroup)));
 
-        stage.Controller.OpenUISettlementPanel(() => { });
-        var panel = stage.Settlement;
+        game.Controller.OpenUISettlementPanel(() => { });
+        var panel = game.Settlement();
         Assert.Equal(5, panel.stars.Length);
         Assert.All(panel.stars, s => Assert.True(s.transform.IsChildOf(panel.panel.transform)));
         Assert.Same(panel.transform.Find("Bg")!.gameObject.GetComponent<CanvasGroup>(), panel.group);
         // The prompt is not part of the content it hides.
         Assert.False(panel.supportPanel.transform.IsChildOf(panel.group.transform));
-        Assert.Empty(stage.Errors);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
     public void OnlyTheBackdropTheButtonsAndTheStarsTakeRays()
     {
-        using var stage = new SettlementStage();
+        using var game = PanelSteps.Boot();
         var root = Template.transform;
 
         var targets = root.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true)

@@ -6,25 +6,25 @@ public class DeveloperControlTests
     [Fact]
     public void TheControlsAreHiddenInThisBuild()
     {
-        using var table = new PlayTable();
+        using var game = new GameTestHost();
 
-        Assert.False(table.Main.trans_Cheat.gameObject.activeSelf);
+        Assert.False(game.Main.trans_Cheat.gameObject.activeSelf);
     }
 
     [Fact]
     public void AJumpToAWholeNumberStartsThatLevel()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 2));
-        var main = table.Main;
+        using var game = GameTestHost.AtLevel(level: 2);
+        var main = game.Main;
         main.inputfield_Jump.text = "13";
 
         main.JumpToLevel();
 
-        Assert.Equal(13, table.Player.Level);
+        Assert.Equal(13, game.Player.Level);
         Assert.Equal(GameDataUtils.AllLevelConfig[13], main.levelInfo);
-        Assert.Equal("Memory", table.Type);
+        Assert.Equal("Memory", game.Type);
         Assert.Equal("LEVEL 14", main.text_Level.text);
-        Assert.Equal("LvStart_14", table.Events[^1]);
+        Assert.Equal("LvStart_14", game.Events[^1]);
     }
 
     [Theory]
@@ -36,16 +36,16 @@ public class DeveloperControlTests
     [InlineData("99999999999")]
     public void AJumpFieldThatIsNotAWholeNumberChangesNothingAndSaysWhy(string typed)
     {
-        using var table = new PlayTable(PlayTable.Record(level: 2));
-        var main = table.Main;
-        var before = (main.levelInfo, table.Events.Count);
+        using var game = GameTestHost.AtLevel(level: 2);
+        var main = game.Main;
+        var before = (main.levelInfo, game.Events.Count);
         main.inputfield_Jump.text = typed;
         Engine.Debug.ClearCapture();
 
         main.JumpToLevel();
 
-        Assert.Equal(2, table.Player.Level);
-        Assert.Equal(before, (main.levelInfo, table.Events.Count));
+        Assert.Equal(2, game.Player.Level);
+        Assert.Equal(before, (main.levelInfo, game.Events.Count));
         var warning = Assert.Single(Engine.Debug.Captured, e => e.Level == LogLevel.Warning);
         Assert.Equal($"The level to jump to '{typed}' is not a whole number; nothing changed", warning.Message);
     }
@@ -53,8 +53,8 @@ public class DeveloperControlTests
     [Fact]
     public void TheCardSizeSetsSquareCellsInAllThreeColumnsAndIgnoresOtherText()
     {
-        using var table = new PlayTable();
-        var main = table.Main;
+        using var game = new GameTestHost();
+        var main = game.Main;
         var columns = new[] { main.gridlayoutgroup_Left, main.gridlayoutgroup_Center, main.gridlayoutgroup_Right };
         var before = main.gridlayoutgroup_Left.cellSize;
 

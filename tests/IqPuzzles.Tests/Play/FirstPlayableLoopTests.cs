@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>
@@ -12,28 +10,28 @@ public class FirstPlayableLoopTests
     public void AMemoryLevelWonByTappingLeadsThroughTheSettlementPanelToTheNextLevel()
     {
         using var board = new MemoryBoard();
-        int iqBefore = board.Table.Player.IQNum;
+        var game = board.Game;
+        int iqBefore = game.Player.IQNum;
         // The shipped level deals dog, cat, fish, dog, fish, cat.
         foreach (var (a, b) in new[] { (0, 3), (2, 4), (1, 5) })
         {
             board.Tap(a);
             board.Tap(b);
-            board.Host.StepSeconds(1.2);
+            game.StepUntil(() => !board.Drawn(a) && !board.Drawn(b));
         }
-        board.Host.StepSeconds(4); // the win effect, then the bar and counter land
+        // The win effect, then the bar and counter land and the next button shows.
+        game.StepUntil(() => game.CurrentPanel == "UI_Settlement_Panel_Mono");
+        var panel = game.Panel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono");
+        game.StepUntil(() => panel.image_NextLevel.gameObject.activeSelf);
 
-        var panel = Assert.IsType<UI_Settlement_Panel_Mono>(CommonWorkFlow.UIBase.WindowSwitch.instance.CurPanel!.t);
-        Assert.Equal(iqBefore + 1, board.Table.Player.IQNum);
+        Assert.Equal(iqBefore + 1, game.Player.IQNum);
         Assert.Equal($"{(iqBefore + 1) % 100}%", panel.text_Text.text);
 
-        var next = panel.button_NextLevel.transform.position;
-        board.Host.Tap(next.X + 540, 960 - next.Y);
-        board.Host.StepSeconds(1);
+        game.Tap(panel.button_NextLevel);
+        game.StepUntil(() => game.CurrentPanel == "UI_MainPanel");
 
-        Assert.Equal(MemoryBoard.FirstMemoryLevel + 1, board.Table.Player.Level);
-        var events = File.ReadAllLines(Path.Combine(board.Table.DataDirectory, "analytics.jsonl"))
-            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!)
-            .ToList();
+        Assert.Equal(MemoryBoard.FirstMemoryLevel + 1, game.Player.Level);
+        var events = game.StoredEvents();
         int n = MemoryBoard.FirstMemoryLevel + 1;
         var wanted = new[] { $"LvWin_{n}", "Interstitial_click", $"LvStart_{n + 1}", $"LvWin_Next_{n}" };
         var positions = wanted.Select(w => events.IndexOf(w)).ToArray();

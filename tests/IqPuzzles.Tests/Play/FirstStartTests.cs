@@ -9,7 +9,7 @@ public class FirstStartTests
     [Fact]
     public void AFirstStartSendsTheFirstLevelsStartAndStoresTheRecordAtQuit()
     {
-        var data = Path.Combine(Path.GetTempPath(), "iq-first-" + Guid.NewGuid().ToString("N"));
+        var data = TestPaths.NewTempFolder("first");
         try
         {
             var error = new StringWriter();
@@ -26,11 +26,11 @@ public class FirstStartTests
             Assert.Equal("LvStart_1", Assert.Single(events, e => e!.StartsWith("LvStart_", StringComparison.Ordinal)));
 
             using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
-            Assert.Equal(PlayTable.Record(level: 0), prefs.RootElement.GetProperty(PlayTable.RecordKey).GetString());
+            Assert.Equal(GameTestHost.Record(level: 0), prefs.RootElement.GetProperty(GameTestHost.RecordKey).GetString());
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+            TestPaths.DeleteFolder(data);
         }
     }
 }

@@ -3,117 +3,114 @@ namespace IqPuzzles.Tests.Play;
 /// <summary>The hint button: only on line levels, only with a ready rewarded video, paid for with the video.</summary>
 public class HintButtonTests
 {
-    // The house ad SDK initialises in 0.5 s and loads a video in 1 s more; the poll asks every 0.5 s.
-    const double UntilAVideoIsReady = 2.5;
+    // The play panel asks every half second whether a video is ready.
+    const double Poll = 0.5;
 
-    static int Appearances(PlayTable table) => table.Events.Count(e => e == "Hint_Appear");
+    static int Appearances(GameTestHost game) => game.Events.Count(e => e == "Hint_Appear");
+
+    /// <summary>Level 2 of the table: a two-column line level without a first-time guide; stepped on until the first poll after a video is ready.</summary>
+    static GameTestHost AtALineLevelWithAVideo()
+    {
+        var game = GameTestHost.AtLevel(1);
+        game.UntilVideoReady();
+        game.StepSeconds(Poll);
+        return game;
+    }
 
     [Fact]
     public void TheHintAppearsOnALineLevelOnceAVideoIsReadyAndHintAppearIsSentOncePerShowing()
     {
-        // Level 2 of the table: a two-column line level without a first-time guide.
-        using var table = new PlayTable(PlayTable.Record(level: 1));
-        var main = table.Main;
-        Assert.False(table.HintShown);
+        using var game = GameTestHost.AtLevel(1);
+        var main = game.Main;
+        Assert.False(game.HintShown());
 
-        table.Host.StepSeconds(UntilAVideoIsReady);
-        Assert.True(table.HintShown);
-        Assert.Equal(1, Appearances(table));
+        game.UntilVideoReady();
+        game.StepSeconds(Poll);
+        Assert.True(game.HintShown());
+        Assert.Equal(1, Appearances(game));
 
-        table.Host.StepSeconds(2);
+        game.StepSeconds(4 * Poll);
         main.OpenHintBtn(true);
-        Assert.Equal(1, Appearances(table));
+        Assert.Equal(1, Appearances(game));
 
         // While a guide shows, the poll leaves the button hidden.
         main.SetHintBtn(true);
-        table.Host.StepSeconds(2);
-        Assert.False(table.HintShown);
+        game.StepSeconds(4 * Poll);
+        Assert.False(game.HintShown());
 
         main.SetHintBtn(false);
-        Assert.True(table.HintShown);
-        Assert.Equal(2, Appearances(table));
+        Assert.True(game.HintShown());
+        Assert.Equal(2, Appearances(game));
     }
 
     [Fact]
     public void OtherTypesNeverShowTheHintEvenWithAReadyVideo()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 1));
-        var main = table.Main;
-        table.Host.StepSeconds(UntilAVideoIsReady);
-        Assert.True(table.HintShown);
+        using var game = AtALineLevelWithAVideo();
+        var main = game.Main;
+        Assert.True(game.HintShown());
 
         foreach (var level in new[] { 9, 13, 16 })
         {
-            table.Player.Level = level;
+            game.Player.Level = level;
             main.LevelController(isFail: false, isInit: false);
-            Assert.False(table.HintShown);
-            table.Host.StepSeconds(1.5);
-            Assert.False(table.HintShown);
+            Assert.False(game.HintShown());
+            game.StepSeconds(3 * Poll);
+            Assert.False(game.HintShown());
         }
 
         // Back on a three-column line level the button comes at once, without waiting for the poll.
-        table.Player.Level = 6;
+        game.Player.Level = 6;
         main.LevelController(isFail: false, isInit: false);
-        Assert.Equal("Line-Three", table.Type);
-        Assert.True(table.HintShown);
-        Assert.Equal(2, Appearances(table));
+        Assert.Equal("Line-Three", game.Type);
+        Assert.True(game.HintShown());
+        Assert.Equal(2, Appearances(game));
     }
 
     [Fact]
     public void ALevelWithAFirstTimeGuideStartsWithoutTheHint()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 1));
-        var main = table.Main;
-        table.Host.StepSeconds(UntilAVideoIsReady);
+        using var game = AtALineLevelWithAVideo();
+        var main = game.Main;
         main.OpenHintBtn(false);
 
         // Level 1 of the table opens with a guide; level 2 does not.
-        table.Player.Level = 0;
+        game.Player.Level = 0;
         main.LevelController(isFail: false, isInit: false);
-        Assert.True(main.ShowFirstTimeGuide(main.typeId, table.Type));
-        Assert.False(table.HintShown);
+        Assert.True(main.ShowFirstTimeGuide(main.typeId, game.Type));
+        Assert.False(game.HintShown());
 
-        table.Player.Level = 1;
+        game.Player.Level = 1;
         main.LevelController(isFail: false, isInit: false);
-        Assert.False(main.ShowFirstTimeGuide(main.typeId, table.Type));
-        Assert.True(table.HintShown);
+        Assert.False(main.ShowFirstTimeGuide(main.typeId, game.Type));
+        Assert.True(game.HintShown());
     }
 
     [Fact]
     public void WithoutAVideoTheHintStaysHidden()
     {
-        GameSettings.CommandLine = [new("ad_fill_rate", "0")];
-        try
-        {
-            using var table = new PlayTable(PlayTable.Record(level: 1));
-            table.Host.StepSeconds(5);
+        using var game = new GameTestHost(new GameBoot { Record = GameTestHost.Record(level: 1), Settings = [("ad_fill_rate", "0")] });
+        // A load has failed and the poll has asked again since.
+        game.StepUntil(() => game.Events.Contains("Load_Ads_Fail:Video"));
+        game.StepSeconds(Poll);
 
-            Assert.False(table.HintShown);
-            Assert.Equal(0, Appearances(table));
-        }
-        finally
-        {
-            GameSettings.CommandLine = [];
-        }
+        Assert.False(game.HintShown());
+        Assert.Equal(0, Appearances(game));
     }
 
     [Fact]
     public void TheHintButtonAsksForAVideoAndItsRewardIsReportedBeforeThePlacement()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 1));
-        table.Host.StepSeconds(UntilAVideoIsReady);
+        using var game = AtALineLevelWithAVideo();
 
-        table.Host.Tap(824, 130);
+        game.Tap("UI_MainPanel/Mask/Top/Hint");
 
-        Assert.Equal("Hint_Click", table.Events.Last(e => e.StartsWith("Hint_", StringComparison.Ordinal)));
-        var ad = HouseAdSdk.Overlay;
-        Assert.NotNull(ad);
+        Assert.Equal("Hint_Click", game.Events.Last(e => e.StartsWith("Hint_", StringComparison.Ordinal)));
+        Assert.NotNull(HouseAdSdk.Overlay);
 
-        table.Host.StepSeconds(HouseAdOverlay.RewardSeconds + 0.1);
-        ad.button_Close.onClick.Invoke();
-        table.Host.Step();
+        game.WatchVideoToTheEnd();
 
-        var tail = table.Events.SkipWhile(e => e != "Hint_Click").ToList();
+        var tail = game.Events.SkipWhile(e => e != "Hint_Click").ToList();
         Assert.Equal(new[] { "Hint_Click", "Hint_AdShow", "RewardPos:Hint" }, tail.Where(e => e != "Hint_Appear"));
     }
 }

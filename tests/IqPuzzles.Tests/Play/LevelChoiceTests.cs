@@ -8,19 +8,19 @@ public class LevelChoiceTests
     [Fact]
     public void TheTableIsPlayedInOrderUpToItsLastEntry()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 19));
+        using var game = GameTestHost.AtLevel(level: 19);
 
-        Assert.Equal(All[19], table.Main.levelInfo);
-        Assert.Equal("LEVEL 20", table.Main.text_Level.text);
-        Assert.Contains("LvStart_20", table.Events);
-        Assert.DoesNotContain(table.Errors, e => e.StartsWith("随机关卡启动:", StringComparison.Ordinal));
+        Assert.Equal(All[19], game.Main.levelInfo);
+        Assert.Equal("LEVEL 20", game.Main.text_Level.text);
+        Assert.Contains("LvStart_20", game.Events);
+        Assert.DoesNotContain(game.Errors, e => e.StartsWith("随机关卡启动:", StringComparison.Ordinal));
     }
 
     [Fact]
     public void PastTheEndEveryFifthLevelIsDrawnFromTheOtherTypesAndTheRestFromTheLineTypes()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 20));
-        var main = table.Main;
+        using var game = GameTestHost.AtLevel(level: 20);
+        var main = game.Main;
         var lineDraws = new HashSet<AllTypeLevel_Data>();
 
         foreach (var level in new[] { 20, 21, 22, 23, 24, 25, 100, 101 })
@@ -28,7 +28,7 @@ public class LevelChoiceTests
             var pool = level % 5 == 0 ? GameDataUtils.AllLevelConfig_OtherType : GameDataUtils.AllLevelConfig_LineType;
             for (int draw = 0; draw < 12; draw++)
             {
-                table.Player.Level = level;
+                game.Player.Level = level;
                 Engine.Debug.ClearCapture();
 
                 var entry = main.CheckAllLevelPass(isInit: false);
@@ -36,8 +36,8 @@ public class LevelChoiceTests
                 int c = pool.IndexOf(entry);
                 Assert.True(c >= 0, $"level {level} drew {entry.GameType} {entry.TypeID} from the wrong kind");
                 Assert.Equal(entry, main.levelInfo);
-                Assert.Equal(entry, All[table.Player.RangeLevel]);
-                Assert.Equal("随机关卡启动:" + c + "///" + entry.TypeID, Assert.Single(table.Errors));
+                Assert.Equal(entry, All[game.Player.RangeLevel]);
+                Assert.Equal("随机关卡启动:" + c + "///" + entry.TypeID, Assert.Single(game.Errors));
                 if (pool == GameDataUtils.AllLevelConfig_LineType) lineDraws.Add(entry);
             }
         }
@@ -48,29 +48,29 @@ public class LevelChoiceTests
     [Fact]
     public void AtStartUpPastTheEndTheRandomLevelThatWasOnScreenIsPlayedAgain()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 23, rangeLevel: 5));
-        var main = table.Main;
+        using var game = GameTestHost.AtLevel(level: 23, rangeLevel: 5);
+        var main = game.Main;
         Assert.Equal(All[5], main.levelInfo);
 
         // Move on until a draw lands somewhere else, then quit and start again.
-        do main.NextLevel(); while (table.Player.RangeLevel == 5);
+        do main.NextLevel(); while (game.Player.RangeLevel == 5);
         var drawn = main.levelInfo;
-        table.Restart();
+        game.Restart();
 
-        Assert.Equal(drawn, table.Main.levelInfo);
-        Assert.Equal(All.IndexOf(drawn), table.Player.RangeLevel);
-        Assert.DoesNotContain(table.Errors, e => e.StartsWith("随机关卡启动:", StringComparison.Ordinal));
-        Assert.Equal(new[] { "LvStart_24" }, table.Events.Where(e => e.StartsWith("LvStart_", StringComparison.Ordinal)));
+        Assert.Equal(drawn, game.Main.levelInfo);
+        Assert.Equal(All.IndexOf(drawn), game.Player.RangeLevel);
+        Assert.DoesNotContain(game.Errors, e => e.StartsWith("随机关卡启动:", StringComparison.Ordinal));
+        Assert.Equal(new[] { "LvStart_24" }, game.Events.Where(e => e.StartsWith("LvStart_", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void AStoredRandomLevelOutsideTheTableIsReplacedByAFreshDraw()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 21, rangeLevel: 400));
+        using var game = GameTestHost.AtLevel(level: 21, rangeLevel: 400);
 
-        Assert.Contains("The stored random level 400 is not in the master table of 20 levels; a new one is drawn", table.Errors);
-        Assert.Contains(table.Main.levelInfo, GameDataUtils.AllLevelConfig_LineType);
-        Assert.Equal(table.Main.levelInfo, All[table.Player.RangeLevel]);
-        Assert.Equal(21, table.Player.Level);
+        Assert.Contains("The stored random level 400 is not in the master table of 20 levels; a new one is drawn", game.Errors);
+        Assert.Contains(game.Main.levelInfo, GameDataUtils.AllLevelConfig_LineType);
+        Assert.Equal(game.Main.levelInfo, All[game.Player.RangeLevel]);
+        Assert.Equal(21, game.Player.Level);
     }
 }

@@ -6,10 +6,10 @@ public class LevelStartTests
     [Fact]
     public void EachTypeShowsItsOwnPlayAreaAndHidesTheOthers()
     {
-        using var table = new PlayTable();
-        var main = table.Main;
-        Assert.Equal("Line-Two", table.Type);
-        Assert.Equal((true, false, false, false), table.Areas);
+        using var game = new GameTestHost();
+        var main = game.Main;
+        Assert.Equal("Line-Two", game.Type);
+        Assert.Equal((true, false, false, false), game.Areas());
 
         // (won levels, type at run time, areas showing: line, sort, memory, idiom) over the shipped table
         var steps = new (int level, string type, (bool, bool, bool, bool) areas)[]
@@ -23,24 +23,24 @@ public class LevelStartTests
         };
         foreach (var (level, type, areas) in steps)
         {
-            table.Player.Level = level;
+            game.Player.Level = level;
             main.LevelController(isFail: false, isInit: false);
 
-            Assert.Equal(type, table.Type);
-            Assert.Equal(areas, table.Areas);
+            Assert.Equal(type, game.Type);
+            Assert.Equal(areas, game.Areas());
             Assert.Equal(GameDataUtils.AllLevelConfig[level].TypeID, main.typeId);
             Assert.Equal("LEVEL " + (level + 1), main.text_Level.text);
-            Assert.Equal("LvStart_" + (level + 1), table.Events[^1]);
+            Assert.Equal("LvStart_" + (level + 1), game.Events[^1]);
         }
         Assert.Equal(2, main.sortConfig!.TypeID);
-        Assert.Empty(table.Errors);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
     public void EntriesWithoutAPuzzleShowNoAreaAndBrokenOnesAreSkippedWithoutAWin()
     {
-        using var table = new PlayTable();
-        var main = table.Main;
+        using var game = new GameTestHost();
+        var main = game.Main;
         GameDataUtils.AllLevelConfig = new()
         {
             new() { Level = 1, GameType = "Shadow", TypeID = 1 },
@@ -64,18 +64,18 @@ public class LevelStartTests
         {
             Engine.Debug.ClearCapture();
             AnalyticsSdk.Reset();
-            table.Player.Level = level;
-            int exp = table.Player.Exp;
+            game.Player.Level = level;
+            int exp = game.Player.Exp;
             main.LevelController(isFail: false, isInit: false);
 
-            Assert.Equal(startedAt, table.Player.Level);
-            Assert.Equal(exp, table.Player.Exp);
-            Assert.Equal(type, table.Type);
-            Assert.Equal((false, false, false, false), table.Areas);
-            Assert.Equal(errors, table.Errors);
-            Assert.DoesNotContain(table.Events, e => e.StartsWith("LvWin_", StringComparison.Ordinal));
-            Assert.Equal(["LvStart_" + (startedAt + 1)], table.Events);
-            Assert.False(table.HintShown);
+            Assert.Equal(startedAt, game.Player.Level);
+            Assert.Equal(exp, game.Player.Exp);
+            Assert.Equal(type, game.Type);
+            Assert.Equal((false, false, false, false), game.Areas());
+            Assert.Equal(errors, game.Errors);
+            Assert.DoesNotContain(game.Events, e => e.StartsWith("LvWin_", StringComparison.Ordinal));
+            Assert.Equal(["LvStart_" + (startedAt + 1)], game.Events);
+            Assert.False(game.HintShown());
         }
     }
 
@@ -105,21 +105,21 @@ public class LevelStartTests
     [Fact]
     public void AnEmptyMasterTableIsReportedAndNothingStarts()
     {
-        using var table = new PlayTable();
+        using var game = new GameTestHost();
         GameDataUtils.AllLevelConfig = new();
-        var before = table.Events.Count;
+        var before = game.Events.Count;
 
-        table.Main.LevelController(isFail: false, isInit: false);
+        game.Main.LevelController(isFail: false, isInit: false);
 
-        Assert.Equal(new[] { "There is no level to play: the master level table (Configs_Asset/AllTypeController) is empty" }, table.Errors);
-        Assert.Equal(before, table.Events.Count);
+        Assert.Equal(new[] { "There is no level to play: the master level table (Configs_Asset/AllTypeController) is empty" }, game.Errors);
+        Assert.Equal(before, game.Events.Count);
     }
 
     [Fact]
     public void TheTopBarShowsTheLevelAndTheExperienceAsItGrows()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 7, exp: 40));
-        var main = table.Main;
+        using var game = GameTestHost.AtLevel(level: 7, exp: 40);
+        var main = game.Main;
         Assert.Equal("LEVEL 8", main.text_Level.text);
         Assert.Equal("40", main.text_num.text);
 
@@ -131,11 +131,11 @@ public class LevelStartTests
     [Fact]
     public void TheSettingsButtonOpensTheSettingsPanel()
     {
-        using var table = new PlayTable();
-        table.Host.Step();
+        using var game = new GameTestHost();
+        game.Step();
 
-        table.Host.Tap(956, 130);
+        game.Tap("UI_MainPanel/Mask/Top/Setting");
 
-        Assert.Equal("UI_SettingPanel", CommonWorkFlow.UIBase.WindowSwitch.instance.CurPanel!.name);
+        Assert.Equal("UI_SettingPanel", game.CurrentPanel);
     }
 }

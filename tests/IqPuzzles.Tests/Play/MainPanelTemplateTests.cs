@@ -69,7 +69,7 @@ public class MainPanelTemplateTests
     [Fact]
     public void EveryBoundPathHoldsItsWidgetAndThePuzzlesFindTheirPieces()
     {
-        using var table = new PlayTable();
+        using var game = new GameTestHost();
         var template = Template;
 
         TemplateBinding.AssertBindings(template, Bindings);
@@ -91,7 +91,7 @@ public class MainPanelTemplateTests
     [Fact]
     public void OnlyTheBackgroundCardsOptionsDropZoneSlotRowAndButtonsTakeRays()
     {
-        using var table = new PlayTable();
+        using var game = new GameTestHost();
         var root = Template.transform;
 
         var targets = root.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true)
@@ -121,11 +121,12 @@ public class MainPanelTemplateTests
     [Fact]
     public void APressOnTheLineBoardGroundGivesOneHitOnTheTaggedBackground()
     {
-        using var table = new PlayTable();
-        table.Host.Step();
-        var screen = Screen.ReferenceToScreen(new Vector2(540, 1100));
+        using var game = new GameTestHost();
+        game.Step();
+        // Between the two columns of cards.
+        var ground = (GameTestHost.CentreOf(game.Main.gridlayoutgroup_Left) + GameTestHost.CentreOf(game.Main.gridlayoutgroup_Right)) / 2;
 
-        var hits = GameController._instance.UIRaycast(screen.X, screen.Y);
+        var hits = game.HitsAt(ground);
 
         Assert.Equal("GameController", Assert.Single(hits).gameObject.tag);
     }
@@ -133,9 +134,9 @@ public class MainPanelTemplateTests
     [Fact]
     public void FourRowsOfCardsAtEveryColumnPositionOfTheBuilderFitBetweenTheTopBarAndTheBottom()
     {
-        using var table = new PlayTable();
-        table.Host.Step();
-        var main = table.Main;
+        using var game = new GameTestHost();
+        game.Step();
+        var main = game.Main;
         var column = (RectTransform)main.gridlayoutgroup_Left.transform;
         var grid = main.gridlayoutgroup_Left;
         var half = new Vector2(grid.cellSize.X, 4 * grid.cellSize.Y + 3 * grid.spacing.Y) / 2;

@@ -10,31 +10,19 @@ sealed class MemoryBoard : IDisposable
 {
     public const int FirstMemoryLevel = 13;
 
-    public readonly PlayTable Table = new(PlayTable.Record(level: FirstMemoryLevel));
+    public readonly GameTestHost Game = GameTestHost.AtLevel(FirstMemoryLevel);
     public readonly List<int> Published = new();
 
     public MemoryBoard()
     {
-        Table.Host.Step();
-        GameController._instance.ClickMemoryBtnSub.Subscribe(Published.Add);
+        Game.Step();
+        Game.Controller.ClickMemoryBtnSub.Subscribe(Published.Add);
     }
 
-    public HeadlessHost Host => Table.Host;
-    public UI_Main_Mono Main => Table.Main;
+    public UI_Main_Mono Main => Game.Main;
     public MemoryCard Card(int index) => Main.OverTurnImgList[index];
 
-    /// <summary>A card's centre in canvas reference pixels (top left, y down), from its world position.</summary>
-    public Vector2 Centre(int index)
-    {
-        var world = Card(index).transform.position;
-        return new Vector2(world.X + 540, 960 - world.Y);
-    }
-
-    public void Tap(int index)
-    {
-        var at = Centre(index);
-        Host.Tap(at.X, at.Y);
-    }
+    public void Tap(int index) => Game.Tap(Card(index));
 
     /// <summary>Which of the six cards show their face.</summary>
     public bool[] FaceUp => Enumerable.Range(0, 6).Select(i => Card(i).transform.Find("show")!.gameObject.activeSelf).ToArray();
@@ -45,12 +33,11 @@ sealed class MemoryBoard : IDisposable
     /// <summary>The drawn colour just inside a card's top-left corner, where only the back or the face plate shows.</summary>
     public Color CornerPixel(int index)
     {
-        var at = Centre(index) + new Vector2(-110, -150);
-        float k = Host.Renderer.Width / 1080f;
-        return Host.Renderer.GetPixel((int)(at.X * k), (int)(at.Y * k));
+        var at = GameTestHost.CentreOf(Card(index)) + new Vector2(-110, -150);
+        var renderer = Game.Host.Renderer;
+        float k = renderer.Width / 1080f;
+        return renderer.GetPixel((int)(at.X * k), (int)(at.Y * k));
     }
 
-    public string CurrentPanel => CommonWorkFlow.UIBase.WindowSwitch.instance.CurPanel?.name ?? "-";
-
-    public void Dispose() => Table.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -6,102 +6,102 @@ public class WinBookingTests
     [Fact]
     public void AWinIsStoredAtOnceSoAKilledProcessResumesAtTheNextLevel()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 2, exp: 40));
-        table.Host.Step();
+        using var game = GameTestHost.AtLevel(level: 2, exp: 40);
+        game.Step();
 
-        table.Main.AddLevel();
+        game.Main.AddLevel();
 
-        Assert.Equal((3, 50), (table.Player.Level, table.Player.Exp));
-        Assert.Equal("LEVEL 4", table.Main.text_Level.text);
-        Assert.Equal("50", table.Main.text_num.text);
-        Assert.Equal("LvWin_3", table.Events[^1]);
+        Assert.Equal((3, 50), (game.Player.Level, game.Player.Exp));
+        Assert.Equal("LEVEL 4", game.Main.text_Level.text);
+        Assert.Equal("50", game.Main.text_num.text);
+        Assert.Equal("LvWin_3", game.Events[^1]);
         // On disk before any pause, focus loss or quit, in the stored form.
-        Assert.Equal(PlayTable.Record(level: 3, exp: 50), table.StoredRecord());
+        Assert.Equal(GameTestHost.Record(level: 3, exp: 50), game.Stored());
 
-        table.RestartAfterKill();
+        game.RestartAfterKill();
 
-        Assert.Equal(GameDataUtils.AllLevelConfig[3], table.Main.levelInfo);
-        Assert.Equal("LEVEL 4", table.Main.text_Level.text);
-        Assert.Equal("50", table.Main.text_num.text);
-        Assert.Contains("LvStart_4", table.Events);
+        Assert.Equal(GameDataUtils.AllLevelConfig[3], game.Main.levelInfo);
+        Assert.Equal("LEVEL 4", game.Main.text_Level.text);
+        Assert.Equal("50", game.Main.text_num.text);
+        Assert.Contains("LvStart_4", game.Events);
     }
 
     [Fact]
     public void WinningTheLastAuthoredLevelIsReportedAndPlayGoesOnAtRandom()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 19));
-        var main = table.Main;
+        using var game = GameTestHost.AtLevel(level: 19);
+        var main = game.Main;
         Engine.Debug.ClearCapture();
 
         main.AddLevel();
 
-        Assert.Equal(20, table.Player.Level);
-        Assert.Equal(new[] { "爆关啦!!" }, table.Errors);
-        Assert.Equal("LvWin_20", table.Events[^1]);
+        Assert.Equal(20, game.Player.Level);
+        Assert.Equal(new[] { "爆关啦!!" }, game.Errors);
+        Assert.Equal("LvWin_20", game.Events[^1]);
 
         main.NextLevel();
 
         // 20 won levels: a multiple of five, so an entry of another type than line.
         Assert.Contains(main.levelInfo, GameDataUtils.AllLevelConfig_OtherType);
-        Assert.Equal("LvStart_21", table.Events[^1]);
+        Assert.Equal("LvStart_21", game.Events[^1]);
     }
 
     [Fact]
     public void ARestartReplaysTheSameEntryWhileNextLevelMovesOn()
     {
-        using var table = new PlayTable(PlayTable.Record(level: 3));
-        var main = table.Main;
+        using var game = GameTestHost.AtLevel(level: 3);
+        var main = game.Main;
         var first = main.levelInfo;
 
         main.Restart();
 
         Assert.Equal(first, main.levelInfo);
-        Assert.Equal("Line-Two", table.Type);
-        Assert.Equal(2, table.Events.Count(e => e == "LvStart_4"));
+        Assert.Equal("Line-Two", game.Type);
+        Assert.Equal(2, game.Events.Count(e => e == "LvStart_4"));
 
         main.AddLevel();
         main.NextLevel();
 
         Assert.Equal(GameDataUtils.AllLevelConfig[4], main.levelInfo);
-        Assert.Equal("LvStart_5", table.Events[^1]);
+        Assert.Equal("LvStart_5", game.Events[^1]);
     }
 
     [Fact]
     public void TheWinEffectsShowForOneSecondAndThenTheCallbackRunsOnce()
     {
-        using var table = new PlayTable();
-        var main = table.Main;
+        using var game = new GameTestHost();
+        var main = game.Main;
         int finished = 0;
 
         main.PlayEffect(() => finished++);
-        table.Host.StepSeconds(0.9);
+        game.StepSeconds(0.9);
 
         Assert.True(main.uiparticle_WinEffect.gameObject.activeSelf);
         Assert.True(main.uiparticle_WinEffect__1_.gameObject.activeSelf);
         Assert.Equal(0, finished);
 
-        table.Host.StepSeconds(0.2);
+        game.StepSeconds(0.2);
 
         Assert.False(main.uiparticle_WinEffect.gameObject.activeSelf);
         Assert.False(main.uiparticle_WinEffect__1_.gameObject.activeSelf);
         Assert.Equal(1, finished);
-        table.Host.StepSeconds(2);
+        game.StepSeconds(2);
         Assert.Equal(1, finished);
     }
 
     [Fact]
     public void APictureWordBoardTakesTapsAndFixesItsCharacters0Point3SecondsAfterItIsReady()
     {
-        using var table = new PlayTable();
-        var main = table.Main;
+        using var game = new GameTestHost();
+        var main = game.Main;
 
         main.FinishReady();
-        table.Host.StepSeconds(0.25);
+        game.StepSeconds(0.25);
 
         Assert.False(main.isCanTouchWord);
         Assert.True(main.gridlayoutgroup_AllWord.enabled);
 
-        table.Host.StepSeconds(0.1);
+        game.StepSeconds(0.1);
 
         Assert.True(main.isCanTouchWord);
         Assert.False(main.gridlayoutgroup_AllWord.enabled);

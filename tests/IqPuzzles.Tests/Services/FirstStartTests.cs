@@ -7,12 +7,9 @@ namespace IqPuzzles.Tests.Services;
 /// <summary>The desktop program's first start in a fresh data folder, as a player would run it.</summary>
 public class FirstStartTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "iq-first-" + Guid.NewGuid().ToString("N"));
+    readonly string dir = TestPaths.NewTempFolder("first");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestPaths.DeleteFolder(dir);
 
     [Fact]
     public void TheFirstLevelStartIsLoggedForANewPlayerAndTheRecordIsStoredAtQuit()

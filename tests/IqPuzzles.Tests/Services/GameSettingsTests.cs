@@ -89,11 +89,11 @@ public class GameSettingsTests : IDisposable
     [Fact]
     public void TheStartOfTheAdSdkLogsTheKeyMasked()
     {
-        using var stage = new AdStage();
-        stage.Host.Step();
+        using var game = new GameTestHost(StartUpObjects.Boot());
+        game.Step();
         var key = GameSettings.Current.AdSdkKey;
-        Assert.Contains("ADS: SDK set-up starts, key " + GameSettings.Mask(key), stage.Logs);
-        Assert.DoesNotContain(stage.Logs, l => l.Contains(key, StringComparison.Ordinal));
+        Assert.Contains("ADS: SDK set-up starts, key " + GameSettings.Mask(key), game.Logs);
+        Assert.DoesNotContain(game.Logs, l => l.Contains(key, StringComparison.Ordinal));
     }
 
     static (int code, string stderr) Run(params string[] args) => App.EntryPoint.Run(args);
@@ -105,9 +105,17 @@ public class GameSettingsTests : IDisposable
     [InlineData("volume=3", "--setting: there is no setting 'volume'")]
     public void ABadSettingOnTheCommandLineIsOneLineAndExitCode2(string setting, string expected)
     {
-        var (code, err) = Run("--headless", "--frames", "1", "--data-dir", Path.GetTempPath(), "--setting", setting);
-        Assert.Equal(2, code);
-        Assert.Contains(expected, err);
-        Assert.Single(err.Trim().Split('\n'));
+        var data = TestPaths.NewTempFolder("settings");
+        try
+        {
+            var (code, err) = Run("--headless", "--frames", "1", "--data-dir", data, "--setting", setting);
+            Assert.Equal(2, code);
+            Assert.Contains(expected, err);
+            Assert.Single(err.Trim().Split('\n'));
+        }
+        finally
+        {
+            TestPaths.DeleteFolder(data);
+        }
     }
 }

@@ -13,11 +13,8 @@ public class LoadRetryTests
         return times;
     }
 
-    static void StepUntil(AdStage stage, List<double> failures, int count)
-    {
-        for (int i = 0; i < 10_000 && failures.Count < count; i++) stage.Host.Step();
-        Assert.Equal(count, failures.Count);
-    }
+    static GameTestHost Boot(params (string, string)[] settings) =>
+        new(StartUpObjects.Boot() with { TimeStep = Step, Settings = settings });
 
     static double[] Gaps(IReadOnlyList<double> times) => times.Zip(times.Skip(1), (a, b) => b - a).ToArray();
 
@@ -31,37 +28,37 @@ public class LoadRetryTests
     [Fact]
     public void FailuresInARowRetryAfterTwoFourEightSixteenThirtyTwoAndThenSixtyFourSeconds()
     {
-        using var stage = new AdStage(null, Step, ("ad_fill_rate", "0"));
+        using var game = Boot(("ad_fill_rate", "0"));
         var failures = FailureTimes();
-        StepUntil(stage, failures, 8);
+        game.StepUntil(() => failures.Count == 8, maxSeconds: 300);
 
         // Each gap is the retry delay plus the second the next load takes.
         double load = HouseAdSdk.LoadSeconds;
         AssertGaps(new[] { 2, 4, 8, 16, 32, 64, 64 }.Select(d => d + load).ToArray(), Gaps(failures));
-        Assert.Equal(8, stage.Ads.rewardedRetryAttempt);
-        Assert.Equal(Enumerable.Repeat("Load_Ads_Fail:Video", 8), stage.Events);
-        Assert.False(stage.Ads.IsRewardedAdReady());
+        Assert.Equal(8, game.Ads().rewardedRetryAttempt);
+        Assert.Equal(Enumerable.Repeat("Load_Ads_Fail:Video", 8), game.Events);
+        Assert.False(game.Ads().IsRewardedAdReady());
     }
 
     [Fact]
     public void ASuccessfulLoadStartsTheDelaysOverAtTwoSeconds()
     {
-        using var stage = new AdStage(null, Step, ("ad_fail_loads", "3"));
+        using var game = Boot(("ad_fail_loads", "3"));
         var failures = FailureTimes();
-        StepUntil(stage, failures, 3);
-        stage.UntilReady();
-        Assert.Equal(0, stage.Ads.rewardedRetryAttempt);
+        game.StepUntil(() => failures.Count == 3);
+        game.UntilVideoReady();
+        Assert.Equal(0, game.Ads().rewardedRetryAttempt);
 
         // From now on every load fails: the ad shown next is followed by a failing reload.
         GameSettings.CommandLine = [new("ad_fill_rate", "0")];
         GameSettings.Reset();
-        stage.Ads.ShowVideoAds(FirebaseAnalystic.RewardPos.Hint, null);
-        stage.Tap(AdStage.CloseButton);
-        StepUntil(stage, failures, 5);
+        game.Ads().ShowVideoAds(FirebaseAnalystic.RewardPos.Hint, null);
+        game.CloseVideo();
+        game.StepUntil(() => failures.Count == 5);
 
         double load = HouseAdSdk.LoadSeconds;
         AssertGaps(new[] { 2 + load, 4 + load }, Gaps(failures.Take(3).ToList()));
         AssertGaps(new[] { 2 + load }, Gaps(failures.Skip(3).ToList()));
-        Assert.Equal(2, stage.Ads.rewardedRetryAttempt);
+        Assert.Equal(2, game.Ads().rewardedRetryAttempt);
     }
 }

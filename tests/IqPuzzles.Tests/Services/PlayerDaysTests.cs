@@ -1,33 +1,26 @@
 using CommonWorkFlow.SDKManager;
-using Microsoft.Extensions.Time.Testing;
 
 namespace IqPuzzles.Tests.Services;
 
 /// <summary>The first-start date, the new or returning player tag and the day count, across starts on a fake wall clock.</summary>
 public class PlayerDaysTests : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "iq-days-" + Guid.NewGuid().ToString("N"));
+    readonly string data = TestPaths.NewTempFolder("days");
     static readonly DateTime FirstStart = new(2026, 3, 10, 21, 30, 0);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestPaths.DeleteFolder(data);
 
-    static FakeTimeProvider ClockAt(DateTime local)
-    {
-        var clock = new FakeTimeProvider(new DateTimeOffset(local, TimeZoneInfo.Local.GetUtcOffset(local)));
-        clock.SetLocalTimeZone(TimeZoneInfo.Local);
-        return clock;
-    }
+    /// <summary>A start of the game at this local time over the shared data folder.</summary>
+    GameTestHost BootAt(DateTime local) =>
+        new(StartUpObjects.Boot() with { DataDirectory = data, Now = new DateTimeOffset(local, TimeSpan.Zero) });
 
-    /// <summary>One start of the game at this local time over the shared data folder; what it stored and tagged.</summary>
+    /// <summary>One start at this local time; what it stored and tagged.</summary>
     (string birthDay, string currentDay, string? dimension) StartAt(DateTime local)
     {
-        using var stage = new AdStage(data, ClockAt(local));
-        stage.Host.Step();
+        using var game = BootAt(local);
+        game.Step();
         var stored = (PlayerPrefs.GetString(SDKSupervisor.BirthDayKey), PlayerPrefs.GetString(SDKSupervisor.CurrentDayKey, "(none)"), AnalyticsSdk.Dimension);
-        stage.Host.Quit();
+        game.Host.Quit();
         return stored;
     }
 
@@ -48,7 +41,7 @@ public class PlayerDaysTests : IDisposable
     public void TheReceiverGetsTheWholeDaysSinceTheFirstStartsMidnightOnlyPastTheFirstDay(int secondsAfterMidnight, int? days)
     {
         var now = new DateTime(2026, 3, 10).AddSeconds(secondsAfterMidnight);
-        using var stage = new AdStage(data, ClockAt(now));
+        using var game = BootAt(now);
         PlayerPrefs.SetString(SDKSupervisor.BirthDayKey, "20260310");
         PlayerPrefs.DeleteKey(SDKSupervisor.CurrentDayKey);
         var got = new List<int>();

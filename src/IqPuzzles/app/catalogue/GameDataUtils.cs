@@ -19,4 +19,18 @@ public static class GameDataUtils
     public static List<IdiomLevel> IdiomLevel_datasList = new();
     public static List<GuideBase_Data> GuideBase_DataList = new();
     public static List<IQ_Base_Data> IQ_Base_DataList = new();
+
+    /// <summary>Empties every table, so a boot without the loader plays nothing an earlier boot read.</summary>
+    internal static void Clear()
+    {
+        AllLevelConfig = new();
+        AllLevelConfig_LineType = new();
+        AllLevelConfig_OtherType = new();
+        LineLevel_DatasList = new();
+        SortLevel_datasList = new();
+        MemoryLevel_datasList = new();
+        IdiomLevel_datasList = new();
+        GuideBase_DataList = new();
+        IQ_Base_DataList = new();
+    }
 }

@@ -24,6 +24,11 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
     public GameObject thankYou = null!;
     public CanvasGroup group = null!;
 
+    // Ours: the experience chip that flies to the top bar, and the title that types itself out.
+    ExpFlight? expFlight;
+    Text? title;
+    string titleText = "";
+
     public int starsCount;
     CompositeDisposable comp = new();
     IDisposable? checkAds;
@@ -46,6 +51,9 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         button_NoThxBtn.onClick.AddListener(NoThanks);
         WireStars();
         starsCount = PlayerPrefs.GetInt(StarsCountKey, 0);
+        expFlight = transform.Find("Bg/ExpFlight")?.gameObject.GetComponent<ExpFlight>();
+        title = transform.Find("Bg/Title")?.gameObject.GetComponent<Text>();
+        titleText = title?.text ?? "";
     }
 
     public override void OnEnter()
@@ -55,6 +63,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         base.OnEnter();
         comp = new CompositeDisposable();
         SDK = SDKSupervisorDemo._ins;
+        expFlight?.LandNow();
     }
 
     // No exit animation: hiding completes here. What is still moving on the panel stops with it.
@@ -63,6 +72,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         comp.Dispose();
         OnAnimationEnd();
         checkAds?.Dispose();
+        FinishTitle();
         DOTween.Kill(slider_Slider);
         DOTween.Kill(thankYou.transform);
     }
@@ -79,6 +89,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         isNeedAds = userData.Level > 5 && (userData.Level - 6) % 3 == 0;
         // The IQ animation hides both buttons until it ends.
         button_NoThxBtn.gameObject.SetActive(false);
+        RevealTitle();
         ShowIQInfo();
         if (isNeedAds) StartAdsPoll();
     }
@@ -89,6 +100,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         SDKSupervisor.GADesignEvent_NoKey("Interstitial_click");
         if (_overCB != null)
         {
+            expFlight?.Launch();
             // Forgotten before it runs, so nothing it sets off can start a second level.
             var next = _overCB;
             _overCB = null;
@@ -107,4 +119,20 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         ResetRatingPrompt();
         gameController.ClosePanel();
     }
+
+    // The praise types itself out while the bar fills.
+    void RevealTitle()
+    {
+        if (title == null) return;
+        FinishTitle();
+        title.PrintText(titleText, TitleLetterMs);
+    }
+
+    void FinishTitle()
+    {
+        foreach (var reveal in TextExtension.textInfoList)
+            if (reveal._text == title) reveal._isShowOver = true;
+    }
+
+    const double TitleLetterMs = 45;
 }

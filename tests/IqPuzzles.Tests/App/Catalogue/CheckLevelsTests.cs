@@ -6,18 +6,14 @@ namespace IqPuzzles.Tests.App.Catalogue;
 public class CheckLevelsTests : IDisposable
 {
     static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "assets", TableAssets.Folder);
-    readonly string copy = Path.Combine(Path.GetTempPath(), "iq-check-" + Guid.NewGuid().ToString("N"));
+    readonly string copy = TestPaths.NewTempFolder("check");
 
     public CheckLevelsTests()
     {
-        Directory.CreateDirectory(copy);
         foreach (var file in Directory.EnumerateFiles(Shipped, "*.csv")) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(copy, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestPaths.DeleteFolder(copy);
 
     static (int Code, string[] Lines, string Errors) Run(params string[] args)
     {

@@ -3,7 +3,7 @@ namespace IqPuzzles.Tests.App.Catalogue;
 /// <summary>The loader reading real table files through the resource store of a booted host.</summary>
 public class TableLoadingTests : IDisposable
 {
-    readonly string assets = Path.Combine(Path.GetTempPath(), "iq-tables-" + Guid.NewGuid().ToString("N"));
+    readonly string assets = TestPaths.NewTempFolder("tables");
     readonly string tables;
 
     public TableLoadingTests()
@@ -19,32 +19,28 @@ public class TableLoadingTests : IDisposable
         Write("IQConfig", "IQLv,RequireIQ,Title,Img\n1,100,Beginner,seedling\n2,200,Genius,star\n");
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(assets, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestPaths.DeleteFolder(assets);
 
     void Write(string table, string text) => File.WriteAllText(Path.Combine(tables, table + ".csv"), text);
 
-    static DBManager Boot(string? assetsDirectory, out HeadlessHost host)
+    /// <summary>A boot whose only object is the loader, over the given assets folder (null: the shipped one).</summary>
+    static GameTestHost Boot(string? assetsDirectory, out DBManager loader)
     {
-        DBManager? loader = null;
-        host = new HeadlessHost(new HostOptions
+        DBManager? made = null;
+        var game = new GameTestHost(new GameBoot
         {
-            StartScene = "Tables",
-            Fonts = GameSetup.Fonts,
+            Scene = "Tables",
             AssetsDirectory = assetsDirectory,
-            QuietConsole = true,
-            Configure = () => SceneManager.Register(new CodeScene("Tables", () => loader = new GameObject("Loader").AddComponent<DBManager>())),
+            Configure = () => SceneManager.Register(new CodeScene("Tables", () => made = new GameObject("Loader").AddComponent<DBManager>())),
         });
-        return loader!;
+        loader = made!;
+        return game;
     }
 
     [Fact]
     public void EveryTableLandsInTheStoreAndTheMasterTableSplitsOnExactlyLine()
     {
-        var loader = Boot(assets, out var host);
-        using (host)
+        using (Boot(assets, out var loader))
         {
             loader.StartLoading();
 
@@ -81,8 +77,7 @@ public class TableLoadingTests : IDisposable
         if (sortTable == "missing") File.Delete(Path.Combine(tables, "SortTypeLevelData.csv"));
         else Write("SortTypeLevelData", sortTable);
 
-        var loader = Boot(assets, out var host);
-        using (host)
+        using (Boot(assets, out var loader))
         {
             loader.StartLoading();
 
@@ -99,8 +94,7 @@ public class TableLoadingTests : IDisposable
     [Fact]
     public void TheShippedTablesLoadCleanlyInThePlannedOrder()
     {
-        var loader = Boot(null, out var host);
-        using (host)
+        using (Boot(null, out var loader))
         {
             loader.StartLoading();
             Assert.DoesNotContain(Engine.Debug.Captured, e => e.Level == LogLevel.Error);

@@ -1,12 +1,14 @@
+using CommonWorkFlow.UIBase;
+
 namespace IqPuzzles.Tests.App.Controller;
 
 /// <summary>The controller's logic frames (30 a second of game time), running seconds and clip helpers.</summary>
 public class ControllerClockTests
 {
-    static Animation Animated(GameScreen game, float length)
+    static Animation Animated(GameTestHost game, float length)
     {
         var node = GameObject.CreateUI("Animated");
-        node.transform.SetParent(game.UI, false);
+        node.transform.SetParent(PanelManager.instance.UITransform, false);
         var animation = node.AddComponent<Animation>();
         animation.playAutomatically = false;
         var clip = new AnimationClip { name = "Grow" };
@@ -18,14 +20,14 @@ public class ControllerClockTests
     [Fact]
     public void LogicFramesFollowGameTimeAndSecondsFollowRenderedFrames()
     {
-        using var game = new GameScreen();
-        game.Host.Step(60);
+        using var game = new GameTestHost();
+        game.Step(60);
         Assert.Equal(30, game.Controller.logicLoopIndex);
         Assert.Equal(1, game.Controller.CurrentTime);
 
         // A paused game runs no logic frames; the rendered-frame count still ticks.
         Time.timeScale = 0;
-        game.Host.Step(60);
+        game.Step(60);
         Assert.Equal(30, game.Controller.logicLoopIndex);
         Assert.Equal(2, game.Controller.CurrentTime);
     }
@@ -33,9 +35,9 @@ public class ControllerClockTests
     [Fact]
     public void AClipPlayedBackwardsCallsBackWhenItsLengthOfLogicFramesHasRun()
     {
-        using var game = new GameScreen();
+        using var game = new GameTestHost();
         var animation = Animated(game, 0.5f);
-        game.Host.Step(10);
+        game.Step(10);
         int calls = 0;
 
         game.Controller.PlayBackwardAnimation(animation, "Grow", () => calls++);
@@ -44,12 +46,12 @@ public class ControllerClockTests
         Assert.Equal(-1, state.speed);
         Assert.True(animation.IsPlaying("Grow"));
         // 0.5 s is 15 logic frames: 30 rendered frames at 60 a second.
-        game.Host.Step(29);
+        game.Step(29);
         Assert.Equal(0, calls);
-        game.Host.Step(1);
+        game.Step(1);
         Assert.Equal(1, calls);
         Assert.Equal(0f, animation.transform.localScale.X, 3);
-        game.Host.Step(60);
+        game.Step(60);
         Assert.Equal(1, calls);
     }
 
@@ -58,7 +60,7 @@ public class ControllerClockTests
     [InlineData(true, "")]
     public void WithoutAClipToPlayBackwardsTheCallbackRunsAtOnce(bool withAnimation, string clip)
     {
-        using var game = new GameScreen();
+        using var game = new GameTestHost();
         var animation = withAnimation ? Animated(game, 0.5f) : null;
         int calls = 0;
 
@@ -71,7 +73,7 @@ public class ControllerClockTests
     [Fact]
     public void PlayingForwardStartsTheClipAtItsStartAndCallsBackAtOnceAndStoppingFreezesIt()
     {
-        using var game = new GameScreen();
+        using var game = new GameTestHost();
         var animation = Animated(game, 0.5f);
         var state = animation["Grow"];
         state.time = 0.3f;
@@ -83,12 +85,12 @@ public class ControllerClockTests
         Assert.Equal(1, calls);
         Assert.Equal((1f, 0f), (state.speed, state.time));
         Assert.True(animation.IsPlaying("Grow"));
-        game.Host.Step(6);
+        game.Step(6);
         Assert.Equal(0.2f, animation.transform.localScale.X, 2);
 
         game.Controller.StopAnimation(animation, "Grow");
         Assert.Equal((0f, 0f), (state.speed, state.time));
-        game.Host.Step(6);
+        game.Step(6);
         Assert.Equal(0f, animation.transform.localScale.X, 3);
     }
 }

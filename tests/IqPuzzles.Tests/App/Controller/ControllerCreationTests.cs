@@ -25,16 +25,10 @@ public class ControllerCreationTests
     public void TheMainPanelOpensAfterThePicturesAreIndexedAndBeforeThePlayerRecordIsFetched()
     {
         Watcher.Seen = new();
-        using var host = new HeadlessHost(new HostOptions
+        using var game = new GameTestHost(new GameBoot
         {
-            StartScene = "Watched",
-            Fonts = GameSetup.Fonts,
-            QuietConsole = true,
-            Configure = () =>
-            {
-                GameSetup.Configure();
-                SceneManager.Register(new CodeScene("Watched", BuildScene, 1));
-            },
+            Scene = "Watched",
+            Configure = () => SceneManager.Register(new CodeScene("Watched", BuildScene, 1)),
         });
 
         Assert.Equal(new[] { "instance set", "subjects made", "pictures indexed", "record not fetched" }, Watcher.Seen);

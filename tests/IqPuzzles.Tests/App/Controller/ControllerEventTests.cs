@@ -1,3 +1,4 @@
+using CommonWorkFlow.UIBase;
 using R3;
 
 namespace IqPuzzles.Tests.App.Controller;
@@ -30,7 +31,7 @@ public class ControllerEventTests
     [Fact]
     public void ExperienceIsAddedToTheRecordAndAnnouncedOnceWhileIQIsAddedQuietly()
     {
-        using var game = new GameScreen();
+        using var game = new GameTestHost();
         using var bag = new CompositeDisposable();
         var controller = game.Controller;
         var heard = ListenToAll(controller, bag);
@@ -48,7 +49,7 @@ public class ControllerEventTests
     [Fact]
     public void SubjectsDeliverAtOnceInSubscriptionOrderAndNestedValuesFirst()
     {
-        using var game = new GameScreen();
+        using var game = new GameTestHost();
         using var bag = new CompositeDisposable();
         var subject = game.Controller.CancelLineSub;
         var heard = new List<string>();
@@ -67,17 +68,17 @@ public class ControllerEventTests
     [Fact]
     public void AnEventTriggerAddedToANodeCallsBackForItsKindOfPress()
     {
-        using var game = new GameScreen();
+        using var game = new GameTestHost();
         var button = GameObject.CreateUI("Pad");
-        button.transform.SetParent(game.UI, false);
+        button.transform.SetParent(PanelManager.instance.UITransform, false);
         ((RectTransform)button.transform).sizeDelta = new Vector2(300, 300);
         button.AddComponent<Image>();
         var heard = new List<string>();
         game.Controller.AddEventTrigger(button, EventTriggerType.PointerClick, e => heard.Add("click " + e.pointerPress?.name));
         game.Controller.AddEventTrigger(button, EventTriggerType.PointerDown, _ => heard.Add("down"));
-        game.Host.Step();
+        game.Step();
 
-        game.Host.Tap(540, 960);
+        game.Tap(button);
 
         Assert.Equal(new[] { "down", "click Pad" }, heard);
         Assert.Single(button.GetComponents<EventTrigger>());

@@ -8,14 +8,14 @@ public class GameScreenStartTests
     [Fact]
     public void TheGameSceneStartsCleanWithThePrePlacedMainPanelCurrent()
     {
-        using var game = new GameScreen();
-        game.Host.Step(3);
+        using var game = new GameTestHost();
+        game.Step(3);
         var controller = game.Controller;
 
         Assert.Empty(game.Errors);
-        Assert.Equal("UI_MainPanel", game.Switch.CurPanel!.name);
-        var main = Assert.IsType<UI_Main_Mono>(game.Switch.CurPanel.t);
-        Assert.Same(game.UI, main.transform.parent);
+        Assert.Equal("UI_MainPanel", WindowSwitch.instance.CurPanel!.name);
+        var main = Assert.IsType<UI_Main_Mono>(WindowSwitch.instance.CurPanel.t);
+        Assert.Same(PanelManager.instance.UITransform, main.transform.parent);
         Assert.True(main.gameObject.activeInHierarchy);
         Assert.Equal("LEVEL 1", main.text_Level.text);
         // The other pre-placed panels wait, hidden, below the controller.
@@ -39,7 +39,7 @@ public class GameScreenStartTests
     [Fact]
     public void EveryPictureIsIndexedByNameWithTheCardBackFromTheUIFolder()
     {
-        using var game = new GameScreen();
+        using var game = new GameTestHost();
         var index = game.Controller.AllAnserSpDic;
         var pictures = Directory.GetFiles(Path.Combine(Resources.Root, "NewTextures"), "*.svg", SearchOption.AllDirectories);
 
@@ -51,26 +51,29 @@ public class GameScreenStartTests
     [Fact]
     public void AMissingPictureIsLoggedOnEveryAsk()
     {
-        using var game = new GameScreen();
+        using var game = new GameTestHost();
         Engine.Debug.ClearCapture();
 
         Assert.Null(game.Controller.LoadEmojiSp("unicorn_cake"));
         Assert.Null(game.Controller.LoadEmojiSp("unicorn_cake"));
 
-        Assert.Equal(new[] { "没有图片:unicorn_cake", "没有图片:unicorn_cake" }, game.Errors.Select(e => e.Message));
+        Assert.Equal(new[] { "没有图片:unicorn_cake", "没有图片:unicorn_cake" }, game.Errors);
     }
 
     [Fact]
     public void TheRaycastReportsTheMainCanvasTopMostFirst()
     {
-        using var game = new GameScreen();
-        game.Host.Step();
-        var empty = game.HitsAt(540, 1200);
-        // On empty ground of the first (line) level only the line area's press background answers.
+        using var game = new GameTestHost();
+        game.Step();
+        // Near the foot of the board, between the two columns of cards of the first (line) level; the middle of the top bar.
+        var ground = GameTestHost.PointOf("UI_MainPanel/Mask/LineType/PlayArea", 0.5f, 0.95f);
+        var bar = GameTestHost.CentreOf("UI_MainPanel/Mask/Top");
+        var empty = game.HitsAt(ground);
+        // On empty ground only the line area's press background answers.
         Assert.Equal(new[] { "PlayArea" }, empty.Select(h => h.gameObject.name));
-        Assert.Single(game.HitsAt(540, 130));
+        Assert.Single(game.HitsAt(bar));
 
         game.Controller.OpenSettingPanel();
-        Assert.Equal(new[] { "UI_SettingPanel", "PlayArea" }, game.HitsAt(540, 1200).Select(h => h.gameObject.name));
+        Assert.Equal(new[] { "UI_SettingPanel", "PlayArea" }, game.HitsAt(ground).Select(h => h.gameObject.name));
     }
 }

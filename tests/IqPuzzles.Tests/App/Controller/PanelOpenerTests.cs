@@ -11,30 +11,30 @@ public class PanelOpenerTests
     [InlineData("settings", "UI_SettingPanel", typeof(UI_SettingPanel_Mono))]
     public void EachOpenerShowsItsPrePlacedPanelOverTheMainPanelAndClosingReturnsToIt(string opener, string name, Type view)
     {
-        using var game = new GameScreen();
+        using var game = new GameTestHost();
         var preplaced = game.Controller.transform.Find("UICanvasPerLoadPool/" + name)!.gameObject;
         Callback callback = () => { };
 
         Open(game.Controller, opener, callback);
 
-        var current = game.Switch.CurPanel!;
+        var current = WindowSwitch.instance.CurPanel!;
         Assert.Equal(name, current.name);
         Assert.IsType(view, current.t);
         Assert.Same(preplaced, current.obj);
-        Assert.Same(game.UI, preplaced.transform.parent);
+        Assert.Same(PanelManager.instance.UITransform, preplaced.transform.parent);
         Assert.True(preplaced.activeSelf);
         Assert.Equal(OpenPanelType.Open_NotDisable, current.type);
-        Assert.Equal("UI_MainPanel", game.Switch.PeekStack());
+        Assert.Equal("UI_MainPanel", WindowSwitch.instance.PeekStack());
 
         game.Controller.ClosePanel();
-        Assert.Equal("UI_MainPanel", game.Switch.CurPanel!.name);
+        Assert.Equal("UI_MainPanel", WindowSwitch.instance.CurPanel!.name);
         Assert.False(preplaced.activeSelf);
 
         // Opening again shows the same object, found under the canvas by name.
         Open(game.Controller, opener, callback);
-        Assert.Same(preplaced, game.Switch.CurPanel!.obj);
+        Assert.Same(preplaced, WindowSwitch.instance.CurPanel!.obj);
         game.Controller.ClosePanelWithAnim();
-        Assert.Equal("UI_MainPanel", game.Switch.CurPanel!.name);
+        Assert.Equal("UI_MainPanel", WindowSwitch.instance.CurPanel!.name);
         Assert.Empty(game.Errors);
     }
 
@@ -51,17 +51,17 @@ public class PanelOpenerTests
     [Fact]
     public void TheSettlementAndFailPanelsAreHandedTheirCallbacks()
     {
-        using var game = new GameScreen();
+        using var game = new GameTestHost();
         Callback next = () => { }, retry = () => { };
 
         game.Controller.OpenUISettlementPanel(next);
-        Assert.Same(next, ((UI_Settlement_Panel_Mono)game.Switch.CurPanel!.t!)._overCB);
+        Assert.Same(next, ((UI_Settlement_Panel_Mono)WindowSwitch.instance.CurPanel!.t!)._overCB);
         game.Controller.OpenFailPanel(retry);
-        Assert.Same(retry, ((UI_FailPanel_Mono)game.Switch.CurPanel!.t!).overCB);
+        Assert.Same(retry, ((UI_FailPanel_Mono)WindowSwitch.instance.CurPanel!.t!).overCB);
 
         // Two panels over the main panel: two animated closes in a row close both.
         game.Controller.ClosePanel();
         game.Controller.ClosePanel();
-        Assert.Equal("UI_MainPanel", game.Switch.CurPanel!.name);
+        Assert.Equal("UI_MainPanel", WindowSwitch.instance.CurPanel!.name);
     }
 }

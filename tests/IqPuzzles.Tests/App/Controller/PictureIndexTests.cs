@@ -3,14 +3,11 @@ namespace IqPuzzles.Tests.App.Controller;
 /// <summary>The picture index over a copy of the assets with pictures of the same name added.</summary>
 public class PictureIndexTests : IDisposable
 {
-    readonly string assets = Path.Combine(Path.GetTempPath(), "iq-assets-" + Guid.NewGuid().ToString("N"));
+    readonly string assets = TestPaths.NewTempFolder("assets");
 
     public PictureIndexTests() => Copy(Path.Combine(AppContext.BaseDirectory, "assets"), assets);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(assets, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestPaths.DeleteFolder(assets);
 
     static void Copy(string from, string to)
     {
@@ -32,7 +29,7 @@ public class PictureIndexTests : IDisposable
         Picture("NewTextures/a/twin", 10);
         Picture("NewTextures/b/twin", 20);
 
-        using var game = new GameScreen(assets);
+        using var game = new GameTestHost(new GameBoot { AssetsDirectory = assets });
 
         Assert.Equal(new Vector2(10, 10), game.Controller.LoadEmojiSp("twin")!.size);
         Assert.Empty(game.Errors);
@@ -45,7 +42,7 @@ public class PictureIndexTests : IDisposable
         Picture("NewTextures/z/UI_boardLine", 30);
         File.Delete(Path.Combine(assets, "UI/UI_boardLine.svg"));
 
-        using var game = new GameScreen(assets);
+        using var game = new GameTestHost(new GameBoot { AssetsDirectory = assets });
 
         Assert.Equal(new Vector2(30, 30), game.Controller.LoadEmojiSp("UI_boardLine")!.size);
         // Loading the deleted one would have logged a missing asset.

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace IqPuzzles.Tests.App.Save;
 
 /// <summary>The player record in the preferences store: when it is written, its exact text, and how stored texts read back.</summary>
@@ -8,17 +10,16 @@ public class PlayerRecordTests
     [Fact]
     public void ANewPlayerIsWrittenOnlyAtTheFirstPauseInTheCompactForm()
     {
-        using var game = new SaveHost();
-        var record = game.Record;
+        using var game = SaveScene.Boot();
+        var record = game.Player;
         Assert.Equal((0, 0, 0, 0, true), (record.Level, record.RangeLevel, record.Exp, record.IQNum, record.IsVibrator));
         // Everyone who asks gets the one shared record.
-        Assert.Same(record, game.Manager.GetSaveData<UserData>().data);
+        Assert.Same(record, game.Manager().GetSaveData<UserData>().data);
 
-        game.Host.Step(5);
+        game.Step(5);
         Assert.Null(game.Stored());
 
-        game.Host.Send(InputKind.Minimize);
-        game.Host.Step();
+        game.Send(InputKind.Minimize);
         Assert.Equal(NewPlayer, game.Stored());
     }
 
@@ -29,14 +30,13 @@ public class PlayerRecordTests
     [InlineData(InputKind.Focus)]
     public void AChangeIsStoredAtTheEndOfItsFrameWhateverNoticeComesOrNot(InputKind notice)
     {
-        using var game = new SaveHost();
-        game.Record.Level = 3;
-        game.Record.Exp = 30;
-        game.Record.IQNum = 7;
-        game.Record.IsVibrator = false;
+        using var game = SaveScene.Boot();
+        game.Player.Level = 3;
+        game.Player.Exp = 30;
+        game.Player.IQNum = 7;
+        game.Player.IsVibrator = false;
 
-        game.Host.Send(notice);
-        game.Host.Step();
+        game.Send(notice);
 
         Assert.Equal("{\"data\":{\"Level\":3,\"RangeLevel\":0,\"Exp\":30,\"IQNum\":7,\"IsVibrator\":false}}", game.Stored());
     }
@@ -44,31 +44,29 @@ public class PlayerRecordTests
     [Fact]
     public void FramesWithoutAChangeWriteNothingAndEachChangeIsWrittenOnceInItsFrame()
     {
-        using var game = new SaveHost();
-        game.Record.IQNum = 1;
-        game.Host.Step();
+        using var game = SaveScene.Boot();
+        game.Player.IQNum = 1;
+        game.Step();
         File.Delete(Path.Combine(game.DataDirectory, "prefs.json"));
 
-        game.Host.Step(3);
+        game.Step(3);
         Assert.Null(game.Stored());
 
-        game.Record.IQNum = 2;
-        game.Record.IQNum = 3;
-        game.Host.Step();
+        game.Player.IQNum = 2;
+        game.Player.IQNum = 3;
+        game.Step();
         Assert.Contains("\"IQNum\":3", game.Stored());
     }
 
     [Fact]
     public void TwoSavesWithoutAChangeWriteIdenticalText()
     {
-        using var game = new SaveHost();
-        game.Record.IQNum = 42;
-        game.Host.Send(InputKind.Minimize);
-        game.Host.Step();
+        using var game = SaveScene.Boot();
+        game.Player.IQNum = 42;
+        game.Send(InputKind.Minimize);
         var first = game.PrefsText();
 
-        game.Host.Send(InputKind.Blur);
-        game.Host.Step();
+        game.Send(InputKind.Blur);
 
         Assert.Equal(first, game.PrefsText());
         Assert.Contains("\"IQNum\":42", game.Stored());
@@ -86,14 +84,13 @@ public class PlayerRecordTests
     [InlineData("", 0, 0, 0, 0, true)]
     public void StoredTextsReadBack(string stored, int level, int range, int exp, int iq, bool vibrator)
     {
-        using var game = new SaveHost(storedRecord: stored);
-        var r = game.Record;
+        using var game = SaveScene.Boot(stored);
+        var r = game.Player;
         Assert.Equal((level, range, exp, iq, vibrator), (r.Level, r.RangeLevel, r.Exp, r.IQNum, r.IsVibrator));
         Assert.DoesNotContain(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
 
         // The next save writes the record back in the one compact form.
-        game.Host.Send(InputKind.Minimize);
-        game.Host.Step();
+        game.Send(InputKind.Minimize);
         Assert.Equal($"{{\"data\":{{\"Level\":{level},\"RangeLevel\":{range},\"Exp\":{exp},\"IQNum\":{iq},\"IsVibrator\":{(vibrator ? "true" : "false")}}}}}", game.Stored());
     }
 
@@ -104,29 +101,29 @@ public class PlayerRecordTests
     [InlineData("[1]", "a JSON array")]
     public void ARecordThatIsNotTextIsKeptAsideAndPlayStartsAfresh(string member, string described)
     {
-        using var game = new SaveHost(prefsText: $"{{\"{SaveHost.RecordKey}\": {member}}}");
-        var r = game.Record;
+        using var game = SaveScene.Boot(prefs: new Dictionary<string, object> { [GameTestHost.RecordKey] = JsonDocument.Parse(member).RootElement });
+        var r = game.Player;
         Assert.Equal((0, true), (r.Level, r.IsVibrator));
         var error = Assert.Single(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
         Assert.Contains(described, error.Message);
         Assert.Contains("SavePathExtension_UserData.corrupt", error.Message);
-        Assert.Equal(SaveHost.RecordKey + ".corrupt", game.Manager.UnreadableKeptAs);
+        Assert.Equal(GameTestHost.RecordKey + ".corrupt", game.Manager().UnreadableKeptAs);
 
         // The new record takes the key at once, without a change or a notice.
-        game.Host.Step();
+        game.Step();
         Assert.Equal(NewPlayer, game.Stored());
-        Assert.Equal(member, game.Stored(SaveHost.RecordKey + ".corrupt"));
+        Assert.Equal(member, game.Stored(GameTestHost.RecordKey + ".corrupt"));
     }
 
     [Fact]
     public void ATextKeptAsideEarlierIsNeverOverwrittenByTheNextOne()
     {
-        using var game = new SaveHost(prefsText: $"{{\"{SaveHost.RecordKey}\": \"first\", \"{SaveHost.RecordKey}.corrupt\": \"older\"}}");
-        game.Host.Step();
+        using var game = SaveScene.Boot("first", new Dictionary<string, object> { [GameTestHost.RecordKey + ".corrupt"] = "older" });
+        game.Step();
 
-        Assert.Equal("older", game.Stored(SaveHost.RecordKey + ".corrupt"));
-        Assert.Equal("first", game.Stored(SaveHost.RecordKey + ".corrupt-2"));
-        Assert.Equal(SaveHost.RecordKey + ".corrupt-2", game.Manager.UnreadableKeptAs);
+        Assert.Equal("older", game.Stored(GameTestHost.RecordKey + ".corrupt"));
+        Assert.Equal("first", game.Stored(GameTestHost.RecordKey + ".corrupt-2"));
+        Assert.Equal(GameTestHost.RecordKey + ".corrupt-2", game.Manager().UnreadableKeptAs);
     }
 
     [Theory]
@@ -137,22 +134,21 @@ public class PlayerRecordTests
     [InlineData("{\"data\":{\"Level\":3}} trailing")]
     public void AnUnreadableRecordIsKeptAsideAndPlayStartsAfresh(string stored)
     {
-        using var game = new SaveHost(storedRecord: stored);
-        var r = game.Record;
+        using var game = SaveScene.Boot(stored);
+        var r = game.Player;
         Assert.Equal((0, 0, 0, 0, true), (r.Level, r.RangeLevel, r.Exp, r.IQNum, r.IsVibrator));
         var error = Assert.Single(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
         Assert.Contains("SavePathExtension_UserData.corrupt", error.Message);
 
-        game.Record.Level = 1;
-        game.Host.Send(InputKind.Minimize);
-        game.Host.Step();
+        game.Player.Level = 1;
+        game.Send(InputKind.Minimize);
         Assert.Equal("{\"data\":{\"Level\":1,\"RangeLevel\":0,\"Exp\":0,\"IQNum\":0,\"IsVibrator\":true}}", game.Stored());
-        Assert.Equal(stored, game.Stored(SaveHost.RecordKey + ".corrupt"));
+        Assert.Equal(stored, game.Stored(GameTestHost.RecordKey + ".corrupt"));
 
         // The next run reads the new record and still has the old text.
         game.Restart();
-        Assert.Equal(1, game.Record.Level);
+        Assert.Equal(1, game.Player.Level);
         Assert.DoesNotContain(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
-        Assert.Equal(stored, game.Stored(SaveHost.RecordKey + ".corrupt"));
+        Assert.Equal(stored, game.Stored(GameTestHost.RecordKey + ".corrupt"));
     }
 }

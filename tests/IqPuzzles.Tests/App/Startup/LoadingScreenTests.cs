@@ -4,39 +4,22 @@ using LatticeFrame;
 namespace IqPuzzles.Tests.App.Startup;
 
 /// <summary>The real start: the loading screen, its bar and what happens along it, then the game scene.</summary>
-public sealed class LoadingScreenTests : IDisposable
+public sealed class LoadingScreenTests
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "iq-loading-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-    }
-
-    HeadlessHost Boot(string scene) => new(new HostOptions
-    {
-        StartScene = scene,
-        Fonts = GameSetup.Fonts,
-        Configure = GameSetup.Configure,
-        DataDirectory = data,
-        QuietConsole = true,
-        Seed = 1,
-    });
-
     static bool Logged(string text) => Engine.Debug.Captured.Any(e => e.Message.Contains(text));
 
     [Fact]
     public void TheBarClimbsAPercentAFrameAtMostWarmsAt20LoadsTablesAt60AndLetsTheGameInAt100()
     {
-        // The tables are process-wide and outlive a boot: a load shows as new lists.
+        // The boot empties the tables; the load fills them.
+        using var game = new GameTestHost(new GameBoot { Scene = GameSetup.FirstScene });
         var tablesBefore = GameDataUtils.AllLevelConfig;
-        using var host = Boot(GameSetup.FirstScene);
         var bar = GameObject.FindObjectOfType<LoadingScene>()!.mySlider;
         var values = new List<float>();
         float? atWarm = null, atTables = null;
         while (SceneManager.GetActiveScene().name == "Loading" && values.Count < 400)
         {
-            host.Step();
+            game.Step();
             if (SceneManager.GetActiveScene().name != "Loading") break;
             values.Add(bar.value);
             if (atWarm == null && Logged("templates warmed")) atWarm = bar.value;
@@ -55,7 +38,7 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.Equal(100, values.Select(v => (int)MathF.Round(v * 100)).Where(v => v > 0).Distinct().Count());
 
         // The start-up objects outlived the loading screen, each once, and the game scene made none of its own.
-        host.Step();
+        game.Step();
         Assert.NotNull(GameController._instance);
         Assert.False(SystemSaveDataManager._ins.IsDestroyed);
         Assert.Equal(5, ObjectPoolService.Inst.PoolDic.Count);
@@ -70,7 +53,7 @@ public sealed class LoadingScreenTests : IDisposable
     public void TheGameSceneStartedOnItsOwnMakesTheStartUpObjectsAndStartsAtOnce()
     {
         var tablesBefore = GameDataUtils.AllLevelConfig;
-        using var host = Boot(GameSetup.GameScene);
+        using var game = new GameTestHost(new GameBoot { Scene = GameSetup.GameScene });
         // Before the first frame: tables, player record and facade are up for the controller.
         Assert.NotSame(tablesBefore, GameDataUtils.AllLevelConfig);
         Assert.NotEmpty(GameDataUtils.AllLevelConfig);
@@ -79,7 +62,7 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.NotNull(SDKSupervisorDemo._ins.GetComponent<AndroidSDKMsgHandler>());
         Assert.False(string.IsNullOrEmpty(PlayerPrefs.GetString(SDKSupervisor.BirthDayKey)));
 
-        host.Step(2);
+        game.Step(2);
         Assert.Equal(5, ObjectPoolService.Inst.poolPerLoadingCount);
         Assert.NotNull(NotifManager.instance);
         SDKSupervisorDemo._ins.OnVibrator();

@@ -58,3 +58,27 @@ public class PressFeedbackTests
         Assert.Equal(atRelease, signals);
     }
 }
+
+/// <summary>Every button a player presses on a panel gives the press feedback.</summary>
+public class PanelPressFeedbackTests
+{
+    [Theory]
+    [InlineData("Prefabs/UI/Panel/UI_Main")]
+    [InlineData("Prefabs/UI/Panel/UI_Settlement_Panel")]
+    [InlineData("Prefabs/UI/Panel/UI_FailPanel")]
+    [InlineData("Prefabs/UI/Panel/UI_SettingPanel")]
+    [InlineData("Prefabs/UI/Panel/UI_PrivacyPanel")]
+    public void EveryPanelButtonSquashesWhenPressed(string template)
+    {
+        using var game = new GameTestHost();
+        var panel = Engine.Resources.Load<GameObject>(template)!;
+        // The developer row is not for players, and memory cards turn over instead.
+        var cheat = panel.transform.Find("Mask/Cheat");
+        var buttons = panel.GetComponentsInChildren<Button>(true)
+            .Where(b => (cheat == null || !b.transform.IsChildOf(cheat)) && b.gameObject.GetComponent<MemoryCard>() == null)
+            .ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.True(b.gameObject.GetComponent<ObservablePointerDownScaleTrigger>() != null,
+            $"{template}: the button '{b.name}' has no press feedback"));
+    }
+}

@@ -8,9 +8,9 @@ public class NodePoolTests
     static readonly Vector3 PoolAt = new(100, 50, 0);
     static readonly Vector3 KeyAt = new(-30, 20, 0);
 
-    static (PoolStage stage, PoolManager pool, GameObject template) Boot()
+    static (PoolScene stage, PoolManager pool, GameObject template) Boot()
     {
-        var stage = new PoolStage();
+        var stage = new PoolScene();
         var owner = new GameObject("PoolManager");
         owner.transform.position = PoolAt;
         var pool = owner.AddComponent<PoolManager>();

@@ -11,7 +11,7 @@ public class PoolServiceRecyclingTests
     [Fact]
     public void SurplusPiecesAreDestroyedOnePerFrameOldestFirst()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         var lines = Enumerable.Range(0, 13).Select(_ => stage.Take<SingleLine>()).ToList(); // 10 cached, 3 new
         Assert.Equal(0, stage.Pool("SingleLine").CurCount);
@@ -24,11 +24,11 @@ public class PoolServiceRecyclingTests
         for (int frame = 1; frame <= 3; frame++)
         {
             Assert.All(surplus, l => Assert.False(l.IsDestroyed && surplus.IndexOf(l) >= frame));
-            stage.Host.Step();
+            stage.Game.Step();
             Assert.Equal(frame, surplus.Count(l => l.IsDestroyed));
             Assert.True(surplus[frame - 1].IsDestroyed);
         }
-        stage.Host.Step(3);
+        stage.Game.Step(3);
         Assert.All(lines.Take(10), l => Assert.False(l.IsDestroyed));
         Assert.Empty(stage.Service.MonoDestoryQueue);
     }
@@ -36,22 +36,22 @@ public class PoolServiceRecyclingTests
     [Fact]
     public void APieceTurnedAwayDuringAFrameIsNotDestroyedInThatFrame()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         var lines = Enumerable.Range(0, 11).Select(_ => stage.Take<SingleLine>()).ToList();
         foreach (var line in lines.Take(10)) stage.Service.RecycleMono(line);
         GameRx.EveryUpdate().Take(1).Subscribe(_ => stage.Service.RecycleMono(lines[10]));
 
-        stage.Host.Step(); // turned away in this frame's update; the clean-up after it leaves it alone
+        stage.Game.Step(); // turned away in this frame's update; the clean-up after it leaves it alone
         Assert.False(lines[10].IsDestroyed);
-        stage.Host.Step();
+        stage.Game.Step();
         Assert.True(lines[10].IsDestroyed);
     }
 
     [Fact]
     public void AnEmptyNameMeansTheClassName()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         var word = stage.Take<WordItem>();
         Assert.Equal(29, stage.Pool("WordItem").CurCount);
@@ -67,7 +67,7 @@ public class PoolServiceRecyclingTests
     [Fact]
     public void TheOtherFormsDeliverManyOrUntyped()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         var each = new List<WordItem>();
         int completed = 0;
@@ -91,7 +91,7 @@ public class PoolServiceRecyclingTests
     [Fact]
     public void TheUntypedFormsUseTheKeyAsItIs()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         var completed = false;
         stage.Service.AllocateMono("").Subscribe(_ => Assert.Fail("delivered"), _ => completed = true);
@@ -102,20 +102,20 @@ public class PoolServiceRecyclingTests
     [Fact]
     public void ARecycledComponentThatCannotBePooledIsDestroyed()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         var stray = GameObject.CreateUI("Stray").AddComponent<Image>();
 
         stage.Service.RecycleMono(stray, "EmptyPos");
         Assert.Equal(10, stage.Pool("EmptyPos").CurCount);
-        stage.Host.Step();
+        stage.Game.Step();
         Assert.True(stray.IsDestroyed);
     }
 
     [Fact]
     public void MistakesAreLoggedAndLoseNothing()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         var card = stage.Take<SingleChoseCard>();
         card.transform.SetParent(stage.Canvas, false);
@@ -127,7 +127,7 @@ public class PoolServiceRecyclingTests
         stage.Service.RecycleMono(card, "Nope");
         stage.Service.RecycleMono<SingleLine>(null!);
         stage.Service.RecycleMono((SingleLine)cached);
-        stage.Host.Step(3);
+        stage.Game.Step(3);
 
         Assert.False(delivered);
         Assert.True(completed);
@@ -148,11 +148,11 @@ public class PoolServiceRecyclingTests
     [Fact]
     public void ADestroyedPieceCountsAsEmpty()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         var slot = stage.Take<EmptyPos>();
         GameObject.Destroy(slot.gameObject);
-        stage.Host.Step();
+        stage.Game.Step();
 
         stage.Service.RecycleMono(slot, "EmptyPos");
         stage.Service.RecycleMono((Component)slot, "EmptyPos");
@@ -164,7 +164,7 @@ public class PoolServiceRecyclingTests
     [Fact]
     public void RemovingAPoolDestroysItsPiecesThenItsRootAndReleasesItsTemplate()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         var outside = stage.Take<IdiomImg>();
         outside.transform.SetParent(stage.Canvas, false);
@@ -181,11 +181,11 @@ public class PoolServiceRecyclingTests
         Assert.NotSame(template, Engine.Resources.Load<GameObject>("Prefabs/UI/Item/IdiomImg")); // unused assets were unloaded
         for (int i = 1; i <= pieces.Length; i++)
         {
-            stage.Host.Step();
+            stage.Game.Step();
             Assert.Equal(i, pieces.Count(p => p.IsDestroyed));
             Assert.False(root.IsDestroyed);
         }
-        stage.Host.Step();
+        stage.Game.Step();
         Assert.True(root.IsDestroyed);
         Assert.False(outside.IsDestroyed); // handed out before: not touched
 
@@ -196,7 +196,7 @@ public class PoolServiceRecyclingTests
     [Fact]
     public void RemovingAPoolLeavesEveryPieceItHandedOutAliveWhereverItWasLeft()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         var left = stage.Take<IdiomImg>();           // taken, still under the pool's root
         var holder = stage.Take<IdiomImg>();
@@ -209,7 +209,7 @@ public class PoolServiceRecyclingTests
         var root = stage.Service.PoolRootTrans["IdiomImg"];
 
         stage.Service.RemovePool("IdiomImg");
-        stage.Host.Step(20);
+        stage.Game.Step(20);
 
         Assert.True(root.IsDestroyed);
         Assert.True(holder.IsDestroyed);

@@ -18,13 +18,13 @@ public class PoolServiceStartTests
     [Fact]
     public void ReadinessComesOnceAfterTheFifthPoolIsFullWith80PiecesMade()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         Dictionary<string, int>? cachedWhenReady = null;
         stage.Start(() => cachedWhenReady = stage.Service.PoolDic.ToDictionary(p => p.Key, p => p.Value.CurCount));
 
         Assert.Equal(0, stage.Ready); // the templates arrive on a later frame
         Assert.Equal(5, stage.Service.currentSinglePoolCount);
-        stage.Host.Step(30);
+        stage.Game.Step(30);
 
         Assert.Equal(1, stage.Ready);
         Assert.Equal(Standard.ToDictionary(s => s.key, s => s.count), cachedWhenReady);
@@ -53,10 +53,10 @@ public class PoolServiceStartTests
     [Fact]
     public void TheServiceAndTheResourceManagerOutliveTheirScene()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         SceneManager.LoadScene("Gallery");
-        stage.Host.Step(2);
+        stage.Game.Step(2);
 
         Assert.False(stage.Service.IsDestroyed);
         Assert.False(stage.Resources.IsDestroyed);
@@ -67,7 +67,7 @@ public class PoolServiceStartTests
     [Fact]
     public void APieceAskedForBeforeItsTemplateArrivesIsDeliveredWhenItDoes()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.Service.Init();
         int reported = 0;
         stage.Service.CreateNewTypePool<IdiomImg>("IdiomImg", 0, 3, CreatePoolFinish: () => reported++, autoCreate: false);
@@ -77,7 +77,7 @@ public class PoolServiceStartTests
         int completed = 0;
         stage.Service.AllocateMono<IdiomImg>().Subscribe(p => early = p, _ => completed++);
         Assert.Null(early);
-        stage.Host.Step();
+        stage.Game.Step();
 
         Assert.NotNull(early);
         Assert.Equal(1, completed);
@@ -94,11 +94,11 @@ public class PoolServiceStartTests
     [Fact]
     public void AUiPoolKeyedByItsAddressHasAUiRootFarAway()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.Service.Init();
         int reported = 0;
         stage.Service.CreateNewTypePool<EmptyPos>("SelectPos", 2, 2, isUISuite: true, useNameSetKey: true, CreatePoolFinish: () => reported++);
-        stage.Host.Step();
+        stage.Game.Step();
 
         Assert.Equal(1, reported);
         var root = Assert.IsType<RectTransform>(stage.Service.PoolRootTrans["SelectPos"].transform);
@@ -110,16 +110,16 @@ public class PoolServiceStartTests
     [Fact]
     public void PiecesThePoolDoesNotKeepAreDestroyed()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.Service.Init();
         stage.Service.CreateNewTypePool<SingleLine>("Line", 8, 0); // no limit given: 8 made, 5 kept
-        stage.Host.Step();
+        stage.Game.Step();
         var root = stage.Service.PoolRootTrans["SingleLine"].transform;
         Assert.Equal(5, stage.Pool("SingleLine").CurCount);
         Assert.Equal(5, root.childCount);
 
         stage.Pool("SingleLine").MaxCacheCount = 2;
-        stage.Host.Step();
+        stage.Game.Step();
         Assert.Equal(2, root.childCount);
         Assert.Equal(stage.Pool("SingleLine").GetAllObjArray().Cast<Component>().Select(c => c.transform), root.Children.Reverse());
     }
@@ -127,7 +127,7 @@ public class PoolServiceStartTests
     [Fact]
     public void ASecondPoolWithAKeyInUseIsRefused()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         stage.Service.CreateNewTypePool<SingleLine>("Line", 5, 5);
 

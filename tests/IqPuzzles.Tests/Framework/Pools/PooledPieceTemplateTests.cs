@@ -14,7 +14,7 @@ public class PooledPieceTemplateTests
     [InlineData("Prefabs/UI/Item/SelectPos", typeof(EmptyPos), "Untagged", "")]
     public void EachTemplateCarriesItsPieceTagAndRaycastTargets(string path, Type piece, string tag, string raycastTargets)
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         var template = Engine.Resources.Load<GameObject>(path)!;
 
         Assert.IsType(piece, template.GetComponent<IPoolable>());
@@ -27,7 +27,7 @@ public class PooledPieceTemplateTests
     [Fact]
     public void ThePiecesHaveTheNodesTheirPuzzlesLookFor()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         TemplateBinding.AssertBindings(Engine.Resources.Load<GameObject>("Prefabs/UI/Item/CardItem")!,
             ("img", typeof(Image)), ("choseFrame", typeof(Image)), ("", typeof(Animation)),
             ("Texts/Stage", typeof(Text)), ("Texts/CardName", typeof(Text)), ("Texts/Link", typeof(Text)), ("Texts/Anser", typeof(Text)));
@@ -40,7 +40,7 @@ public class PooledPieceTemplateTests
     [Fact]
     public void BoardPiecesGiveTheHitCountsThePuzzlesExpect()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         stage.StartAndFill();
         var board = GameObject.CreateUI("Board");
         board.transform.SetParent(stage.Canvas, false);
@@ -49,8 +49,8 @@ public class PooledPieceTemplateTests
         board.AddComponent<Image>();
 
         // A card, and the twins of a centre slot stacked in one place, as the board builder lays them.
-        Place(stage.Take<SingleChoseCard>(), board.transform, new Vector2(-300, 500));
-        Place(stage.Take<SingleChoseCard>(), board.transform, new Vector2(0, 500));
+        var single = Place(stage.Take<SingleChoseCard>(), board.transform, new Vector2(-300, 500));
+        var twin = Place(stage.Take<SingleChoseCard>(), board.transform, new Vector2(0, 500));
         Place(stage.Take<SingleChoseCard>(), board.transform, new Vector2(0, 500));
         // A line drawn across the single card.
         var line = stage.Take<SingleLine>();
@@ -63,33 +63,33 @@ public class PooledPieceTemplateTests
         ((RectTransform)row.transform).anchoredPosition = new Vector2(0, -400);
         ((RectTransform)row.transform).sizeDelta = new Vector2(800, 200);
         row.AddComponent<Image>();
-        var slot = stage.Take<EmptyPos>();
-        Place(slot, row.transform, Vector2.Zero);
+        var slot = Place(stage.Take<EmptyPos>(), row.transform, Vector2.Zero);
         var word = stage.Take<WordItem>();
         word.transform.SetParent(slot.transform, false);
         word.transform.localPosition = Vector3.Zero;
-        Place(stage.Take<IdiomImg>(), board.transform, new Vector2(300, -100));
-        stage.Host.Step();
+        var picture = Place(stage.Take<IdiomImg>(), board.transform, new Vector2(300, -100));
+        stage.Game.Step();
 
-        Assert.Equal("TouchItem GameController", Tags(HitsAt(-300, 500)));
-        Assert.Equal("TouchItem TouchItem GameController", Tags(HitsAt(0, 500)));
-        Assert.Equal("IdiomWord IdiomTouch GameController", Tags(HitsAt(0, -400)));
-        Assert.Equal("IdiomTouch GameController", Tags(HitsAt(150, -400)));
-        Assert.Equal("GameController", Tags(HitsAt(300, -100)));
+        Assert.Equal("TouchItem GameController", Tags(HitsAt(GameTestHost.CentreOf(single))));
+        Assert.Equal("TouchItem TouchItem GameController", Tags(HitsAt(GameTestHost.CentreOf(twin))));
+        Assert.Equal("IdiomWord IdiomTouch GameController", Tags(HitsAt(GameTestHost.CentreOf(slot))));
+        // In the row, right of the slot.
+        Assert.Equal("IdiomTouch GameController", Tags(HitsAt(GameTestHost.PointOf(row, 0.7f, 0.5f))));
+        Assert.Equal("GameController", Tags(HitsAt(GameTestHost.CentreOf(picture))));
     }
 
-    static void Place(Component piece, Transform parent, Vector2 at)
+    static T Place<T>(T piece, Transform parent, Vector2 at) where T : Component
     {
         piece.transform.SetParent(parent, false);
         ((RectTransform)piece.transform).anchoredPosition = at;
+        return piece;
     }
 
-    static List<RaycastResult> HitsAt(float x, float y)
+    /// <summary>The board canvas's hits at a point in canvas reference pixels (top left, y down).</summary>
+    static List<RaycastResult> HitsAt(Vector2 at)
     {
-        // Canvas space (centre origin, y up) to screen pixels.
-        var screen = Camera.main!.WorldToScreenPoint(new Vector3(x, y, 0));
         var hits = new List<RaycastResult>();
-        GameObject.Find("Canvas")!.GetComponent<GraphicRaycaster>()!.Raycast(new PointerEventData { position = new Vector2(screen.X, screen.Y) }, hits);
+        GameObject.Find("Canvas")!.GetComponent<GraphicRaycaster>()!.Raycast(new PointerEventData { position = Screen.ReferenceToScreen(at) }, hits);
         return hits;
     }
 

@@ -8,7 +8,7 @@ public class AddressCatalogueTests
     [Fact]
     public void EveryShippedAddressResolves()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         var file = Engine.Resources.Load<TextAsset>(AddressCatalogue.AssetPath)!;
         var entries = AddressCatalogue.Parse(file.text);
 

@@ -24,7 +24,7 @@ public class ResourceManagerTests
     [InlineData(true)]
     public void LoadCompletesOnALaterFrameThanTheRequest(bool askFromUpdate)
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         var got = new List<(GameObject template, AsyncOperationHandle handle, int frame)>();
         int asked = -1;
         void Ask()
@@ -35,11 +35,11 @@ public class ResourceManagerTests
         if (askFromUpdate)
         {
             new GameObject("Asker").AddComponent<AsksInUpdate>().Ask = Ask;
-            stage.Host.Step(); // Start runs; Update asks in the next frame
+            stage.Game.Step(); // Start runs; Update asks in the next frame
         }
         else Ask();
         if (!askFromUpdate) Assert.Empty(got);
-        stage.Host.Step(3);
+        stage.Game.Step(3);
 
         var (template, handle, frame) = Assert.Single(got);
         Assert.Equal(asked + 1, frame);
@@ -54,10 +54,10 @@ public class ResourceManagerTests
     [InlineData(false)]
     public void AnUnknownAddressIsLoggedOnceAndFailsOnce(bool withFailure)
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         int failed = 0;
         stage.Resources.LoadAssetAsync<GameObject>("Nope", (_, _) => Assert.Fail("succeeded"), withFailure ? () => failed++ : null);
-        stage.Host.Step(3);
+        stage.Game.Step(3);
 
         Assert.Equal(new[] { "读取Nope失败!" }, stage.Errors);
         Assert.Equal(withFailure ? 1 : 0, failed);
@@ -74,7 +74,7 @@ public class ResourceManagerTests
     [MemberData(nameof(Unstartable))]
     public void ARequestThatCannotStartIsReportedInTheCall(string what, Action<LatticeResourcesManager, Callback> request, string ending)
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         int failed = 0;
         request(stage.Resources, () => failed++);
 
@@ -84,7 +84,7 @@ public class ResourceManagerTests
         Assert.EndsWith(ending, error);
         Assert.True(error.Length > "警告: ".Length + ending.Length, $"{what}: the error's own text is missing from '{error}'");
 
-        stage.Host.Step(3); // no handler was attached: nothing more happens
+        stage.Game.Step(3); // no handler was attached: nothing more happens
         Assert.Equal(1, failed);
         Assert.Single(stage.Errors);
     }
@@ -103,12 +103,12 @@ public class ResourceManagerTests
     [InlineData("", "", MergeMode.Union, null)]
     public void KeyedLoadsTakeTheAddressThenTheLabels(string address, string labels, MergeMode mode, string? expected)
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         var got = new List<string>();
         int failed = 0;
         var labelList = labels.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
         stage.Resources.LoadAssetsAsync<GameObject>(address, labelList, (list, _) => got.AddRange(list.Select(t => t.name)), () => failed++, mode);
-        stage.Host.Step(2);
+        stage.Game.Step(2);
 
         if (expected == null)
         {
@@ -125,10 +125,10 @@ public class ResourceManagerTests
     [Fact]
     public void TheLabelOnlyFormIntersectsByDefault()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         var got = new List<string>();
         stage.Resources.LoadAssetsAsync<GameObject>(new List<string> { "LineBoard", "PoolItem" }, (list, _) => got.AddRange(list.Select(t => t.name)));
-        stage.Host.Step(2);
+        stage.Game.Step(2);
         Assert.Equal("Line CardItem", string.Join(" ", got));
     }
 
@@ -137,10 +137,10 @@ public class ResourceManagerTests
     [InlineData("Nope", "")]
     public void TheAddressListFormCallsBackWhateverTheOutcome(string addresses, string expected)
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         IList<GameObject>? got = null;
         var handle = stage.Resources.LoadAssetsAsync<GameObject>(list => got = list, addresses.Split(' '));
-        stage.Host.Step(2);
+        stage.Game.Step(2);
 
         Assert.NotNull(got);
         Assert.Equal(expected, string.Join(" ", got.Select(t => t.name)));
@@ -151,11 +151,11 @@ public class ResourceManagerTests
     [Fact]
     public void EveryReleaseUnloadsTheAssetsNothingUses()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         GameObject? template = null;
         AsyncOperationHandle? handle = null;
         stage.Resources.LoadAssetAsync<GameObject>("SelectPos", (t, h) => (template, handle) = (t, h));
-        stage.Host.Step();
+        stage.Game.Step();
         Assert.Same(template, Engine.Resources.Load<GameObject>("Prefabs/UI/Item/SelectPos")); // cached while in use
 
         stage.Resources.Release(handle!);
@@ -171,7 +171,7 @@ public class ResourceManagerTests
     [Fact]
     public void InstancesAreTrackedAndDestroyedWhenReleased()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         GameObject? inParent = null, placed = null;
         AsyncOperationHandle? placedHandle = null;
         var parent = GameObject.CreateUI("Parent");
@@ -182,7 +182,7 @@ public class ResourceManagerTests
                                          (go, h) => (placed, placedHandle) = (go, h));
         var stranger = GameObject.CreateUI("Stranger");
         Assert.Null(inParent);
-        stage.Host.Step();
+        stage.Game.Step();
 
         Assert.Same(parent.transform, inParent!.transform.parent);
         Assert.Equal(new Vector3(200, 300, 0), inParent.transform.position); // the template's own place in the parent's space
@@ -193,7 +193,7 @@ public class ResourceManagerTests
         stage.Resources.ReleaseInstance(inParent);
         stage.Resources.ReleaseInstance(placedHandle!);
         stage.Resources.ReleaseInstance(stranger); // not made by the layer: left alone
-        stage.Host.Step();
+        stage.Game.Step();
 
         Assert.True(inParent.IsDestroyed);
         Assert.True(placed.IsDestroyed);
@@ -206,18 +206,18 @@ public class ResourceManagerTests
     [InlineData(false)]
     public void ScenesLoadByAddressWithOrWithoutActivation(bool activateOnLoad)
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         SceneInstance? loaded = null;
         stage.Resources.LoadSceneAsync("Gallery", LoadSceneMode.Single, activateOnLoad, (s, _) => loaded = s, () => Assert.Fail("failed"));
-        for (int i = 0; i < 20 && loaded == null; i++) stage.Host.Step();
+        for (int i = 0; i < 20 && loaded == null; i++) stage.Game.Step();
 
         Assert.NotNull(loaded);
         if (!activateOnLoad)
         {
             Assert.Null(loaded.Scene);
-            Assert.Equal(PoolStage.SceneName, SceneManager.GetActiveScene().name);
+            Assert.Equal(PoolScene.SceneName, SceneManager.GetActiveScene().name);
             var activation = loaded.ActivateAsync();
-            for (int i = 0; i < 5 && !activation.isDone; i++) stage.Host.Step();
+            for (int i = 0; i < 5 && !activation.isDone; i++) stage.Game.Step();
         }
         Assert.Equal("Gallery", SceneManager.GetActiveScene().name);
         Assert.Same(SceneManager.GetActiveScene(), loaded.Scene);
@@ -225,7 +225,7 @@ public class ResourceManagerTests
 
         var roots = loaded.Scene!.GetRootGameObjects();
         stage.Resources.UnloadSceneAsync(loaded);
-        stage.Host.Step();
+        stage.Game.Step();
         Assert.All(roots, r => Assert.True(r.IsDestroyed));
         Assert.Empty(stage.Errors);
     }
@@ -233,25 +233,25 @@ public class ResourceManagerTests
     [Fact]
     public void AHandlerAddedAfterCompletionRunsOnTheNextFrame()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         var handle = Addressables.LoadAssetAsync<GameObject>("Line");
-        stage.Host.Step();
+        stage.Game.Step();
         Assert.True(handle.IsDone);
 
         int called = 0;
         handle.Completed += _ => called++;
         Assert.Equal(0, called);
-        stage.Host.Step(3);
+        stage.Game.Step(3);
         Assert.Equal(1, called);
     }
 
     [Fact]
     public void AnAssetReferenceReleasesItsOwnLoad()
     {
-        using var stage = new PoolStage();
+        using var stage = new PoolScene();
         var reference = new AssetReference("IdiomImg");
         var handle = reference.LoadAssetAsync<GameObject>();
-        stage.Host.Step();
+        stage.Game.Step();
         Assert.Equal("IdiomImg", handle.Result!.name);
 
         stage.Resources.ReleaseAsset(reference);

@@ -6,29 +6,19 @@ namespace IqPuzzles.Tests.Services.Bridge;
 /// <summary>The native message bridge on an object of its own, as the SDK facade adds it.</summary>
 public sealed class NativeBridgeTests : IDisposable
 {
-    readonly HeadlessHost host;
+    readonly GameTestHost game = new(new GameBoot
+    {
+        Scene = "Bridge",
+        Configure = () => SceneManager.Register(new CodeScene("Bridge", () => new GameObject("SDKSupervisorDemo").AddComponent<AndroidSDKMsgHandler>(), 1)),
+    });
     readonly AndroidSDKMsgHandler bridge;
     readonly List<string> received = new();
 
-    public NativeBridgeTests()
-    {
-        host = new HeadlessHost(new HostOptions
-        {
-            StartScene = "Bridge",
-            Fonts = GameSetup.Fonts,
-            Configure = () =>
-            {
-                GameSetup.Configure();
-                SceneManager.Register(new CodeScene("Bridge", () => new GameObject("SDKSupervisorDemo").AddComponent<AndroidSDKMsgHandler>(), 1));
-            },
-            QuietConsole = true,
-        });
-        bridge = GameObject.Find("SDKSupervisorDemo")!.GetComponent<AndroidSDKMsgHandler>()!;
-    }
+    public NativeBridgeTests() => bridge = GameObject.Find("SDKSupervisorDemo")!.GetComponent<AndroidSDKMsgHandler>()!;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
-    static string[] Errors => Engine.Debug.Captured.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
+    string[] Errors => game.Errors.ToArray();
 
     void Record(string who, JsonObject message) => received.Add(who + ":" + message["value"]);
 

@@ -18,32 +18,26 @@ class ProbeView : BaseView
 /// they open) and nothing else; the canvas comes from the panel manager's first use. Panels are probe
 /// views placed under the canvas's "UI" node by name, hidden until opened.
 /// </summary>
-sealed class PanelStage : IDisposable
+sealed class ProbePanels : IDisposable
 {
     public const string Main = WindowSwitch.MainPanelName;
 
-    public readonly HeadlessHost Host;
+    public readonly GameTestHost Game = new(new GameBoot
+    {
+        Scene = "Panels",
+        Configure = () => SceneManager.Register(new CodeScene("Panels", () =>
+        {
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+            new GameObject("SystemSaveDataManager").AddComponent<SystemSaveDataManager>();
+        }, 1)),
+    });
+
     public readonly List<string> Log = new();
     public readonly PanelManager Manager;
     public readonly WindowSwitch Switch;
 
-    public PanelStage()
+    public ProbePanels()
     {
-        Host = new HeadlessHost(new HostOptions
-        {
-            StartScene = "Panels",
-            Fonts = GameSetup.Fonts,
-            QuietConsole = true,
-            Configure = () =>
-            {
-                GameSetup.Configure();
-                SceneManager.Register(new CodeScene("Panels", () =>
-                {
-                    new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-                    new GameObject("SystemSaveDataManager").AddComponent<SystemSaveDataManager>();
-                }, 1));
-            },
-        });
         Manager = PanelManager.instance;
         Switch = WindowSwitch.instance;
     }
@@ -83,5 +77,5 @@ sealed class PanelStage : IDisposable
     public string Shown => string.Join(" ", Manager.UITransform.Children
         .Where(t => t.gameObject.activeSelf).Select(t => t.gameObject.name).OrderBy(n => n, StringComparer.Ordinal));
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -7,30 +7,18 @@ namespace IqPuzzles.Tests.Framework.Pools;
 /// A booted game whose only scene holds a camera, a canvas, the resource manager and the pool service,
 /// each on its own root as the loading scene will carry them. Nothing is started until a test says so.
 /// </summary>
-sealed class PoolStage : IDisposable
+sealed class PoolScene : IDisposable
 {
-    public const string SceneName = "PoolStage";
+    public const string SceneName = "PoolScene";
 
-    public readonly HeadlessHost Host;
+    public readonly GameTestHost Game = new(new GameBoot
+    {
+        Scene = SceneName,
+        Configure = () => SceneManager.Register(new CodeScene(SceneName, Build, 1)),
+    });
 
     /// <summary>How many times the start callback has run.</summary>
     public int Ready;
-
-    public PoolStage()
-    {
-        Host = new HeadlessHost(new HostOptions
-        {
-            StartScene = SceneName,
-            Fonts = GameSetup.Fonts,
-            Configure = () =>
-            {
-                GameSetup.Configure();
-                SceneManager.Register(new CodeScene(SceneName, Build, 1));
-            },
-            QuietConsole = true,
-            Seed = 1,
-        });
-    }
 
     static void Build()
     {
@@ -57,7 +45,7 @@ sealed class PoolStage : IDisposable
     public void StartAndFill()
     {
         Start();
-        Host.Step();
+        Game.Step();
         Assert.Equal(1, Ready);
     }
 
@@ -71,7 +59,7 @@ sealed class PoolStage : IDisposable
         return got ?? throw new InvalidOperationException($"No {typeof(T).Name} was delivered at once");
     }
 
-    public string[] Errors => Engine.Debug.Captured.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
+    public string[] Errors => Game.Errors.ToArray();
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }
