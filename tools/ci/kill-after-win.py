@@ -106,7 +106,7 @@ def main():
         delay = rng.uniform(0.0, 2.0)
         ok, what = run(program, delay)
         failures += not ok
-        print(f"run {i:2}: SIGKILL {delay:.2f} s after the IQ was stored: {'kept' if ok else 'FAILED'}: {what}", flush=True)
+        print(f"run {i:2}: SIGKILL at a random {delay:.2f} s: {'kept' if ok else 'FAILED'}: {what}", flush=True)
     print(f"{runs - failures} of {runs} runs kept the win and the IQ")
     return 1 if failures else 0
 
