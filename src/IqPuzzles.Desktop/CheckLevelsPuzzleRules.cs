@@ -19,6 +19,16 @@ sealed partial class LevelCatalogueCheck
         }
     }
 
+    /// <summary>A picture named twice in one record, reported once per picture, where it first repeats.</summary>
+    void ShownOnce(string file, int row, IEnumerable<(string Field, string Name)> names, string what)
+    {
+        foreach (var copies in names.Where(n => n.Name.Length > 0).GroupBy(n => n.Name, StringComparer.Ordinal).Where(g => g.Count() > 1))
+        {
+            var (field, name) = copies.ElementAt(1);
+            Add(file, row, field, $"'{name}' is used {copies.Count()} times (first in {copies.First().Field}); {what}");
+        }
+    }
+
     void CheckLine(int row, LineLevel_Data r)
     {
         var file = FileOf<LineTypeLevelData>();
@@ -29,6 +39,7 @@ sealed partial class LevelCatalogueCheck
             int used = r.Rows * 2;
             if (names.Count < used) Add(file, row, "Rows", $"{r.Rows} rows need {used} picture names (left|right pairs); ImgColumn1 to ImgColumn4 hold {names.Count}");
             Pictures(file, row, names.Take(used));
+            ShownOnce(file, row, names.Take(used), OneCardEach);
             foreach (var (field, name) in names.Skip(used).Where(n => n.Name.Length > 0))
                 Add(file, row, field, $"'{EchoText.Of(name)}' is never shown: {r.Rows} rows use only the first {used} names");
         }
@@ -38,6 +49,7 @@ sealed partial class LevelCatalogueCheck
             if (r.Rows != 3) Add(file, row, "Rows", $"{r.Rows} rows; a three-column board has 3");
             if (names.Count != 9) Add(file, row, "ImgColumn1", $"ImgColumn1 to ImgColumn3 hold {names.Count} picture names; a three-column board needs nine, left|centre|right per row");
             Pictures(file, row, names);
+            ShownOnce(file, row, names, OneCardEach);
         }
         else
         {
@@ -45,17 +57,22 @@ sealed partial class LevelCatalogueCheck
         }
     }
 
+    // Cards are told apart by their place, so a player who links the other copy is judged wrong.
+    const string OneCardEach = "a board shows each picture on one card, or linking the other copy is judged wrong";
+
     void CheckSort(int row, SortLevel_Data r)
     {
         var file = FileOf<SortTypeLevelData>();
         var group = Names(("SortGroup1", r.SortGroup1), ("SortGroup2", r.SortGroup2), ("SortGroup3", r.SortGroup3));
         if (group.Count != 9) Add(file, row, "SortGroup1", $"SortGroup1 to SortGroup3 hold {group.Count} picture names; the three stages need nine, three per stage");
         Pictures(file, row, group);
-        foreach (var (field, option) in new[] { ("NotSortEmoji1", r.NotSortEmoji1), ("NotSortEmoji2", r.NotSortEmoji2), ("NotSortEmoji3", r.NotSortEmoji3) })
+        var options = new[] { ("NotSortEmoji1", r.NotSortEmoji1), ("NotSortEmoji2", r.NotSortEmoji2), ("NotSortEmoji3", r.NotSortEmoji3) };
+        foreach (var (field, option) in options)
         {
             if (option.Contains('|')) Add(file, row, field, $"'{EchoText.Of(option)}' is a list; an option is one picture name");
             else Pictures(file, row, new[] { (field, option) });
         }
+        ShownOnce(file, row, group.Concat(options), "a sort level shows each picture once, or an option can seem to belong to two groups");
     }
 
     void CheckMemory(int row, MemoryLevel_Data r)
@@ -80,6 +97,28 @@ sealed partial class LevelCatalogueCheck
             SingleUnits(file, row, field, text);
             Drawable(file, row, field, text);
         }
+        CheckTiles(file, row, r);
+    }
+
+    /// <summary>The pool row: two rows of six tiles.</summary>
+    const int MostTiles = 12;
+
+    /// <summary>
+    /// The tiles a riddle offers are AllWord with the answer's characters mixed in as it starts. So
+    /// AllWord holds only the other characters, and the two together are the WordNum tiles the
+    /// record declares, all of them on the pool row. An AllWord written as the whole tile set
+    /// breaks all three: the answer comes twice and the tiles overflow.
+    /// </summary>
+    void CheckTiles(string file, int row, IdiomLevel_Data r)
+    {
+        int tiles = r.AllWord.Length + r.Answer.Length;
+        if (tiles != r.WordNum)
+            Add(file, row, "WordNum", $"{r.WordNum} tiles declared, but AllWord's {r.AllWord.Length} characters and the answer's {r.Answer.Length} make {tiles}");
+        if (tiles > MostTiles)
+            Add(file, row, "AllWord", $"AllWord and the answer make {tiles} tiles; the pool row holds {MostTiles}, so some would lie off the board");
+        var twice = r.AllWord.Where(c => r.Answer.Contains(c)).Distinct().Select(c => $"'{c}'").ToList();
+        if (twice.Count > 0)
+            Add(file, row, "AllWord", $"{string.Join(", ", twice)} {(twice.Count == 1 ? "is" : "are")} in the answer too; the answer's characters are mixed in as the riddle starts, so AllWord holds only the others");
     }
 
     void CheckGuides(IReadOnlyList<(int Row, GuideBase_Data Record)> guides, IReadOnlyList<(int Row, LineLevel_Data Record)> lines)

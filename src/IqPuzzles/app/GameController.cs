@@ -90,10 +90,20 @@ public sealed partial class GameController : Behaviour
     /// <summary>Every UI element under a screen point that the main canvas reports, top-most first.</summary>
     public List<RaycastResult> UIRaycast(float x, float y)
     {
-        var eventData = new PointerEventData { position = new Vector2(x, y), pressPosition = new Vector2(x, y) };
         var hits = new List<RaycastResult>();
-        uiRaycaster.Raycast(eventData, hits);
+        UIRaycast(x, y, hits);
         return hits;
+    }
+
+    // The line puzzle raycasts every frame while a line is drawn: one pointer record, the caller's list.
+    readonly PointerEventData raycastPointer = new();
+
+    /// <summary>The same into <paramref name="hits"/>, which is emptied first.</summary>
+    public void UIRaycast(float x, float y, List<RaycastResult> hits)
+    {
+        hits.Clear();
+        raycastPointer.position = raycastPointer.pressPosition = new Vector2(x, y);
+        uiRaycaster.Raycast(raycastPointer, hits);
     }
 
     public bool NotNetWork() => Application.internetReachability == NetworkReachability.NotReachable;

@@ -31,6 +31,8 @@ public static class GameSetup
         CommonWorkFlow.UIBase.PanelManager.ResetInstance();
         CommonWorkFlow.UIBase.WindowSwitch.instance = null!;
         AllLineController._ins = null;
+        TwoColumnLineController._ins = null;
+        ThreeColumnLineController._ins = null;
         AdsManager.instance = null!;
         FirebaseAnalystic.Instance = null!;
         CommonWorkFlow.SDKManager.SDKSupervisorDemo._ins = null!;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LatticeFrame;
 using R3;
 
 /// <summary>
@@ -24,6 +25,7 @@ public partial class UI_Main_Mono : UI_Main_lyra
 
     GameController _gamecontroller = null!;
     AllLineController _allLineController = null!;
+    ObjectPoolService _poolManager = null!;
     GuideLine guideLine = null!;
 
     /// <summary>The sort options in the order op1, op2, op3.</summary>
@@ -53,6 +55,7 @@ public partial class UI_Main_Mono : UI_Main_lyra
         guideLine.Init();
         _allLineController = GetComponent<AllLineController>()
             ?? throw new InvalidOperationException($"The panel '{name}' has no AllLineController");
+        _poolManager = ObjectPoolService.Inst;
 
         choseCardList = new();
         waitPoolSub = new();

@@ -88,6 +88,39 @@ public class LinesTests
         Near(Color.black, host.Pixel(93, 800));
     }
 
+    /// <summary>Trims of 150 at the start and 100 at the end of a width-20 line from x 100 to 900 (caps reach 10 past each cut).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TrimmedEndsAreLeftUndrawnAndTrimsThatMeetDrawNothing(bool dashed)
+    {
+        LineRenderer line = null!;
+        using var host = Boot(canvas =>
+        {
+            Black(canvas);
+            line = Line(canvas, 20, Color.white, Color.white, World(100, 800), World(900, 800));
+            line.dashed = dashed;
+            line.dashLength = 40;
+            line.gapLength = 60;
+            line.startTrim = 150;
+            line.endTrim = 100;
+        });
+
+        Near(Color.black, host.Pixel(120, 800));
+        Near(Color.black, host.Pixel(235, 800));
+        // The first piece (dash or line) starts at the cut, not at the first point.
+        Near(Color.white, host.Pixel(255, 800));
+        Near(Color.white, host.Pixel(285, 800));
+        Near(Color.black, host.Pixel(815, 800));
+        Near(Color.black, host.Pixel(880, 800));
+        if (!dashed) Near(Color.white, host.Pixel(795, 800));
+
+        line.startTrim = 500;
+        line.endTrim = 300;
+        host.Step();
+        Assert.Equal(0, host.Ink(100, 780, 800, 40, Color.black, 0.5f), 1.0);
+    }
+
     /// <summary>Caps, joins and bands overlap; drawn as one shape they neither darken twice nor cancel out.</summary>
     [Fact]
     public void AHalfClearPolylineCoversEveryPartOnce()

@@ -329,14 +329,16 @@ public class IdiomPuzzleTests
         main.RecycleIdiom();
         Engine.Debug.ClearCapture();
         AnalyticsSdk.Reset();
-        game.Player.Level = 20;
+        // The first multiple of five past the table: a level drawn from the other types.
+        int past = (ShippedLevels.Count + 4) / 5 * 5;
+        game.Player.Level = past;
 
         main.LevelController(isFail: false, isInit: false);
 
         Assert.Single(game.Errors, e => e.Contains("cannot be played", StringComparison.Ordinal));
         Assert.Equal(2, game.Errors.Count(e => e.StartsWith("随机关卡启动:", StringComparison.Ordinal)));
-        Assert.Equal(21, game.Player.Level);
-        Assert.Equal(new[] { "LvStart_22" }, game.Events);
+        Assert.Equal(past + 1, game.Player.Level);
+        Assert.Equal(new[] { $"LvStart_{past + 2}" }, game.Events);
         Assert.Equal(2, main.typeId);
     }
 

@@ -4,26 +4,27 @@ namespace IqPuzzles.Tests.Play;
 public class LevelChoiceTests
 {
     static List<AllTypeLevel_Data> All => GameDataUtils.AllLevelConfig;
+    static readonly int Authored = ShippedLevels.Count;
 
     [Fact]
     public void TheTableIsPlayedInOrderUpToItsLastEntry()
     {
-        using var game = GameTestHost.AtLevel(level: 19);
+        using var game = GameTestHost.AtLevel(level: Authored - 1);
 
-        Assert.Equal(All[19], game.Main.levelInfo);
-        Assert.Equal("LEVEL 20", game.Main.text_Level.text);
-        Assert.Contains("LvStart_20", game.Events);
+        Assert.Equal(All[Authored - 1], game.Main.levelInfo);
+        Assert.Equal($"LEVEL {Authored}", game.Main.text_Level.text);
+        Assert.Contains($"LvStart_{Authored}", game.Events);
         Assert.DoesNotContain(game.Errors, e => e.StartsWith("随机关卡启动:", StringComparison.Ordinal));
     }
 
     [Fact]
     public void PastTheEndEveryFifthLevelIsDrawnFromTheOtherTypesAndTheRestFromTheLineTypes()
     {
-        using var game = GameTestHost.AtLevel(level: 20);
+        using var game = GameTestHost.AtLevel(level: Authored);
         var main = game.Main;
         var lineDraws = new HashSet<AllTypeLevel_Data>();
 
-        foreach (var level in new[] { 20, 21, 22, 23, 24, 25, 100, 101 })
+        foreach (var level in new[] { 0, 1, 2, 3, 4, 5, 80, 81 }.Select(n => Authored + n))
         {
             var pool = level % 5 == 0 ? GameDataUtils.AllLevelConfig_OtherType : GameDataUtils.AllLevelConfig_LineType;
             for (int draw = 0; draw < 12; draw++)
@@ -48,7 +49,7 @@ public class LevelChoiceTests
     [Fact]
     public void AtStartUpPastTheEndTheRandomLevelThatWasOnScreenIsPlayedAgain()
     {
-        using var game = GameTestHost.AtLevel(level: 23, rangeLevel: 5);
+        using var game = GameTestHost.AtLevel(level: Authored + 3, rangeLevel: 5);
         var main = game.Main;
         Assert.Equal(All[5], main.levelInfo);
 
@@ -60,17 +61,17 @@ public class LevelChoiceTests
         Assert.Equal(drawn, game.Main.levelInfo);
         Assert.Equal(All.IndexOf(drawn), game.Player.RangeLevel);
         Assert.DoesNotContain(game.Errors, e => e.StartsWith("随机关卡启动:", StringComparison.Ordinal));
-        Assert.Equal(new[] { "LvStart_24" }, game.Events.Where(e => e.StartsWith("LvStart_", StringComparison.Ordinal)));
+        Assert.Equal(new[] { $"LvStart_{Authored + 4}" }, game.Events.Where(e => e.StartsWith("LvStart_", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void AStoredRandomLevelOutsideTheTableIsReplacedByAFreshDraw()
     {
-        using var game = GameTestHost.AtLevel(level: 21, rangeLevel: 400);
+        using var game = GameTestHost.AtLevel(level: Authored + 1, rangeLevel: Authored + 250);
 
-        Assert.Contains("The stored random level 400 is not in the master table of 20 levels; a new one is drawn", game.Errors);
+        Assert.Contains($"The stored random level {Authored + 250} is not in the master table of {Authored} levels; a new one is drawn", game.Errors);
         Assert.Contains(game.Main.levelInfo, GameDataUtils.AllLevelConfig_LineType);
         Assert.Equal(game.Main.levelInfo, All[game.Player.RangeLevel]);
-        Assert.Equal(21, game.Player.Level);
+        Assert.Equal(Authored + 1, game.Player.Level);
     }
 }

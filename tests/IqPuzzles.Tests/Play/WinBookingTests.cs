@@ -29,21 +29,23 @@ public class WinBookingTests
     [Fact]
     public void WinningTheLastAuthoredLevelIsReportedAndPlayGoesOnAtRandom()
     {
-        using var game = GameTestHost.AtLevel(level: 19);
+        int last = ShippedLevels.Count;
+        using var game = GameTestHost.AtLevel(level: last - 1);
         var main = game.Main;
         Engine.Debug.ClearCapture();
 
         main.AddLevel();
 
-        Assert.Equal(20, game.Player.Level);
+        Assert.Equal(last, game.Player.Level);
         Assert.Equal(new[] { "爆关啦!!" }, game.Errors);
-        Assert.Equal("LvWin_20", game.Events[^1]);
+        Assert.Equal($"LvWin_{last}", game.Events[^1]);
 
         main.NextLevel();
 
-        // 20 won levels: a multiple of five, so an entry of another type than line.
-        Assert.Contains(main.levelInfo, GameDataUtils.AllLevelConfig_OtherType);
-        Assert.Equal("LvStart_21", game.Events[^1]);
+        // Every fifth number of won levels draws an entry of another type than line.
+        var pool = last % 5 == 0 ? GameDataUtils.AllLevelConfig_OtherType : GameDataUtils.AllLevelConfig_LineType;
+        Assert.Contains(main.levelInfo, pool);
+        Assert.Equal($"LvStart_{last + 1}", game.Events[^1]);
     }
 
     [Fact]

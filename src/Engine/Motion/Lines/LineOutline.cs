@@ -14,25 +14,30 @@ internal static class LineOutline
     const int MaxDashes = 4096;
 
     /// <param name="startRadius">Half the width at the first point; it changes evenly to <paramref name="endRadius"/> at the last.</param>
+    /// <param name="trimStart">Centre-line length left out at the first point; the width there is still the width at that distance.</param>
+    /// <param name="trimEnd">Centre-line length left out at the last point. Trims that meet leave nothing to draw.</param>
     /// <param name="dash">Centre-line length of each dash (0 gives dots); the caps reach half the width past both ends.</param>
     /// <param name="gap">Centre-line distance from the end of one dash to the start of the next.</param>
-    public static void Add(SKPathBuilder path, ReadOnlySpan<Vector2> points, float startRadius, float endRadius, bool dashed, float dash, float gap)
+    public static void Add(SKPathBuilder path, ReadOnlySpan<Vector2> points, float startRadius, float endRadius,
+                           float trimStart, float trimEnd, bool dashed, float dash, float gap)
     {
         if (points.Length < 2) return;
         float total = 0f;
         for (int i = 1; i < points.Length; i++) total += Vector2.Distance(points[i - 1], points[i]);
         var width = new Taper(startRadius, endRadius, total);
+        float first = trimStart, last = total - trimEnd;
+        if (first > last || (first == last && (trimStart > 0f || trimEnd > 0f))) return;
         if (!dashed)
         {
-            Piece(path, points, 0f, total, width);
+            Piece(path, points, first, last, width);
             return;
         }
         float period = dash + gap;
         for (int k = 0; k < MaxDashes; k++)
         {
-            float from = k * period;
-            if (from > total) break;
-            Piece(path, points, from, MathF.Min(from + dash, total), width);
+            float from = first + k * period;
+            if (from > last) break;
+            Piece(path, points, from, MathF.Min(from + dash, last), width);
         }
     }
 

@@ -73,7 +73,7 @@ public sealed partial class LineRenderer
             var p = Flat(positions[i]) - first;
             framePoints[i] = new Vector2(Vector2.Dot(p, axis), Vector2.Dot(p, across)) / length;
         }
-        LineOutline.Add(Builder, framePoints.AsSpan(0, n), r0 / length, r1 / length, dashes, dash / length, gap / length);
+        LineOutline.Add(Builder, framePoints.AsSpan(0, n), r0 / length, r1 / length, trimAtStart / length, trimAtEnd / length, dashes, dash / length, gap / length);
         outline = Builder.Detach();
     }
 

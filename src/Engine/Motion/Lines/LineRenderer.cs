@@ -15,6 +15,7 @@ public sealed partial class LineRenderer : Graphic
     [SerializeField] Color colourAtStart = Color.white, colourAtEnd = Color.white;
     [SerializeField] bool dashes;
     [SerializeField] float dash = 24f, gap = 16f;
+    [SerializeField] float trimAtStart, trimAtEnd;
 
     public LineRenderer() => raycastTarget = false;
 
@@ -86,6 +87,20 @@ public sealed partial class LineRenderer : Graphic
     {
         get => colourAtEnd;
         set { if (colourAtEnd != value) { colourAtEnd = value; SetDirty(); } }
+    }
+
+    /// <summary>Length along the line, from its first point, left undrawn: a line between two cards can start at a card's edge.</summary>
+    public float startTrim
+    {
+        get => trimAtStart;
+        set => SetLength(ref trimAtStart, value, nameof(startTrim));
+    }
+
+    /// <summary>Length along the line, back from its last point, left undrawn.</summary>
+    public float endTrim
+    {
+        get => trimAtEnd;
+        set => SetLength(ref trimAtEnd, value, nameof(endTrim));
     }
 
     /// <summary>Draws the line as dashes of <see cref="dashLength"/> with <see cref="gapLength"/> between them.</summary>

@@ -39,12 +39,11 @@ public sealed partial class ObjectPoolService
             Debug.LogError($"{obj?.ToString() ?? piece.ToString()} is in a pool already; recycling it again into '{key}' is ignored");
             return;
         }
-        if (piece != null && pool.Recycle(piece))
-        {
-            obj?.transform.SetParent(PoolRootTrans[key].transform, worldPositionStays: false);
-            return;
-        }
-        if (obj != null) QueueDestroy(obj);
+        bool kept = piece != null && pool.Recycle(piece);
+        // A piece turned away waits for its destroy out of sight too: left where it was, it would stay
+        // on the board it was taken off, in the layout and under the pointer, for frames.
+        obj?.transform.SetParent(PoolRootTrans[key].transform, worldPositionStays: false);
+        if (!kept && obj != null) QueueDestroy(obj);
     }
 
     void QueueDestroy(Component obj)

@@ -3,4 +3,12 @@ public sealed class CancelLinkData
 {
     public string? CardName;
     public string? LinkName;
+
+    public CancelLinkData() { }
+
+    public CancelLinkData(string cardName, string linkName)
+    {
+        CardName = cardName;
+        LinkName = linkName;
+    }
 }

@@ -3,4 +3,7 @@ public class GuideLine : Behaviour
 {
     /// <summary>Called once when the main panel is created; the line guide fills it in.</summary>
     public void Init() { }
+
+    /// <summary>Stops the finger and hides the line (a failed board closes it); the line guide fills it in.</summary>
+    public void CloseLine() { }
 }

@@ -3,4 +3,12 @@ public sealed class LinkMessage
 {
     public string? cardName1;
     public string? cardName2;
+
+    public LinkMessage() { }
+
+    public LinkMessage(string cardName1, string cardName2)
+    {
+        this.cardName1 = cardName1;
+        this.cardName2 = cardName2;
+    }
 }

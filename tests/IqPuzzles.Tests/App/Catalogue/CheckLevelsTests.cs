@@ -82,6 +82,68 @@ public class CheckLevelsTests : IDisposable
         Assert.Equal("", errors);
     }
 
+    // A line board's pictures, each on one card: the shown names are checked, not the ones past Rows.
+    [Theory]
+    [InlineData("Line,1,2,2,dog|hot_dog,cat|fish,,")]
+    [InlineData("Line,1,2,2,dog|bone,cat|fish,dog|carrot,", "LineTypeLevelData.csv, row 2, ImgColumn3: 'dog' is never shown: 2 rows use only the first 4 names", "LineTypeLevelData.csv, row 2, ImgColumn3: 'carrot' is never shown: 2 rows use only the first 4 names")]
+    [InlineData("Line,1,3,2,dog|bone,monkey|dog,rabbit|carrot,", "LineTypeLevelData.csv, row 2, ImgColumn2: 'dog' is used 2 times (first in ImgColumn1); a board shows each picture on one card, or linking the other copy is judged wrong")]
+    [InlineData("Line,1,3,2,dog|dog,monkey|banana,dog|carrot,", "LineTypeLevelData.csv, row 2, ImgColumn1: 'dog' is used 3 times (first in ImgColumn1); a board shows each picture on one card, or linking the other copy is judged wrong")]
+    [InlineData("Line,6,3,3,chicken|egg|fried_egg,cloud|rain|umbrella,cow|milk|egg,", "LineTypeLevelData.csv, row 7, ImgColumn3: 'egg' is used 2 times (first in ImgColumn1); a board shows each picture on one card, or linking the other copy is judged wrong")]
+    public void ALineBoardShowsEachPictureOnce(string record, params string[] expected) => AssertRecordChecks("LineTypeLevelData.csv", record, expected);
+
+    // A sort level's nine group pictures and three options: one picture once, wherever it stands.
+    [Theory]
+    [InlineData("Sort,1,apple|banana|pear,carrot|corn|tomato,cow|pig|sheep,orange,potato,goat")]
+    [InlineData("Sort,1,apple|banana|apple,carrot|corn|tomato,cow|pig|sheep,orange,potato,goat", "SortTypeLevelData.csv, row 2, SortGroup1: 'apple' is used 2 times (first in SortGroup1); a sort level shows each picture once, or an option can seem to belong to two groups")]
+    [InlineData("Sort,1,apple|banana|pear,carrot|corn|tomato,cow|pig|tomato,orange,potato,goat", "SortTypeLevelData.csv, row 2, SortGroup3: 'tomato' is used 2 times (first in SortGroup2); a sort level shows each picture once, or an option can seem to belong to two groups")]
+    [InlineData("Sort,1,apple|banana|pear,carrot|corn|tomato,cow|pig|sheep,orange,corn,goat", "SortTypeLevelData.csv, row 2, NotSortEmoji2: 'corn' is used 2 times (first in SortGroup2); a sort level shows each picture once, or an option can seem to belong to two groups")]
+    [InlineData("Sort,1,apple|banana|pear,carrot|corn|tomato,cow|pig|sheep,goat,potato,goat", "SortTypeLevelData.csv, row 2, NotSortEmoji3: 'goat' is used 2 times (first in NotSortEmoji1); a sort level shows each picture once, or an option can seem to belong to two groups")]
+    public void ASortLevelShowsEachPictureOnce(string record, params string[] expected) => AssertRecordChecks("SortTypeLevelData.csv", record, expected);
+
+    // Six memory cards are three pairs: every picture on exactly two of them.
+    [Theory]
+    [InlineData("Memory,1,dog,cat,fish,cat,dog,fish")]
+    [InlineData("Memory,1,dog,dog,dog,dog,cat,cat", "MemoryTypeLevelData.csv, row 2, ImgPos1: 'dog' is on 4 cards; the six cards are three pairs")]
+    [InlineData("Memory,1,dog,dog,dog,cat,cat,cat", "MemoryTypeLevelData.csv, row 2, ImgPos1: 'dog' is on 3 cards; the six cards are three pairs", "MemoryTypeLevelData.csv, row 2, ImgPos4: 'cat' is on 3 cards; the six cards are three pairs")]
+    [InlineData("Memory,1,dog,cat,fish,bird,fish,cat", "MemoryTypeLevelData.csv, row 2, ImgPos1: 'dog' is on 1 card; the six cards are three pairs", "MemoryTypeLevelData.csv, row 2, ImgPos4: 'bird' is on 1 card; the six cards are three pairs")]
+    [InlineData("Memory,1,dog,cat,,dog,,cat", "MemoryTypeLevelData.csv, row 2, ImgPos3: empty picture name (two \"|\" in a row, or one at an end)", "MemoryTypeLevelData.csv, row 2, ImgPos5: empty picture name (two \"|\" in a row, or one at an end)")]
+    public void AMemoryLevelIsThreePairs(string record, params string[] expected) => AssertRecordChecks("MemoryTypeLevelData.csv", record, expected);
+
+    // The riddle's tiles are AllWord with the answer mixed in as it starts: AllWord is the other
+    // characters only, and the two make the WordNum tiles, no more than the pool row holds.
+    [Theory]
+    [InlineData("Idiom,1,2,12,cow|guitar,马羊吹笛听歌唱鼓,对牛弹琴")]
+    [InlineData("Idiom,1,2,8,cow|guitar,马羊吹笛,对牛弹琴")]
+    [InlineData("Idiom,1,2,12,cow|guitar,马羊吹笛听歌唱牛,对牛弹琴", "IdiomTypeLevelData.csv, row 2, AllWord: '牛' is in the answer too; the answer's characters are mixed in as the riddle starts, so AllWord holds only the others")]
+    [InlineData("Idiom,1,2,12,cow|guitar,马羊吹笛听歌唱,对牛弹琴", "IdiomTypeLevelData.csv, row 2, WordNum: 12 tiles declared, but AllWord's 7 characters and the answer's 4 make 11")]
+    [InlineData("Idiom,1,2,13,cow|guitar,马羊吹笛听歌唱鼓鸡,对牛弹琴", "IdiomTypeLevelData.csv, row 2, AllWord: AllWord and the answer make 13 tiles; the pool row holds 12, so some would lie off the board")]
+    [InlineData("Idiom,1,2,12,cow|guitar,对牛弹琴马羊吹笛听歌唱鼓,对牛弹琴",
+        "IdiomTypeLevelData.csv, row 2, WordNum: 12 tiles declared, but AllWord's 12 characters and the answer's 4 make 16",
+        "IdiomTypeLevelData.csv, row 2, AllWord: AllWord and the answer make 16 tiles; the pool row holds 12, so some would lie off the board",
+        "IdiomTypeLevelData.csv, row 2, AllWord: '对', '牛', '弹', '琴' are in the answer too; the answer's characters are mixed in as the riddle starts, so AllWord holds only the others")]
+    public void ARiddleOffersTheAnswerAmongItsTilesOnce(string record, params string[] expected) => AssertRecordChecks("IdiomTypeLevelData.csv", record, expected);
+
+    /// <summary>
+    /// Puts <paramref name="record"/> in place of the shipped record with the same GameType and
+    /// TypeID, and expects exactly these lines from check-levels (none: a clean run).
+    /// </summary>
+    void AssertRecordChecks(string file, string record, string[] expected)
+    {
+        var path = Path.Combine(copy, file);
+        var key = string.Join(',', record.Split(',').Take(2)) + ",";
+        var rows = File.ReadAllLines(path);
+        int index = Array.FindIndex(rows, r => r.StartsWith(key, StringComparison.Ordinal));
+        Assert.True(index > 0, $"{file} has no record {key}");
+        rows[index] = record;
+        File.WriteAllLines(path, rows);
+
+        var (code, lines, errors) = Run("check-levels", copy);
+
+        Assert.Equal(expected, lines);
+        Assert.Equal(expected.Length == 0 ? 0 : 1, code);
+        Assert.Equal("", errors);
+    }
+
     [Fact]
     public void AFolderThatDoesNotExistIsABadArgument()
     {

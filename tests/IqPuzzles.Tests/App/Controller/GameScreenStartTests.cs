@@ -30,7 +30,8 @@ public class GameScreenStartTests
         Assert.Same(EventSystem.current, controller.P_EventSystem);
         Assert.Same(SystemSaveDataManager._ins.GetSaveData<UserData>().data, controller.userData);
         Assert.NotEmpty(GameDataUtils.AllLevelConfig);
-        Assert.False(controller.IsCanTouch);
+        // Level 1 is a line level: its laid-out board has opened the touch gate.
+        Assert.True(controller.IsCanTouch);
         Assert.Equal(60, Application.targetFrameRate);
         Assert.Equal(0, QualitySettings.vSyncCount);
         Assert.False(Input.multiTouchEnabled);

@@ -16,11 +16,14 @@ public class PoolServiceRecyclingTests
         var lines = Enumerable.Range(0, 13).Select(_ => stage.Take<SingleLine>()).ToList(); // 10 cached, 3 new
         Assert.Equal(0, stage.Pool("SingleLine").CurCount);
 
+        foreach (var line in lines) line.transform.SetParent(stage.Canvas, false);
         foreach (var line in lines) stage.Service.RecycleMono(line);
 
         Assert.Equal(10, stage.Pool("SingleLine").CurCount);
         var surplus = lines.Skip(10).ToList();
         Assert.All(surplus, l => Assert.False(l.IsInPool));
+        // Off the board at once, though destroyed only later.
+        Assert.All(lines, l => Assert.Same(stage.Service.PoolRootTrans["SingleLine"].transform, l.transform.parent));
         for (int frame = 1; frame <= 3; frame++)
         {
             Assert.All(surplus, l => Assert.False(l.IsDestroyed && surplus.IndexOf(l) >= frame));

@@ -35,15 +35,16 @@ public class BrokenSortRecordTests
         Assert.Equal(new[] { "crab", "penguin", "zebra" }, board.OnBoard);
         Assert.Equal(GameTestHost.Record(SortBoard.FirstSortLevel + 1), game.Stored());
 
-        // Past the end of the table, drawn at random (a fifth level, so from the other types): skipped, and drawn again.
+        // Past the end of the table, drawn at random (the first fifth level there, so from the other types): skipped, and drawn again.
         Engine.Debug.ClearCapture();
         AnalyticsSdk.Reset();
         GameDataUtils.AllLevelConfig_OtherType = new() { GameDataUtils.AllLevelConfig[SortBoard.FirstSortLevel] };
-        game.Player.Level = GameDataUtils.AllLevelConfig.Count;
+        int past = (GameDataUtils.AllLevelConfig.Count + 4) / 5 * 5;
+        game.Player.Level = past;
         main.LevelController(isFail: false, isInit: false);
 
         Assert.Single(game.Errors, e => e.Contains("the Sort record 1 cannot be played", StringComparison.Ordinal));
-        Assert.Equal(GameDataUtils.AllLevelConfig.Count + 1, game.Player.Level);
+        Assert.Equal(past + 1, game.Player.Level);
         Assert.StartsWith("Line-", game.Type);
         Assert.DoesNotContain(game.Events, e => e.StartsWith("LvWin_", StringComparison.Ordinal));
     }

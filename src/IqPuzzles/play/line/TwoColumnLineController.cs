@@ -1,0 +1,141 @@
+using R3;
+
+/// <summary>
+/// The input step of a two-column board, one instance on the main panel. A press selects the card
+/// under the pointer (dropping its link), the first hold starts its line, and a release over any card
+/// counts as a tap on the pressed card unless the drag made a link. The line's own drag step makes
+/// drag links.
+/// </summary>
+public class TwoColumnLineController : Behaviour
+{
+    public static TwoColumnLineController? _ins;
+
+    AllLineController allLineController = null!;
+    bool isDrag;
+    GameController _gamecontroller = null!;
+    List<RaycastResult> touchItemList = new();
+    CompositeDisposable comp = new();
+
+    /// <summary>The card the current press started on, or none.</summary>
+    public SingleChoseCard? cardItem;
+
+    // Kept from frame to frame: a line was started during this press; the last top-most hit.
+    bool isCreatLine;
+    GameObject? touchItem;
+
+    /// <summary>A line was started during the current press.</summary>
+    public bool IsCreatLine => isCreatLine;
+
+    protected override void Awake() => _ins = this;
+
+    public void Init()
+    {
+        _gamecontroller = GameController._instance;
+        allLineController = AllLineController._ins!;
+        comp.Dispose();
+        comp = new CompositeDisposable();
+        touchItemList = new();
+    }
+
+    /// <summary>Starts the every-frame step with nothing kept from an earlier press.</summary>
+    public void CheckUsingLine()
+    {
+        cardItem = null;
+        isDrag = false;
+        isCreatLine = false;
+        touchItem = null;
+        Observable.EveryUpdate().Subscribe(_ => Step()).AddTo(comp);
+    }
+
+    string Current
+    {
+        get => allLineController.CurrentUsingLineId;
+        set => allLineController.CurrentUsingLineId = value;
+    }
+
+    void Step()
+    {
+        if (_gamecontroller.CurrentTypeStr != "Line-Two" || !_gamecontroller.IsCanTouch) return;
+        if (Input.GetMouseButtonDown(0)) Press();
+        if (Input.GetMouseButton(0) && !_gamecontroller.AlreadyCreatLine) Hold();
+        if (Input.GetMouseButtonUp(0)) Release();
+    }
+
+    void Press()
+    {
+        LineLog.Trace("GetMouseButtonDown-TwoColumnLineController");
+        isCreatLine = false;
+        if (!Raycast()) return;
+        touchItem = touchItemList[0].gameObject;
+        if (touchItem.CompareTag("GameController")) _gamecontroller.CloseAllLineSub.OnNext(true);
+        else if (touchItem.CompareTag("TouchItem")) cardItem = touchItem.GetComponent<SingleChoseCard>();
+        if (cardItem != null)
+        {
+            // Every other selected card returns to Empty; a linked card pressed loses its link with its partner.
+            _gamecontroller.CurrentChoseCardSub.OnNext(Current);
+            cardItem.SetStage(SelectStage.Chose);
+            _gamecontroller.SetLastNameNullSub.OnNext(Current);
+        }
+        else
+        {
+            Current = "";
+            _gamecontroller.CurrentChoseCardSub.OnNext("");
+            _gamecontroller.SetLastNameNullSub.OnNext("");
+        }
+        touchItem = null;
+    }
+
+    void Hold()
+    {
+        if (!Raycast()) return;
+        touchItem = touchItemList[0].gameObject;
+        if (cardItem == null) return;
+        if (touchItem.CompareTag("TouchItem"))
+        {
+            Current = cardItem.CardName;
+            if (!isDrag)
+            {
+                LineLog.Trace("选择");
+                allLineController.TakeSingleLine(touchItem.transform, cardItem.CardName);
+                cardItem.SetStage(SelectStage.Chose);
+                cardItem.PlayAnim();
+                isCreatLine = true;
+            }
+        }
+        else if (touchItem.CompareTag("GameController"))
+        {
+            _gamecontroller.CurrentChoseCardSub.OnNext(Current);
+            cardItem.SetStage(SelectStage.Chose);
+            _gamecontroller.SetLastNameNullSub.OnNext(Current);
+        }
+        isDrag = true;
+    }
+
+    // A release over some card is a tap on the pressed card, unless a drag linked it in this press.
+    void Release()
+    {
+        if (!_gamecontroller.AlreadyCreatLine && Raycast() && touchItemList[0].gameObject.CompareTag("TouchItem") && cardItem != null)
+        {
+            Current = cardItem.CardName;
+            _gamecontroller.ClickCardCheckLineSub.OnNext(Current);
+            _gamecontroller.SetLastNameNullSub.OnNext(Current);
+            _gamecontroller.CurrentChoseCardSub.OnNext(Current);
+        }
+        EndPress();
+    }
+
+    void EndPress()
+    {
+        cardItem = null;
+        _gamecontroller.AlreadyCreatLine = false;
+        touchItem = null;
+        isDrag = false;
+    }
+
+    bool Raycast()
+    {
+        var pointer = Input.mousePosition;
+        _gamecontroller.UIRaycast(pointer.X, pointer.Y, touchItemList);
+        return touchItemList.Count > 0;
+    }
+}
