@@ -2,10 +2,10 @@
 """The crash test: progress survives a killed process.
 
 Starts the real game N times (default 20) on a fresh data folder holding a record one level before the
-first memory level, and lets it win that level by replay (tools/ci/win-first-memory-level.txt). Once the
-win is booked (the analytics log has "LvWin_14") it waits for the record on disk to hold the win's IQ
-point too, with no quit, no pause and no focus loss: the game must store it by itself, within 10 s.
-Then it kills the game with SIGKILL at a random moment 0 to 2 seconds later. Every time, the record
+first memory level, and lets it win that level by replay (tools/ci/replays/win-first-memory-level.txt).
+Once the win is booked (the analytics log has "LvWin_14") it waits for the record on disk to hold the
+win's IQ point too, with no quit, no pause and no focus loss: the game must store it by itself, within
+10 s. Then it kills the game with SIGKILL at a random moment 0 to 2 seconds later. Every time, the record
 read back from prefs.json must hold the win (Level 14, Exp 140) and the IQ point (IQNum 1). Prints one
 line per run and the figures, and exits 1 if any run lost anything.
 
@@ -22,7 +22,7 @@ import tempfile
 import time
 
 HERE = os.path.dirname(os.path.abspath(__file__))
-REPLAY = os.path.join(HERE, "win-first-memory-level.txt")
+REPLAY = os.path.join(HERE, "replays", "win-first-memory-level.txt")
 KEY = "SavePathExtension_UserData"
 BEFORE = {"Level": 13, "RangeLevel": 0, "Exp": 130, "IQNum": 0, "IsVibrator": True}
 WON = {"Level": 14, "Exp": 140, "IQNum": 1}

@@ -13,7 +13,7 @@ sealed class GameProcess : IDisposable
     public static string Program(string folder) => Path.Combine(folder, OperatingSystem.IsWindows() ? "iq-puzzles.exe" : "iq-puzzles");
 
     /// <summary>The replay that wins the first memory level from a stored record with Level 13.</summary>
-    public static string WinReplay => Path.Combine(TestPaths.RepositoryRoot, "tools", "ci", "win-first-memory-level.txt");
+    public static string WinReplay => Path.Combine(TestPaths.RepositoryRoot, "tools", "ci", "replays", "win-first-memory-level.txt");
 
     readonly Process process;
     readonly StringBuilder errors = new();
