@@ -21,6 +21,8 @@ sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int
         var sorts = Read<SortTypeLevelData, SortLevel_Data>(folder);
         var memories = Read<MemoryTypeLevelData, MemoryLevel_Data>(folder);
         var idioms = Read<IdiomTypeLevelData, IdiomLevel_Data>(folder);
+        var words = Read<WordTypeLevelData, WordLevel_Data>(folder);
+        var meanings = Read<IdiomMeaningData, IdiomMeaning_Data>(folder);
         var guides = Read<Guide, GuideBase_Data>(folder);
         var bands = Read<IQConfig, IQ_Base_Data>(folder);
 
@@ -37,11 +39,13 @@ sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int
         foreach (var (row, record) in sorts) CheckSort(row, record);
         foreach (var (row, record) in memories) CheckMemory(row, record);
         foreach (var (row, record) in idioms) CheckIdiom(row, record);
+        CheckWords(words, master);
+        CheckMeanings(meanings, idioms);
         CheckGuides(guides, lines);
         CheckBands(bands);
 
         // One table after the other, each in row order.
-        var order = new[] { FileOf<AllTypeController>(), FileOf<LineTypeLevelData>(), FileOf<SortTypeLevelData>(), FileOf<MemoryTypeLevelData>(), FileOf<IdiomTypeLevelData>(), FileOf<Guide>(), FileOf<IQConfig>() };
+        var order = new[] { FileOf<AllTypeController>(), FileOf<LineTypeLevelData>(), FileOf<SortTypeLevelData>(), FileOf<MemoryTypeLevelData>(), FileOf<IdiomTypeLevelData>(), FileOf<WordTypeLevelData>(), FileOf<IdiomMeaningData>(), FileOf<Guide>(), FileOf<IQConfig>() };
         return problems.OrderBy(p => Array.IndexOf(order, p.File)).ThenBy(p => p.Row ?? 0).ToList();
     }
 

@@ -147,6 +147,8 @@ sealed partial class LevelCatalogueCheck
                 Add(file, row, "IQLv", $"{band.IQLv} is not above the previous band's {bands[i - 1].Record.IQLv}; a higher band is a level up");
             Pictures(file, row, new[] { ("Img", band.Img) });
             Drawable(file, row, "Title", band.Title);
+            if (string.IsNullOrEmpty(band.TitleZh)) Add(file, row, "TitleZh", "no Chinese title; the Chinese game would show the English one");
+            else Drawable(file, row, "TitleZh", band.TitleZh);
         }
     }
 

@@ -32,9 +32,20 @@ public sealed partial class GameController
         m_Pm.OpenPanel<UI_Main_Mono>("UI_MainPanel", "Prefabs/UI/Panel/UI_Main", OpenPanelType.Open_NotDisable, true, null, false);
 
     /// <summary>Opens the settlement panel; it runs <paramref name="callback"/> when the player moves on.</summary>
-    public void OpenUISettlementPanel(Callback callback) =>
+    public void OpenUISettlementPanel(Callback callback) => OpenSettlement()?.OpenCallback(callback);
+
+    /// <summary>Opens the settlement panel after a won picture-word level: it also shows the answer and what it means.</summary>
+    public void OpenUISettlementPanel(Callback callback, string answer, string meaning)
+    {
+        var panel = OpenSettlement();
+        if (panel == null) return;
+        panel.OpenCallback(callback);
+        panel.ShowAnswer(answer, meaning);
+    }
+
+    UI_Settlement_Panel_Mono? OpenSettlement() =>
         m_Pm.OpenPanel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono", "Prefabs/UI/Panel/UI_Settlement_Panel",
-            OpenPanelType.Open_NotDisable, true, null, false)?.OpenCallback(callback);
+            OpenPanelType.Open_NotDisable, true, null, false);
 
     /// <summary>Opens the fail panel; it runs <paramref name="callback"/> when the player retries.</summary>
     public void OpenFailPanel(Callback callback)

@@ -51,6 +51,9 @@ public static class GameSetup
         TextExtension.Reset();
         JsTool.Reset();
         ScreenP.cP = default;
+        GameLanguage.Reset();
+        GameTexts.Reset();
+        PictureWordRecords.Reset();
         LatticeFrame.LatticeResourcesManager.Inst = null!;
         LatticeFrame.Addressables.Reset();
         LatticeFrame.ObjectPoolService.Inst = null!;

@@ -31,6 +31,7 @@ public partial class UI_Main_Mono
 
             Debug.LogError(problem);
             HideAreasBut("");
+            text_Instruction.gameObject.SetActive(false);
             if (skipped >= all.Count)
             {
                 Debug.LogError("No level of the master table can be played; fix the tables (check-levels lists every problem)");
@@ -45,6 +46,7 @@ public partial class UI_Main_Mono
         HideAreasBut(type);
         SDKSupervisor.GADesignEvent_NoKey("LvStart_" + (userData.Level + 1));
         SetUpPuzzle(type);
+        ShowInstruction();
         AreaOf(type)?.SetActive(true);
     }
 
@@ -93,7 +95,7 @@ public partial class UI_Main_Mono
                 if (memoryConfig == null) return Missing();
                 return LevelRecordCheck.Memory(memoryConfig, _gamecontroller.AllAnserSpDic.ContainsKey) is { } memory ? Broken(memory) : null;
             case "Idiom":
-                idiomConfig = GameDataUtils.IdiomLevel_datasList.Find(r => r.TypeID == typeId);
+                idiomConfig = PictureWordRecords.Find(typeId, GameLanguage.Current);
                 if (idiomConfig == null) return Missing();
                 return LevelRecordCheck.Idiom(idiomConfig) is { } idiom ? Broken(idiom) : null;
             case "Shadow":
@@ -169,7 +171,7 @@ public partial class UI_Main_Mono
     }
 
     /// <summary>Writes the level caption; the record counts won levels from 0.</summary>
-    public void SetLevel() => text_Level.text = "LEVEL " + (userData.Level + 1);
+    public void SetLevel() => text_Level.text = GameTexts.Format("main.level", userData.Level + 1);
 
     /// <summary>Books a won level and keeps the record at once.</summary>
     public void AddLevel()

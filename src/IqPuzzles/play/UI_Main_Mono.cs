@@ -100,6 +100,7 @@ public partial class UI_Main_Mono : UI_Main_lyra
         AddSortSubscribe();
         AddMemorySubscribe();
         AddIdiomSubscribe();
+        AddLanguageSubscribe();
         _gamecontroller.FinishLineReadySub.Subscribe(_ => Observable.Timer(TimeSpan.FromSeconds(0.3)).Subscribe(_ =>
         {
             if (ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr)) CheckGuideType();

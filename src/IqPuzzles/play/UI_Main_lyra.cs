@@ -38,6 +38,7 @@ public class UI_Main_lyra : BaseView
     public Image image_Set = null!;
     public Button button_Set = null!;
     public Text text_Level = null!;
+    public Text text_Instruction = null!;
     public Image image_Setting = null!;
     public Button button_Setting = null!;
     public Text text_num = null!;
@@ -88,6 +89,7 @@ public class UI_Main_lyra : BaseView
         image_Set = Bind<Image>("Mask/Cheat/CardSize/Set");
         button_Set = Bind<Button>("Mask/Cheat/CardSize/Set");
         text_Level = Bind<Text>("Mask/Top/Level");
+        text_Instruction = Bind<Text>("Mask/Instruction");
         image_Setting = Bind<Image>("Mask/Top/Setting");
         button_Setting = Bind<Button>("Mask/Top/Setting");
         text_num = Bind<Text>("Mask/Top/expIcon/num");

@@ -1,7 +1,8 @@
 using System.Globalization;
 
 /// <summary>
-/// Settings kept outside the code: the ad keys, how the house ad SDK behaves, and the web addresses.
+/// Settings kept outside the code: the ad keys, how the house ad SDK behaves, the web addresses and
+/// the language the player chose from outside the game.
 /// They come from assets/settings.json; an environment variable (IQ_PUZZLES_ and the key in capitals)
 /// overrides the file, and the command line's --setting KEY=VALUE overrides both.
 /// </summary>
@@ -31,6 +32,9 @@ public sealed class GameSettings
     /// <summary>The store page of an app is this followed by its package identifier; empty: no store page is opened.</summary>
     public string StorePagePrefix { get; private set; } = "";
 
+    /// <summary>"en" or "zh" to choose the game's language, as the settings panel does; empty leaves the player's choice.</summary>
+    public string Language { get; private set; } = "";
+
     // Each key reads its text into the settings, or says why it cannot.
     static readonly Dictionary<string, Func<GameSettings, string, string?>> Keys = new(StringComparer.Ordinal)
     {
@@ -42,6 +46,7 @@ public sealed class GameSettings
         ["probe_url"] = (s, v) => Address(v, a => s.ProbeUrl = a),
         ["privacy_policy_url"] = (s, v) => Address(v, a => s.PrivacyPolicyUrl = a),
         ["store_page_prefix"] = (s, v) => Address(v, a => s.StorePagePrefix = a),
+        ["language"] = (s, v) => LanguageCode(v, l => s.Language = l),
     };
 
     static GameSettings? current;
@@ -90,6 +95,13 @@ public sealed class GameSettings
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return "needs a whole number of 0 or more";
         set(n);
+        return null;
+    }
+
+    static string? LanguageCode(string value, Action<string> set)
+    {
+        if (value.Length > 0 && !GameLanguage.IsKnown(value)) return "needs en or zh (or nothing, to keep the player's choice)";
+        set(value);
         return null;
     }
 

@@ -24,7 +24,8 @@ public class PrivacyPanelTests
         TemplateBinding.AssertBindings(template, ("Bg/ExitBtn", typeof(Image)), ("Bg/ExitBtn", typeof(Button)), ("Bg/Folder", typeof(Text)));
         var targets = template.GetComponentsInChildren<Graphic>(includeInactive: true).Where(g => g.raycastTarget).Select(g => g.gameObject.name);
         Assert.Equal(new[] { "UI_PrivacyPanel", "ExitBtn" }, targets);
-        var texts = string.Join(" ", template.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.text));
+        var texts = string.Join(" ", template.GetComponentsInChildren<Text>(includeInactive: true)
+            .Select(t => t.gameObject.GetComponent<LocalizedText>() is { } localized ? GameTexts.In(GameLanguage.English, localized.key) : t.text));
         foreach (var said in new[] { "Nothing is sent", "progress and settings", "log of game events", "reminders" })
             Assert.Contains(said, texts);
     }

@@ -20,11 +20,16 @@ public class SettingPanelTests
             ("Bg/Vibrator/VibratorBtn/redImg", typeof(Image)),
             ("Bg/Vibrator/VibratorBtn/Image", typeof(Image)),
             ("Bg/Privacy", typeof(Image)),
-            ("Bg/Privacy", typeof(Button)));
+            ("Bg/Privacy", typeof(Button)),
+            ("Bg/Language/English", typeof(Button)),
+            ("Bg/Language/English/Selected", typeof(Image)),
+            ("Bg/Language/English/Label", typeof(Text)),
+            ("Bg/Language/Chinese", typeof(Button)),
+            ("Bg/Language/Chinese/Selected", typeof(Image)),
+            ("Bg/Language/Chinese/Label", typeof(Text)));
         var targets = template.GetComponentsInChildren<Graphic>(includeInactive: true).Where(g => g.raycastTarget).Select(g => g.gameObject.name);
-        Assert.Equal(new[] { "UI_SettingPanel", "ExitBtn", "VibratorBtn", "Privacy" }, targets);
-        var texts = template.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.text);
-        Assert.Contains("Pictures: Twemoji by Twitter, Inc. and contributors, CC-BY 4.0", texts);
+        Assert.Equal(new[] { "UI_SettingPanel", "ExitBtn", "VibratorBtn", "English", "Chinese", "Privacy" }, targets);
+        Assert.Equal("settings.credits", template.transform.Find("Bg/Credits")!.gameObject.GetComponent<LocalizedText>()!.key);
     }
 
     [Theory]

@@ -2,8 +2,8 @@ namespace IqPuzzles.Tests.Play;
 
 /// <summary>
 /// The game screen started at a picture-word level of the shipped table (won levels 16: the first one,
-/// cow and guitar for 对牛弹琴) and waited on until it takes taps. It taps characters and the slot row
-/// through the real input path and reads the board back.
+/// cow and guitar for 对牛弹琴 in Chinese, sun and flower for SUNFLOWER in English) and waited on until
+/// it takes taps. It taps characters and the slot row through the real input path and reads the board back.
 /// </summary>
 sealed class IdiomBoard : IDisposable
 {
@@ -11,11 +11,14 @@ sealed class IdiomBoard : IDisposable
 
     public readonly GameTestHost Game;
 
-    public IdiomBoard(int level = FirstIdiomLevel)
+    public IdiomBoard(int level = FirstIdiomLevel, string language = GameLanguage.Chinese)
     {
-        Game = GameTestHost.AtLevel(level);
+        Game = new GameTestHost(new GameBoot { Record = GameTestHost.Record(level), Prefs = InLanguage(language) });
         Game.StepUntil(() => Main.isCanTouchWord);
     }
+
+    /// <summary>Stored preferences of a player who chose <paramref name="language"/>.</summary>
+    public static Dictionary<string, object> InLanguage(string language) => new() { [GameLanguage.PrefsKey] = language };
 
     public UI_Main_Mono Main => Game.Main;
 

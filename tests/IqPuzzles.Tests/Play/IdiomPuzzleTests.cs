@@ -150,7 +150,8 @@ public class IdiomPuzzleTests
         var pooled = GameTestHost.CentreOf(board.Tile("鼓"));
         Assert.True(game.HitsAt(placed).Count >= 2, "the settings panel lies over the slot row");
         game.Tap(placed);
-        board.TapSlotRow();
+        // The slot row's left end, where only the panel's backdrop lies over it (two hits, like a placed tile).
+        game.Tap(GameTestHost.CentreOf(board.Main.image_SelectWord) with { X = 130 });
         game.Tap(pooled);
 
         Assert.Equal(new[] { "马", "羊", "", "" }, board.Slots);
@@ -178,7 +179,7 @@ public class IdiomPuzzleTests
     [Fact]
     public void TapsDuringSetUpAndTheSettlingWaitDoNothing()
     {
-        using var game = GameTestHost.AtLevel(IdiomBoard.FirstIdiomLevel);
+        using var game = new GameTestHost(new GameBoot { Record = GameTestHost.Record(IdiomBoard.FirstIdiomLevel), Prefs = IdiomBoard.InLanguage(GameLanguage.Chinese) });
         var main = game.Main;
 
         // From the first frame: on the pool row while the tiles are on their way, then on the first

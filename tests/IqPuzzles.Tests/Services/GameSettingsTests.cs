@@ -63,6 +63,8 @@ public class GameSettingsTests : IDisposable
     [InlineData("store_page_prefix", "details?id=", "needs an http:// or https:// address")]
     [InlineData("privacy_policy_url", "javascript:alert(1)", "needs an http:// or https:// address")]
     [InlineData("ad_fil_rate", "1", "there is no setting 'ad_fil_rate'")]
+    [InlineData("language", "fr", "needs en or zh")]
+    [InlineData("language", "ZH", "needs en or zh")]
     public void ABadValueIsRefusedWithTheReason(string key, string value, string reason)
     {
         Assert.Contains(reason, GameSettings.Check(key, value));

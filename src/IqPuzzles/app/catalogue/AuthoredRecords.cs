@@ -60,6 +60,32 @@ public struct IdiomLevel_Data
     public string Answer;
 }
 
+/// <summary>
+/// An English picture-word row: the idiom row's columns, the answer in capital letters (one tile a
+/// letter), and a one-line meaning. Its TypeID is the idiom level it stands in for.
+/// </summary>
+[Serializable]
+public struct WordLevel_Data
+{
+    public string GameType;
+    public int TypeID;
+    public int ImgNum;
+    public int WordNum;
+    public string AllImg;
+    public string AllWord;
+    public string Answer;
+    public string Meaning;
+}
+
+/// <summary>What an idiom means, in Chinese and in English, shown with it after a win.</summary>
+[Serializable]
+public struct IdiomMeaning_Data
+{
+    public string Answer;
+    public string MeaningZh;
+    public string MeaningEn;
+}
+
 [Serializable]
 public struct GuideBase_Data
 {
@@ -74,6 +100,9 @@ public struct IQ_Base_Data
     public int RequireIQ;
     public string Title;
     public string Img;
+
+    /// <summary>The title in Chinese; <see cref="Title"/> is the English one.</summary>
+    public string TitleZh;
 }
 
 /// <summary>A "Shadow" puzzle row; no table of these is shipped or loaded.</summary>

@@ -19,6 +19,7 @@ public sealed class DBManager : Behaviour
         LoadSortTable();
         LoadMemoryTable();
         LoadIdiomTable();
+        LoadWordTable();
         LoadGuideTable();
         LoadIQTable();
     }
@@ -65,8 +66,22 @@ public sealed class DBManager : Behaviour
     void LoadIdiomTable()
     {
         GameDataUtils.IdiomLevel_datasList = new();
+        var meanings = new Dictionary<string, IdiomMeaning_Data>(StringComparer.Ordinal);
+        foreach (var meaning in Load<IdiomMeaningData>()?.Return_IdiomMeaning_DataList() ?? new())
+            meanings.TryAdd(meaning.Answer, meaning);
         foreach (var row in Load<IdiomTypeLevelData>()?.Return_IdiomLevel_DataList() ?? new())
-            GameDataUtils.IdiomLevel_datasList.Add(ToIdiomLevel(row));
+        {
+            var level = ToIdiomLevel(row);
+            if (meanings.TryGetValue(row.Answer, out var meaning)) (level.MeaningZh, level.MeaningEn) = (meaning.MeaningZh, meaning.MeaningEn);
+            GameDataUtils.IdiomLevel_datasList.Add(level);
+        }
+    }
+
+    void LoadWordTable()
+    {
+        GameDataUtils.WordLevel_datasList = new();
+        foreach (var row in Load<WordTypeLevelData>()?.Return_WordLevel_DataList() ?? new())
+            GameDataUtils.WordLevel_datasList.Add(ToWordLevel(row));
     }
 
     void LoadGuideTable() => GameDataUtils.GuideBase_DataList = Load<Guide>()?.Return_GuideBase_DataList() ?? new();
@@ -120,6 +135,17 @@ public sealed class DBManager : Behaviour
         ImgStrList = splitList(row.AllImg),
         AllWordList = Characters(row.AllWord),
         AnserList = Characters(row.Answer),
+    };
+
+    internal static IdiomLevel ToWordLevel(WordLevel_Data row) => new()
+    {
+        GameType = row.GameType,
+        TypeID = row.TypeID,
+        ImgNum = row.ImgNum,
+        ImgStrList = splitList(row.AllImg),
+        AllWordList = Characters(row.AllWord),
+        AnserList = Characters(row.Answer),
+        MeaningEn = row.Meaning,
     };
 
     /// <summary>One string per UTF-16 unit, the way the puzzle offers characters.</summary>

@@ -17,6 +17,9 @@ public static class GameDataUtils
     public static List<SortLevel> SortLevel_datasList = new();
     public static List<MemoryLevel> MemoryLevel_datasList = new();
     public static List<IdiomLevel> IdiomLevel_datasList = new();
+
+    /// <summary>The English picture-word levels: the same puzzle, spelt in letters; TypeID n stands in for idiom n.</summary>
+    public static List<IdiomLevel> WordLevel_datasList = new();
     public static List<GuideBase_Data> GuideBase_DataList = new();
     public static List<IQ_Base_Data> IQ_Base_DataList = new();
 
@@ -30,6 +33,7 @@ public static class GameDataUtils
         SortLevel_datasList = new();
         MemoryLevel_datasList = new();
         IdiomLevel_datasList = new();
+        WordLevel_datasList = new();
         GuideBase_DataList = new();
         IQ_Base_DataList = new();
     }

@@ -31,6 +31,18 @@ public sealed class IdiomTypeLevelData
     public List<IdiomLevel_Data> Return_IdiomLevel_DataList() => new(_IdiomLevel);
 }
 
+public sealed class WordTypeLevelData
+{
+    public WordLevel_Data[] _WordLevel = Array.Empty<WordLevel_Data>();
+    public List<WordLevel_Data> Return_WordLevel_DataList() => new(_WordLevel);
+}
+
+public sealed class IdiomMeaningData
+{
+    public IdiomMeaning_Data[] _IdiomMeaning = Array.Empty<IdiomMeaning_Data>();
+    public List<IdiomMeaning_Data> Return_IdiomMeaning_DataList() => new(_IdiomMeaning);
+}
+
 public sealed class Guide
 {
     public GuideBase_Data[] _GuideBase = Array.Empty<GuideBase_Data>();

@@ -43,4 +43,15 @@ public sealed class IdiomLevel
     public List<string> AllWordList = new();
 
     public List<string> AnserList = new();
+
+    /// <summary>What the answer means, in Chinese and in English; empty where the tables give none.</summary>
+    public string MeaningZh = "";
+    public string MeaningEn = "";
+
+    /// <summary>The meaning in <paramref name="language"/>, or in the other language when that one is missing.</summary>
+    public string Meaning(string language)
+    {
+        var (wanted, other) = language == GameLanguage.Chinese ? (MeaningZh, MeaningEn) : (MeaningEn, MeaningZh);
+        return wanted.Length > 0 ? wanted : other;
+    }
 }

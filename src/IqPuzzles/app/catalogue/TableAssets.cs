@@ -18,6 +18,8 @@ public static class TableAssets
         Resources.Register(Csv, (file, _) => new SortTypeLevelData { _SortLevel = Records<SortLevel_Data>(file) });
         Resources.Register(Csv, (file, _) => new MemoryTypeLevelData { _MemoryLevel = Records<MemoryLevel_Data>(file) });
         Resources.Register(Csv, (file, _) => new IdiomTypeLevelData { _IdiomLevel = Records<IdiomLevel_Data>(file) });
+        Resources.Register(Csv, (file, _) => new WordTypeLevelData { _WordLevel = Records<WordLevel_Data>(file) });
+        Resources.Register(Csv, (file, _) => new IdiomMeaningData { _IdiomMeaning = Records<IdiomMeaning_Data>(file) });
         Resources.Register(Csv, (file, _) => new Guide { _GuideBase = Records<GuideBase_Data>(file) });
         Resources.Register(Csv, (file, _) => new IQConfig { _IQ_Base = Records<IQ_Base_Data>(file) });
     }

@@ -18,7 +18,7 @@ public class UI_PrivacyPanel_Mono : UI_PrivacyPanel_lyra, IEscapeClosable
     {
         base.OnEnter();
         var folder = Application.persistentDataPath;
-        text_Folder.text = folder.Length > 0 ? "Data folder: " + folder : "This run keeps everything in memory; nothing is written.";
+        text_Folder.text = folder.Length > 0 ? GameTexts.Format("privacy.folder", folder) : GameTexts.Get("privacy.memoryOnly");
     }
 
     // No exit animation: hiding completes here.

@@ -1,10 +1,12 @@
 using CommonWorkFlow.SDKManager;
 using CommonWorkFlow.UIBase;
 
-/// <summary>The settings panel: the vibration switch, the privacy-policy page and the way back.</summary>
+/// <summary>The settings panel: the vibration switch, the language, the privacy-policy page and the way back.</summary>
 public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
 {
     const float KnobSeconds = 0.5f;
+    static readonly Color ChosenLabel = Color.white;
+    static readonly Color OtherLabel = new(0x2B / 255f, 0x3A / 255f, 0x67 / 255f, 1f);
 
     RectTransform imgRect = null!;
     public UserDataBase userData = null!;
@@ -23,6 +25,8 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
         button_ExitBtn.onClick.AddListener(ExitBtn);
         button_VibratorBtn.onClick.AddListener(SetVibrator);
         button_Privacy.onClick.AddListener(privacy);
+        button_English.onClick.AddListener(() => ChooseLanguage(GameLanguage.English));
+        button_Chinese.onClick.AddListener(() => ChooseLanguage(GameLanguage.Chinese));
         imgRect = image_Image.rectTransform;
     }
 
@@ -35,6 +39,7 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
         DOTween.Kill(imgRect);
         imgRect.anchoredPosition = userData.IsVibrator ? OpenPos : ClosePos;
         image_redImg.gameObject.SetActive(!userData.IsVibrator);
+        ShowLanguage();
         bool regionalBuild = SDKSupervisorDemo._ins != null && SDKSupervisorDemo._ins.IsBuildCN();
         if (regionalBuild) image_Privacy.gameObject.SetActive(false);
     }
@@ -58,6 +63,22 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
         DOTween.Kill(imgRect);
         imgRect.DOAnchorPos(userData.IsVibrator ? OpenPos : ClosePos, KnobSeconds);
         image_redImg.gameObject.SetActive(!userData.IsVibrator);
+    }
+
+    /// <summary>A language button: the whole game switches at once, and the choice is kept.</summary>
+    public void ChooseLanguage(string language)
+    {
+        GameLanguage.Choose(language);
+        ShowLanguage();
+    }
+
+    void ShowLanguage()
+    {
+        bool chinese = GameLanguage.IsChinese;
+        image_English_Selected.gameObject.SetActive(!chinese);
+        image_Chinese_Selected.gameObject.SetActive(chinese);
+        text_English.color = chinese ? OtherLabel : ChosenLabel;
+        text_Chinese.color = chinese ? ChosenLabel : OtherLabel;
     }
 
     /// <summary>Opens the privacy-policy page in the browser, or, with no page configured, the game's own privacy panel.</summary>

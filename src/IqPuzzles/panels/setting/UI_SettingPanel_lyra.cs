@@ -15,6 +15,12 @@ public class UI_SettingPanel_lyra : BaseView
     public Image image_Image = null!;
     public Image image_Privacy = null!;
     public Button button_Privacy = null!;
+    public Button button_English = null!;
+    public Image image_English_Selected = null!;
+    public Text text_English = null!;
+    public Button button_Chinese = null!;
+    public Image image_Chinese_Selected = null!;
+    public Text text_Chinese = null!;
 
     public void InitUI()
     {
@@ -27,5 +33,11 @@ public class UI_SettingPanel_lyra : BaseView
         image_Image = Bind<Image>("Bg/Vibrator/VibratorBtn/Image");
         image_Privacy = Bind<Image>("Bg/Privacy");
         button_Privacy = Bind<Button>("Bg/Privacy");
+        button_English = Bind<Button>("Bg/Language/English");
+        image_English_Selected = Bind<Image>("Bg/Language/English/Selected");
+        text_English = Bind<Text>("Bg/Language/English/Label");
+        button_Chinese = Bind<Button>("Bg/Language/Chinese");
+        image_Chinese_Selected = Bind<Image>("Bg/Language/Chinese/Selected");
+        text_Chinese = Bind<Text>("Bg/Language/Chinese/Label");
     }
 }

@@ -130,7 +130,7 @@ public partial class UI_Settlement_Panel_Mono
 
     void ShowLevel(IQ_Base_Data level)
     {
-        text_EvaluateTxt.text = level.Title;
+        text_EvaluateTxt.text = GameLanguage.IsChinese && !string.IsNullOrEmpty(level.TitleZh) ? level.TitleZh : level.Title;
         image_LevelIcon.sprite = gameController.LoadEmojiSp(level.Img);
     }
 

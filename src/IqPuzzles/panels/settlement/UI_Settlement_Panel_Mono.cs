@@ -27,7 +27,6 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
     // Ours: the experience chip that flies to the top bar, and the title that types itself out.
     ExpFlight? expFlight;
     Text? title;
-    string titleText = "";
 
     public int starsCount;
     CompositeDisposable comp = new();
@@ -53,7 +52,6 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         starsCount = PlayerPrefs.GetInt(StarsCountKey, 0);
         expFlight = transform.Find("Bg/ExpFlight")?.gameObject.GetComponent<ExpFlight>();
         title = transform.Find("Bg/Title")?.gameObject.GetComponent<Text>();
-        titleText = title?.text ?? "";
     }
 
     public override void OnEnter()
@@ -64,6 +62,8 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         comp = new CompositeDisposable();
         SDK = SDKSupervisorDemo._ins;
         expFlight?.LandNow();
+        // Only a picture-word win shows its answer; every opening starts without one.
+        image_Answer.gameObject.SetActive(false);
     }
 
     // No exit animation: hiding completes here. What is still moving on the panel stops with it.
@@ -120,12 +120,12 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         gameController.ClosePanel();
     }
 
-    // The praise types itself out while the bar fills.
+    // The praise types itself out while the bar fills, in the player's language.
     void RevealTitle()
     {
         if (title == null) return;
         FinishTitle();
-        title.PrintText(titleText, TitleLetterMs);
+        title.PrintText(GameTexts.Get("settlement.title"), TitleLetterMs);
     }
 
     void FinishTitle()

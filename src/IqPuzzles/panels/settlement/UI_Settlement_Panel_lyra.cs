@@ -17,6 +17,9 @@ public class UI_Settlement_Panel_lyra : BaseView
     public Button button_MoreIQ = null!;
     public Button button_NoThxBtn = null!;
     public Image image_NoThxBtn = null!;
+    public Image image_Answer = null!;
+    public Text text_Word = null!;
+    public Text text_Meaning = null!;
 
     public void InitUI()
     {
@@ -31,5 +34,8 @@ public class UI_Settlement_Panel_lyra : BaseView
         button_MoreIQ = Bind<Button>("Bg/MoreIQ");
         button_NoThxBtn = Bind<Button>("Bg/MoreIQ/NoThxBtn");
         image_NoThxBtn = Bind<Image>("Bg/MoreIQ/NoThxBtn");
+        image_Answer = Bind<Image>("Bg/Answer");
+        text_Word = Bind<Text>("Bg/Answer/Word");
+        text_Meaning = Bind<Text>("Bg/Answer/Meaning");
     }
 }

@@ -1,10 +1,11 @@
 using LatticeFrame;
 using R3;
 
-// The picture-word puzzle: a row of pictures is a riddle whose answer is an idiom. Tapping an
-// offered character puts it into the first empty answer slot, tapping the slot row takes the last
-// one back; a full row is judged at once. The pictures, slots and characters are pooled pieces,
-// and taps count only once all of them have arrived and the pool row has settled.
+// The picture-word puzzle: a row of pictures is a riddle whose answer is an idiom (in English, a
+// word spelt in letter tiles). Tapping an offered character puts it into the first empty answer
+// slot, tapping the slot row takes the last one back; a full row is judged at once. The pictures,
+// slots and characters are pooled pieces, and taps count only once all of them have arrived and the
+// pool row has settled.
 public partial class UI_Main_Mono
 {
     const string IdiomWordTag = "IdiomWord";
@@ -15,6 +16,13 @@ public partial class UI_Main_Mono
 
     // A wrong answer shakes this long before the fail panel opens.
     const double IdiomFailDelay = 1;
+
+    // The slot row keeps this much room at each end; slots shrink to fit a long word.
+    const float SlotRowMargin = 20;
+    const float NarrowSlotSpacing = 10;
+
+    // The slot row's cell and spacing as the template gives them, for answers that fit.
+    Vector2? templateSlotCell, templateSlotSpacing;
 
     /// <summary>The riddle pictures, in arrival order.</summary>
     public List<IdiomImg> showIdiomList = new();
@@ -74,6 +82,7 @@ public partial class UI_Main_Mono
         currentSelectIdList = Enumerable.Repeat(-1, n).ToList();
 
         gridlayoutgroup_AllWord.enabled = true;
+        FitSlots(n);
         var offered = AddAnserRandom(data.AnserList, data.AllWordList);
         rightAnserStrList = data.AnserList;
         objNum = data.ImgNum + offered.Count + n;
@@ -109,6 +118,27 @@ public partial class UI_Main_Mono
             });
         }
     }
+
+    // A four-character idiom keeps the template's slots; a long English word gets narrower ones, so
+    // the whole row fits.
+    void FitSlots(int count)
+    {
+        var grid = gridlayoutgroup_SelectWord;
+        var cell = templateSlotCell ??= grid.cellSize;
+        var spacing = templateSlotSpacing ??= grid.spacing;
+        float room = ((RectTransform)grid.transform).rect.width - 2 * SlotRowMargin;
+        if (count * cell.X + (count - 1) * spacing.X > room)
+        {
+            float side = (room - (count - 1) * NarrowSlotSpacing) / count;
+            (cell, spacing) = (new Vector2(side, side), new Vector2(NarrowSlotSpacing, spacing.Y));
+        }
+        grid.cellSize = cell;
+        grid.spacing = spacing;
+    }
+
+    // A tile is drawn at the size of the slot it sits in, never larger than in the pool row.
+    float SlotScale(WordItem word) =>
+        Math.Min(1f, gridlayoutgroup_SelectWord.cellSize.X / ((RectTransform)word.transform).rect.width);
 
     static void TakeInto(Component piece, Transform parent)
     {
@@ -155,7 +185,8 @@ public partial class UI_Main_Mono
     }
 
     // Read by the hits under a press: one character alone places it; the slot row alone, or a placed
-    // character over it, takes the last placed one back. Anything else (a panel on top) does nothing.
+    // character over it, takes the last placed one back. Anything else (a panel on top, even one whose
+    // backdrop is all that lies over the slot row) does nothing.
     void IdiomTouchStep()
     {
         if (_gamecontroller.CurrentTypeStr != "Idiom" || !isCanTouchWord || !Input.GetMouseButtonDown(0)) return;
@@ -167,7 +198,7 @@ public partial class UI_Main_Mono
             if (word != null && AddCurrentSelectWord(word) && currentTouchIndex >= emptyPosList.Count) CheckAnser();
         }
         else if ((hits.Count == 1 && hits[0].gameObject.CompareTag(IdiomTouchTag))
-                 || (hits.Count == 2 && hits[1].gameObject.CompareTag(IdiomTouchTag)))
+                 || (hits.Count == 2 && hits[0].gameObject.CompareTag(IdiomWordTag) && hits[1].gameObject.CompareTag(IdiomTouchTag)))
             SubCurrentSelectWord();
     }
 
@@ -188,7 +219,7 @@ public partial class UI_Main_Mono
         currentSelectIdList[slot] = wordItem.Id;
         currentSelectStrList[slot] = wordItem.SelfStrKey;
         wordItem.transform.SetParent(emptyPosList[slot].transform, worldPositionStays: true);
-        wordItem.MoveIntoSlot();
+        wordItem.MoveIntoSlot(SlotScale(wordItem));
         return true;
     }
 
@@ -225,7 +256,7 @@ public partial class UI_Main_Mono
             {
                 RecycleIdiom();
                 LevelController(isFail: false, isInit: false);
-            });
+            }, string.Concat(rightAnserStrList), idiomConfig?.Meaning(GameLanguage.Current) ?? "");
             return;
         }
 

@@ -27,6 +27,9 @@ public class WordItem : Behaviour, IPoolable
     // The glide into a slot; a shake asked for while it runs waits for it to land.
     Tweener? placing;
 
+    // The shrink to a narrow slot's size, alongside the glide.
+    Tweener? sizing;
+
     /// <summary>Its index in the level's list of offered characters.</summary>
     public int Id => id;
 
@@ -57,6 +60,7 @@ public class WordItem : Behaviour, IPoolable
         StopMotion();
         failAnim.Stop();
         selfImg.color = Color.white;
+        transform.localScale = Vector3.One;
         this.id = id;
         selfStrKey = str;
         isCanMove = true;
@@ -65,13 +69,16 @@ public class WordItem : Behaviour, IPoolable
 
     public void setText(string targetStr) => showText.text = targetStr;
 
-    /// <summary>Glides to the centre of the slot it has just been put under.</summary>
-    public void MoveIntoSlot()
+    /// <summary>Glides to the centre of the slot it has just been put under, growing or shrinking to <paramref name="scale"/>.</summary>
+    public void MoveIntoSlot(float scale)
     {
         StopMotion();
         isCanMove = true;
         placing = transform.DOLocalMove(Vector3.Zero, PlaceDuration).SetEase(Ease.OutQuad);
         placing.OnComplete(() => placing = null);
+        if (transform.localScale.X == scale) return;
+        sizing = transform.DOScale(scale, PlaceDuration).SetEase(Ease.OutQuad);
+        sizing.OnComplete(() => sizing = null);
     }
 
     /// <summary>The wrong-answer shake; a tile still gliding into its slot shakes once it lands.</summary>
@@ -88,6 +95,7 @@ public class WordItem : Behaviour, IPoolable
     {
         StopMotion();
         isCanMove = true;
+        transform.localScale = Vector3.One;
         selfRect.anchoredPosition = originPos;
     }
 
@@ -104,5 +112,7 @@ public class WordItem : Behaviour, IPoolable
     {
         placing?.Kill();
         placing = null;
+        sizing?.Kill();
+        sizing = null;
     }
 }

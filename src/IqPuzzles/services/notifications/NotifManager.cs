@@ -1,12 +1,14 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using CommonWorkFlow.SDKManager;
+using R3;
 
 /// <summary>
 /// The return reminders: one, three and seven days after the latest start, and one 30 minutes after
 /// the player leaves, withdrawn when they come back. Reminders are only set in the daytime (local hour
 /// 8 to 22), so that, firing at the same clock time, they never arrive at night. Titles and texts come
-/// from the "notification" table, in the system's language or else English.
+/// from the "notification" table, in the game's language or else English; when the player changes
+/// the language, the reminders already set are reworded.
 /// </summary>
 public sealed class NotifManager : Behaviour
 {
@@ -33,21 +35,13 @@ public sealed class NotifManager : Behaviour
     internal JsonObject? currLanguageJson;
     internal string currLanguageStr = "";
 
+    // Rewording on a change of language, for as long as this manager is the one in charge.
+    IDisposable? languageWatch;
+
     protected override void Awake()
     {
-        currLanguageStr = LanguageName(Application.systemLanguage);
         allLanguageJson = LoadTable();
-        if (allLanguageJson == null) return;
-        var chosen = currLanguageStr;
-        SetCurrLanguageJson(currLanguageStr);
-        if (currLanguageJson == null)
-        {
-            chosen = English;
-            SetCurrLanguageJson(English);
-        }
-        Debug.Log(currLanguageJson != null
-            ? $"Reminders: system language {currLanguageStr}, texts in {chosen}"
-            : $"Reminders: the {TextResource} table has neither {currLanguageStr} nor {English}; no reminder will be set");
+        if (allLanguageJson != null) ChooseTexts(GameLanguage.Current);
     }
 
     protected override void Start()
@@ -56,8 +50,49 @@ public sealed class NotifManager : Behaviour
         {
             instance = this;
             DontDestroyOnLoad(gameObject);
+            languageWatch = GameLanguage.Changed.Subscribe(this, static (language, self) => self.OnLanguageChanged(language));
         }
         else Destroy(gameObject);
+    }
+
+    protected override void OnDestroy() => languageWatch?.Dispose();
+
+    // The table part of the game's language, else the English one.
+    void ChooseTexts(string language)
+    {
+        currLanguageStr = LanguageName(language);
+        currLanguageJson = null;
+        var chosen = currLanguageStr;
+        SetCurrLanguageJson(currLanguageStr);
+        if (currLanguageJson == null)
+        {
+            chosen = English;
+            SetCurrLanguageJson(English);
+        }
+        Debug.Log(currLanguageJson != null
+            ? $"Reminders: game language {currLanguageStr}, texts in {chosen}"
+            : $"Reminders: the {TextResource} table has {(currLanguageStr == English ? "no" : $"neither {currLanguageStr} nor")} {English} texts; no reminder will be set");
+    }
+
+    // Reminders already set keep their times and take the new language's words.
+    void OnLanguageChanged(string language)
+    {
+        if (allLanguageJson == null) return;
+        ChooseTexts(language);
+        if (currLanguageJson == null || TheNotificationManager is not { } manager) return;
+        foreach (var reminder in manager.Scheduled.ToList())
+        {
+            if (TextKeysOf(reminder.Id) is { } keys)
+                manager.ScheduleNotification(reminder.FireTime, Text(keys.title), Text(keys.msg), reminder.Id);
+        }
+    }
+
+    static (string title, string msg)? TextKeysOf(int id)
+    {
+        if (id == ShortTimeId) return ("day0Title", "day0Msg");
+        foreach (var (dayId, title, msg, _) in DayReminders)
+            if (dayId == id) return (title, msg);
+        return null;
     }
 
     /// <summary>The start-up scene's call, once per start of the game, after the manager has registered.</summary>
@@ -139,8 +174,7 @@ public sealed class NotifManager : Behaviour
     string Text(string key) =>
         currLanguageJson?[key] is JsonValue value && value.TryGetValue(out string? text) ? text : "";
 
-    static string LanguageName(SystemLanguage language) =>
-        language is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional ? Chinese : language.ToString();
+    static string LanguageName(string language) => language == GameLanguage.Chinese ? Chinese : English;
 
     static JsonObject? LoadTable()
     {

@@ -15,8 +15,10 @@ public class TableLoadingTests : IDisposable
         Write("SortTypeLevelData", "GameType,TypeID,SortGroup1,SortGroup2,SortGroup3,NotSortEmoji1,NotSortEmoji2,NotSortEmoji3\nSort,1,a|b|c,d|e|f,g|h|i,x,y,z\n");
         Write("MemoryTypeLevelData", "GameType,TypeID,ImgPos1,ImgPos2,ImgPos3,ImgPos4,ImgPos5,ImgPos6\nMemory,1,a,b,c,a,b,c\n");
         Write("IdiomTypeLevelData", "GameType,TypeID,ImgNum,WordNum,AllImg,AllWord,Answer\nIdiom,1,2,6,cow|guitar,马羊,对牛弹琴\n");
+        Write("WordTypeLevelData", "GameType,TypeID,ImgNum,WordNum,AllImg,AllWord,Answer,Meaning\nIdiom,1,2,12,sun|flower,EHO,SUNFLOWER,\"A tall flower, yellow\"\n");
+        Write("IdiomMeaningData", "Answer,MeaningZh,MeaningEn\n画蛇添足,多此一举,Overdoing it\n对牛弹琴,白费口舌,Wasted words\n");
         Write("Guide", "TriggerTypeId,GuideType\n1,Line2\n");
-        Write("IQConfig", "IQLv,RequireIQ,Title,Img\n1,100,Beginner,seedling\n2,200,Genius,star\n");
+        Write("IQConfig", "IQLv,RequireIQ,Title,Img,TitleZh\n1,100,Beginner,seedling,新手\n2,200,Genius,star,天才\n");
     }
 
     public void Dispose() => TestPaths.DeleteFolder(assets);
@@ -51,7 +53,13 @@ public class TableLoadingTests : IDisposable
             Assert.Equal(new[] { 6, 12 }, GameDataUtils.LineLevel_DatasList.Select(l => l.CardResultList.Count));
             Assert.Equal("a b c d e f g h i", string.Join(" ", Assert.Single(GameDataUtils.SortLevel_datasList).SortGroup));
             Assert.Equal("a b c a b c", string.Join(" ", Assert.Single(GameDataUtils.MemoryLevel_datasList).ImgPosList));
-            Assert.Equal("对 牛 弹 琴", string.Join(" ", Assert.Single(GameDataUtils.IdiomLevel_datasList).AnserList));
+            var idiom = Assert.Single(GameDataUtils.IdiomLevel_datasList);
+            Assert.Equal("对 牛 弹 琴", string.Join(" ", idiom.AnserList));
+            // Each idiom takes its own meanings, found by its answer.
+            Assert.Equal(("白费口舌", "Wasted words"), (idiom.MeaningZh, idiom.MeaningEn));
+            var word = Assert.Single(GameDataUtils.WordLevel_datasList);
+            Assert.Equal(("SUNFLOWER", "E H O", "A tall flower, yellow"), (string.Concat(word.AnserList), string.Join(" ", word.AllWordList), word.MeaningEn));
+            Assert.Equal(new[] { "新手", "天才" }, GameDataUtils.IQ_Base_DataList.Select(b => b.TitleZh));
             Assert.Equal("Line2", Assert.Single(GameDataUtils.GuideBase_DataList).GuideType);
             Assert.Equal(new[] { 100, 200 }, GameDataUtils.IQ_Base_DataList.Select(b => b.RequireIQ));
             Assert.DoesNotContain(Engine.Debug.Captured, e => e.Level == LogLevel.Error);

@@ -27,7 +27,8 @@ sealed class LineBoard : IDisposable
     {
         Record = GameTestHost.Record(level, vibration: vibration),
         Prefs = new Dictionary<string, object> { [UI_Settlement_Panel_Mono.StarsCountKey] = 5 },
-    })) { }
+    }))
+    { }
 
     LineBoard(GameTestHost game)
     {

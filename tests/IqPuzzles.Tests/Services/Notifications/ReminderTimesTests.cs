@@ -72,7 +72,7 @@ public class ReminderTimesTests
     [InlineData(null, "there is no notification table")]
     [InlineData("{ \"English\": ", "the notification table cannot be read")]
     [InlineData("[\"English\"]", "the notification table is not a JSON object")]
-    [InlineData("{ \"German\": { \"day1Title\": \"Hallo\" } }", "has neither French nor English")]
+    [InlineData("{ \"German\": { \"day1Title\": \"Hallo\" } }", "the notification table has no English texts")]
     public void WithoutTextsInTheLanguageOrEnglishNoReminderIsSetButTheStartStillCancels(string? table, string said)
     {
         using var stage = new ReminderStage(At("10:00"), "fr-FR", table: table, ownTable: true);

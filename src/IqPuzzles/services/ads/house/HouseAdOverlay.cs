@@ -57,7 +57,7 @@ public sealed class HouseAdOverlay : Behaviour
         int left = Earned ? 0 : (int)MathF.Ceiling(RewardSeconds - shownFor);
         if (left == shownNumber) return;
         shownNumber = left;
-        text_Countdown.text = left > 0 ? "Reward in " + left : "Reward earned!";
+        text_Countdown.text = left > 0 ? GameTexts.Format("ad.rewardIn", left) : GameTexts.Get("ad.rewarded");
     }
 
     void Close()

@@ -1,0 +1,12 @@
+// After a won picture-word level the answer stands above the IQ card, with one line saying what it means.
+public partial class UI_Settlement_Panel_Mono
+{
+    /// <summary>Shows the answer of the won riddle and its meaning (no meaning line when there is none).</summary>
+    public void ShowAnswer(string answer, string meaning)
+    {
+        text_Word.text = answer;
+        text_Meaning.text = meaning;
+        text_Meaning.gameObject.SetActive(meaning.Length > 0);
+        image_Answer.gameObject.SetActive(true);
+    }
+}

@@ -1,0 +1,42 @@
+using R3;
+
+// The panel in the player's language: the level caption and the instruction line follow a change at
+// once, and a picture-word board is laid out again in the new language, since a riddle in the other
+// language's script is no use to the player.
+public partial class UI_Main_Mono
+{
+    // The level types that have an instruction line; the others set up no puzzle to explain.
+    static readonly HashSet<string> InstructedTypes = new(StringComparer.Ordinal) { "Line-Two", "Line-Three", "Sort", "Memory", "Idiom" };
+
+    void AddLanguageSubscribe() => GameLanguage.Changed.Subscribe(_ => OnLanguageChanged()).AddTo(comp);
+
+    /// <summary>Shows the one line above the board that says what the level asks.</summary>
+    void ShowInstruction()
+    {
+        var type = _gamecontroller.CurrentTypeStr;
+        bool shown = InstructedTypes.Contains(type);
+        text_Instruction.gameObject.SetActive(shown);
+        if (shown) text_Instruction.text = GameTexts.Get("instruction." + type);
+    }
+
+    void OnLanguageChanged()
+    {
+        SetLevel();
+        ShowInstruction();
+        if (_gamecontroller.CurrentTypeStr == "Idiom" && showIdiomList.Count > 0) LayOutIdiomAgain();
+    }
+
+    // The same level's riddle in the new language, from a fresh board; nothing is booked or sent.
+    void LayOutIdiomAgain()
+    {
+        var record = PictureWordRecords.Find(typeId, GameLanguage.Current);
+        if (record == null || record == idiomConfig) return;
+        if (LevelRecordCheck.Idiom(record) is { } problem)
+        {
+            Debug.LogError($"Level {userData.Level + 1}: the picture-word record {typeId} in {GameLanguage.Current} cannot be played ({problem}); the board stays as it is");
+            return;
+        }
+        idiomConfig = record;
+        InitIdiom(record);
+    }
+}
