@@ -6,9 +6,6 @@
 /// </summary>
 public sealed class SaveNotice : Behaviour
 {
-    public const string CannotSave = "Progress cannot be saved. You can play on, but what you win now is lost when the game closes.";
-    public const string KeptAside = "Your saved progress could not be read. It was kept aside in the data folder and a new game has started.";
-
     const float ShowSeconds = 6f;
     const float FadeSeconds = 0.5f;
 
@@ -29,12 +26,12 @@ public sealed class SaveNotice : Behaviour
         if (!toldKeptAside && (PlayerPrefs.MovedAsideTo != null || SystemSaveDataManager._ins?.UnreadableKeptAs != null))
         {
             toldKeptAside = true;
-            Show(KeptAside);
+            Show(GameTexts.Get("notice.keptAside"));
         }
         if (!toldCannotSave && PlayerPrefs.SaveProblem != null)
         {
             toldCannotSave = true;
-            Show(CannotSave);
+            Show(GameTexts.Get("notice.cannotSave"));
         }
         if (shownFor >= 0) Age(Time.unscaledDeltaTime);
     }

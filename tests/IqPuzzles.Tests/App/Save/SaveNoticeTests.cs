@@ -19,7 +19,7 @@ public class SaveNoticeTests
             game.Step();
 
             Assert.Equal("LEVEL 6", game.Main.text_Level.text);
-            Assert.Equal(SaveNotice.CannotSave, Notice(game).Shown);
+            Assert.Equal(GameTexts.Get("notice.cannotSave"), Notice(game).Shown);
             game.StepSeconds(7);
             Assert.Equal("", Notice(game).Shown);
 
@@ -43,7 +43,7 @@ public class SaveNoticeTests
             using var game = new GameTestHost(new GameBoot { DataDirectory = dir, Record = broken == "record" ? text : null });
             game.Step();
 
-            Assert.Equal(SaveNotice.KeptAside, Notice(game).Shown);
+            Assert.Equal(GameTexts.Get("notice.keptAside"), Notice(game).Shown);
             Assert.Equal("LEVEL 1", game.Main.text_Level.text);
         }
         finally { TestPaths.DeleteFolder(dir); }
