@@ -31,7 +31,7 @@ public partial class UI_Main_Mono
 
             Debug.LogError(problem);
             HideAreasBut("");
-            text_Instruction.gameObject.SetActive(false);
+            text_Instruction.gameObject.SetActiveEx(false);
             if (skipped >= all.Count)
             {
                 Debug.LogError("No level of the master table can be played; fix the tables (check-levels lists every problem)");
@@ -47,7 +47,7 @@ public partial class UI_Main_Mono
         SDKSupervisor.GADesignEvent_NoKey("LvStart_" + (userData.Level + 1));
         SetUpPuzzle(type);
         ShowInstruction();
-        AreaOf(type)?.SetActive(true);
+        AreaOf(type)?.SetActiveEx(true);
     }
 
     // Moves past a level without a win: no experience, no "LvWin_" event, but kept at once so the
@@ -62,7 +62,7 @@ public partial class UI_Main_Mono
     void HideAreasBut(string type)
     {
         foreach (var area in new[] { "Line", "Sort", "Memory", "Idiom" })
-            if (area != type) AreaOf(area)!.SetActive(false);
+            if (area != type) AreaOf(area)!.SetActiveEx(false);
     }
 
     GameObject? AreaOf(string type) => type switch
@@ -199,8 +199,8 @@ public partial class UI_Main_Mono
 
     void SetWinEffects(bool on)
     {
-        uiparticle_WinEffect.gameObject.SetActive(on);
-        uiparticle_WinEffect__1_.gameObject.SetActive(on);
+        uiparticle_WinEffect.gameObject.SetActiveEx(on);
+        uiparticle_WinEffect__1_.gameObject.SetActiveEx(on);
     }
 
     /// <summary>After a won line level: clears the board and starts the next level.</summary>

@@ -164,7 +164,7 @@ public class SingleChoseCard : Behaviour, IPoolable
     public void SetStage(SelectStage stage)
     {
         // Traced only when the stage changes: a drag held over the board sets Chose every frame.
-        if (stage != _currentStage) LineLog.Trace("SetStage : " + stage);
+        if (stage != _currentStage) DebugModel.ColorLog(Color.yellow, "SetStage : " + stage);
         currentStage = stage;
         if (stage != SelectStage.Empty && stage != SelectStage.Chose) return;
         var partner = _linkCardStr1;
@@ -224,7 +224,7 @@ public class SingleChoseCard : Behaviour, IPoolable
     {
         if (scaleAnim.isPlaying) return;
         scaleAnim.Play();
-        LineLog.Trace("动画");
+        DebugModel.ColorLog(Color.yellow, "动画");
         // The twin's own feedback names this card back, but this one is playing by then.
         if (IsCenter) _gamecontroller.SameSizePlayAnimSub.OnNext(SameCenterStr);
         if (userData.IsVibrator) SDKSupervisorDemo._ins?.OnVibrator();
@@ -268,7 +268,7 @@ public class SingleChoseCard : Behaviour, IPoolable
         }
     }
 
-    void TraceLinked(LinkMessage m) => LineLog.Trace("连接到了卡片(" + cardName + ")，并且输入(" + m.cardName1 + ")(" + m.cardName2 + ")");
+    void TraceLinked(LinkMessage m) => DebugModel.ColorLog(Color.yellow, "连接到了卡片(" + cardName + ")，并且输入(" + m.cardName1 + ")(" + m.cardName2 + ")");
 
     void OnSetEmptyStage(CancelLinkData d)
     {
