@@ -54,7 +54,7 @@ public partial class UI_Main_Mono
     // next start does not meet the broken level again.
     void SkipLevel()
     {
-        userData.Level += 1;
+        userData.Level = UserDataBase.AddCapped(userData.Level, 1, UserDataBase.MaxLevel);
         SystemSaveDataManager._ins.SaveData();
     }
 
@@ -176,7 +176,7 @@ public partial class UI_Main_Mono
     /// <summary>Books a won level and keeps the record at once.</summary>
     public void AddLevel()
     {
-        userData.Level += 1;
+        userData.Level = UserDataBase.AddCapped(userData.Level, 1, UserDataBase.MaxLevel);
         _gamecontroller.AddExp(ExpPerWin);
         if (userData.Level >= GameDataUtils.AllLevelConfig.Count) Debug.LogError("爆关啦!!");
         SetLevel();
