@@ -46,7 +46,7 @@ public sealed partial class GameController
         if (!AllCardDic.TryGetValue(cardName, out var card) || !AllCardDic.TryGetValue(targetName, out var target)) return false;
         var old = target.LinkCardStr1;
         if (!card.IsContainsSameSizeList(old)) return false;
-        LineLog.Trace("连接到了卡片(" + targetName + ")，并且取消它对卡片(" + old + ")的连接");
+        DebugModel.ColorLog(Color.yellow, "连接到了卡片(" + targetName + ")，并且取消它对卡片(" + old + ")的连接");
         // Both the old partner and the target end Empty, and their line is closed.
         if (AllCardDic.TryGetValue(old, out var oldCard)) oldCard.SetStage(SelectStage.Empty);
         CancelLineSub.OnNext(targetName);

@@ -47,7 +47,7 @@ public class DebugModel : Behaviour
         log.fontSize = 20;
         log.alignment = TextAnchor.MiddleCenter;
         log.raycastTarget = false;
-        template.SetActive(false);
+        template.SetActiveEx(false);
     }
 
     protected override void OnDestroy()
@@ -107,7 +107,7 @@ public class DebugModel : Behaviour
         if (time > 0)
         {
             PlaceAtScreen(clone, be);
-            clone.gameObject.SetActive(true);
+            clone.gameObject.SetActiveEx(true);
             for (float elapsed = 0; elapsed < time; elapsed += Time.deltaTime)
             {
                 PlaceAtScreen(clone, Vector3.Lerp(be, ed, elapsed / time));
@@ -123,7 +123,7 @@ public class DebugModel : Behaviour
         if (time > 0)
         {
             for (float waited = 0; waited < delay; waited += Time.deltaTime) yield return null;
-            clone.gameObject.SetActive(true);
+            clone.gameObject.SetActiveEx(true);
             for (float elapsed = 0; elapsed < time && !target.IsDestroyed; elapsed += Time.deltaTime)
             {
                 PlaceAtScreen(clone, ScreenP.GetPoint(target.position, worldCamera, CanvasPixels) + new Vector3(CanvasPixels / 2, 0) + new Vector3(Screen.canvasOffset, 0));

@@ -31,7 +31,7 @@ public partial class UI_Main_Mono
 
             Debug.LogError(problem);
             HideAreasBut("");
-            text_Instruction.gameObject.SetActive(false);
+            text_Instruction.gameObject.SetActiveEx(false);
             if (skipped >= all.Count)
             {
                 Debug.LogError("No level of the master table can be played; fix the tables (check-levels lists every problem)");
@@ -47,14 +47,14 @@ public partial class UI_Main_Mono
         SDKSupervisor.GADesignEvent_NoKey("LvStart_" + (userData.Level + 1));
         SetUpPuzzle(type);
         ShowInstruction();
-        AreaOf(type)?.SetActive(true);
+        AreaOf(type)?.SetActiveEx(true);
     }
 
     // Moves past a level without a win: no experience, no "LvWin_" event, but kept at once so the
     // next start does not meet the broken level again.
     void SkipLevel()
     {
-        userData.Level += 1;
+        userData.Level = UserDataBase.AddCapped(userData.Level, 1, UserDataBase.MaxLevel);
         SystemSaveDataManager._ins.SaveData();
     }
 
@@ -62,7 +62,7 @@ public partial class UI_Main_Mono
     void HideAreasBut(string type)
     {
         foreach (var area in new[] { "Line", "Sort", "Memory", "Idiom" })
-            if (area != type) AreaOf(area)!.SetActive(false);
+            if (area != type) AreaOf(area)!.SetActiveEx(false);
     }
 
     GameObject? AreaOf(string type) => type switch
@@ -177,7 +177,7 @@ public partial class UI_Main_Mono
     /// <summary>Books a won level and keeps the record at once.</summary>
     public void AddLevel()
     {
-        userData.Level += 1;
+        userData.Level = UserDataBase.AddCapped(userData.Level, 1, UserDataBase.MaxLevel);
         _gamecontroller.AddExp(ExpPerWin);
         if (userData.Level >= GameDataUtils.AllLevelConfig.Count) Debug.LogError("爆关啦!!");
         SetLevel();
@@ -200,8 +200,8 @@ public partial class UI_Main_Mono
 
     void SetWinEffects(bool on)
     {
-        uiparticle_WinEffect.gameObject.SetActive(on);
-        uiparticle_WinEffect__1_.gameObject.SetActive(on);
+        uiparticle_WinEffect.gameObject.SetActiveEx(on);
+        uiparticle_WinEffect__1_.gameObject.SetActiveEx(on);
     }
 
     /// <summary>After a won line level: clears the board and starts the next level.</summary>

@@ -15,7 +15,7 @@ public partial class UI_Main_Mono
     {
         var type = _gamecontroller.CurrentTypeStr;
         bool shown = InstructedTypes.Contains(type);
-        text_Instruction.gameObject.SetActive(shown);
+        text_Instruction.gameObject.SetActiveEx(shown);
         if (shown) text_Instruction.text = GameTexts.Get("instruction." + type);
     }
 

@@ -76,7 +76,7 @@ public partial class UI_Main_Mono : UI_Main_lyra
             randomMemoryPosList.Add(((RectTransform)child).anchoredPosition);
         }
 
-        trans_Cheat.gameObject.SetActive(ShowsDeveloperControls);
+        trans_Cheat.gameObject.SetActiveEx(ShowsDeveloperControls);
         WireHintButton();
     }
 

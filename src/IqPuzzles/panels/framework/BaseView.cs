@@ -32,16 +32,16 @@ public class BaseView : Behaviour
     public virtual void OnEnter()
     {
         if (rectTransformType == RectTransformType.MOVING) Rect.anchoredPosition = Vector2.Zero;
-        else gameObject.SetActive(true);
+        else gameObject.SetActiveEx(true);
     }
 
-    public virtual void OnExit() => gameObject.SetActive(false);
+    public virtual void OnExit() => gameObject.SetActiveEx(false);
 
     public virtual void OnAnimationEnd()
     {
         _onAnimEnd?.Invoke();
         if (rectTransformType == RectTransformType.MOVING) Rect.anchoredPosition = OffScreen;
-        else gameObject.SetActive(false);
+        else gameObject.SetActiveEx(false);
 
         var found = GetComponentsInChildren<Animation>(includeInactive: true);
         if (m_AllAnim.Length == 0 || found.Length != m_AllAnim.Length) m_AllAnim = found;

@@ -171,7 +171,7 @@ public sealed partial class WindowSwitch : Behaviour
             else t.OnExit();
             return;
         }
-        obj?.SetActive(isShow);
+        obj?.SetActiveEx(isShow);
     }
 
     public bool seekNeedAutoHierarchy(string _name) => Array.IndexOf(_AutoHierarchyNameID, _name) < 0;

@@ -38,10 +38,10 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
         // At once, even if the knob was still moving when the panel last closed.
         DOTween.Kill(imgRect);
         imgRect.anchoredPosition = userData.IsVibrator ? OpenPos : ClosePos;
-        image_redImg.gameObject.SetActive(!userData.IsVibrator);
+        image_redImg.gameObject.SetActiveEx(!userData.IsVibrator);
         ShowLanguage();
         bool regionalBuild = SDKSupervisorDemo._ins != null && SDKSupervisorDemo._ins.IsBuildCN();
-        if (regionalBuild) image_Privacy.gameObject.SetActive(false);
+        if (regionalBuild) image_Privacy.gameObject.SetActiveEx(false);
     }
 
     // No exit animation: hiding completes here.
@@ -62,7 +62,7 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
         // A press while the knob still moves starts it towards the new side from where it is.
         DOTween.Kill(imgRect);
         imgRect.DOAnchorPos(userData.IsVibrator ? OpenPos : ClosePos, KnobSeconds);
-        image_redImg.gameObject.SetActive(!userData.IsVibrator);
+        image_redImg.gameObject.SetActiveEx(!userData.IsVibrator);
     }
 
     /// <summary>A language button: the whole game switches at once, and the choice is kept.</summary>
@@ -75,8 +75,8 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
     void ShowLanguage()
     {
         bool chinese = GameLanguage.IsChinese;
-        image_English_Selected.gameObject.SetActive(!chinese);
-        image_Chinese_Selected.gameObject.SetActive(chinese);
+        image_English_Selected.gameObject.SetActiveEx(!chinese);
+        image_Chinese_Selected.gameObject.SetActiveEx(chinese);
         text_English.color = chinese ? OtherLabel : ChosenLabel;
         text_Chinese.color = chinese ? ChosenLabel : OtherLabel;
     }

@@ -29,7 +29,7 @@ public sealed class ExpFlight : Behaviour
         // Above every panel while it flies; the panel it came from is closing.
         transform.SetParent(ui, worldPositionStays: true);
         transform.SetAsLastSibling();
-        gameObject.SetActive(true);
+        gameObject.SetActiveEx(true);
         var from = ui.InverseTransformPoint(start);
         var to = ui.InverseTransformPoint(counter.position);
         InFlight = true;
@@ -48,7 +48,7 @@ public sealed class ExpFlight : Behaviour
     void GoHome()
     {
         if (home == null || home.IsDestroyed) return;
-        gameObject.SetActive(false);
+        gameObject.SetActiveEx(false);
         transform.SetParent(home, worldPositionStays: false);
     }
 

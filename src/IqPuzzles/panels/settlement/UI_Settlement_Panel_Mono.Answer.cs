@@ -6,7 +6,7 @@ public partial class UI_Settlement_Panel_Mono
     {
         text_Word.text = answer;
         text_Meaning.text = meaning;
-        text_Meaning.gameObject.SetActive(meaning.Length > 0);
-        image_Answer.gameObject.SetActive(true);
+        text_Meaning.gameObject.SetActiveEx(meaning.Length > 0);
+        image_Answer.gameObject.SetActiveEx(true);
     }
 }

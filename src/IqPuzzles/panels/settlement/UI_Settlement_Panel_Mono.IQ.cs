@@ -49,8 +49,8 @@ public partial class UI_Settlement_Panel_Mono
         var newRecord = LevelOf(newIQ) ?? currentIQData;
         int newLv = newRecord.IQLv;
 
-        image_MoreIQ.gameObject.SetActive(false);
-        image_NextLevel.gameObject.SetActive(false);
+        image_MoreIQ.gameObject.SetActiveEx(false);
+        image_NextLevel.gameObject.SetActiveEx(false);
         DOTween.Kill(slider_Slider);
 
         bool levelUp = newLv > oldLv && newLv != 1;
@@ -116,16 +116,16 @@ public partial class UI_Settlement_Panel_Mono
         number.DOPunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.5f, 3, 1);
         if (isNeedAds && !isAlreadyPlayAds)
         {
-            image_MoreIQ.gameObject.SetActive(true);
+            image_MoreIQ.gameObject.SetActiveEx(true);
             Observable.Timer(TimeSpan.FromSeconds(2)).Subscribe(_ =>
             {
                 // A video watched meanwhile has taken the offer away.
                 if (isAlreadyPlayAds) return;
-                button_NoThxBtn.gameObject.SetActive(true);
+                button_NoThxBtn.gameObject.SetActiveEx(true);
                 SDKSupervisor.GADesignEvent_NoKey("MoreIQ_NoBtnShow");
             }).AddTo(comp);
         }
-        else image_NextLevel.gameObject.SetActive(true);
+        else image_NextLevel.gameObject.SetActiveEx(true);
     }
 
     void ShowLevel(IQ_Base_Data level)

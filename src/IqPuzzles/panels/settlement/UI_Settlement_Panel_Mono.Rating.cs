@@ -18,7 +18,7 @@ public partial class UI_Settlement_Panel_Mono
     /// <summary>Shows the rating prompt over the content, or hides it and gives the content back.</summary>
     public void SetSupportPanel(bool value)
     {
-        supportPanel.SetActive(value);
+        supportPanel.SetActiveEx(value);
         group.alpha = value ? 0 : 1;
         group.interactable = !value;
     }
@@ -31,16 +31,16 @@ public partial class UI_Settlement_Panel_Mono
         starsCount = count;
         PlayerPrefs.SetInt(StarsCountKey, count);
         for (int i = 0; i < count && i < stars.Length; i++) stars[i].interactable = false;
-        stars_3.SetActive(false);
-        bg2.SetActive(true);
+        stars_3.SetActiveEx(false);
+        bg2.SetActiveEx(true);
         StartCoroutine(ThankYou());
     }
 
     IEnumerator ThankYou()
     {
         yield return new WaitForSeconds(ThankYouDelay);
-        panel.SetActive(false);
-        thankYou.SetActive(true);
+        panel.SetActiveEx(false);
+        thankYou.SetActiveEx(true);
         thankYou.transform.DOPunchScale(new Vector3(0.2f, 0.2f, 0.2f), 1, 3, 1).OnComplete(() =>
         {
             SetSupportPanel(false);
@@ -64,11 +64,11 @@ public partial class UI_Settlement_Panel_Mono
     void ResetRatingPrompt()
     {
         SetSupportPanel(true);
-        panel.SetActive(true);
-        thankYou.SetActive(false);
+        panel.SetActiveEx(true);
+        thankYou.SetActiveEx(false);
         for (int i = 0; i < PromptStars && i < stars.Length; i++) stars[i].interactable = true;
-        stars_3.SetActive(true);
-        bg2.SetActive(false);
+        stars_3.SetActiveEx(true);
+        bg2.SetActiveEx(false);
         isRated = false;
     }
 

@@ -63,7 +63,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         SDK = SDKSupervisorDemo._ins;
         expFlight?.LandNow();
         // Only a picture-word win shows its answer; every opening starts without one.
-        image_Answer.gameObject.SetActive(false);
+        image_Answer.gameObject.SetActiveEx(false);
     }
 
     // No exit animation: hiding completes here. What is still moving on the panel stops with it.
@@ -88,7 +88,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         isAlreadyPlayAds = false;
         isNeedAds = userData.Level > 5 && (userData.Level - 6) % 3 == 0;
         // The IQ animation hides both buttons until it ends.
-        button_NoThxBtn.gameObject.SetActive(false);
+        button_NoThxBtn.gameObject.SetActiveEx(false);
         RevealTitle();
         ShowIQInfo();
         if (isNeedAds) StartAdsPoll();

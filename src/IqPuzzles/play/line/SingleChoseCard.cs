@@ -43,6 +43,9 @@ public class SingleChoseCard : Behaviour, IPoolable
 
     SelectStage _currentStage = SelectStage.Empty;
 
+    // The stage text is written on every stage change, a held drag sets Chose every frame: no new string each time.
+    static readonly string[] StageNames = Enum.GetNames<SelectStage>();
+
     // Debug texts of the template (hidden): stage, id, partner, right answer.
     public Text currentStageDisPlay = null!;
     public Text cardNameDisPlay = null!;
@@ -84,7 +87,7 @@ public class SingleChoseCard : Behaviour, IPoolable
         set
         {
             _currentStage = value;
-            currentStageDisPlay.text = value.ToString();
+            currentStageDisPlay.text = StageNames[(int)value];
             if (choseFrame != null) choseFrame.SetActive(value != SelectStage.Empty);
         }
     }
@@ -164,7 +167,7 @@ public class SingleChoseCard : Behaviour, IPoolable
     public void SetStage(SelectStage stage)
     {
         // Traced only when the stage changes: a drag held over the board sets Chose every frame.
-        if (stage != _currentStage) LineLog.Trace("SetStage : " + stage);
+        if (stage != _currentStage) DebugModel.ColorLog(Color.yellow, "SetStage : " + stage);
         currentStage = stage;
         if (stage != SelectStage.Empty && stage != SelectStage.Chose) return;
         var partner = _linkCardStr1;
@@ -224,7 +227,7 @@ public class SingleChoseCard : Behaviour, IPoolable
     {
         if (scaleAnim.isPlaying) return;
         scaleAnim.Play();
-        LineLog.Trace("动画");
+        DebugModel.ColorLog(Color.yellow, "动画");
         // The twin's own feedback names this card back, but this one is playing by then.
         if (IsCenter) _gamecontroller.SameSizePlayAnimSub.OnNext(SameCenterStr);
         if (userData.IsVibrator) SDKSupervisorDemo._ins?.OnVibrator();
@@ -268,7 +271,7 @@ public class SingleChoseCard : Behaviour, IPoolable
         }
     }
 
-    void TraceLinked(LinkMessage m) => LineLog.Trace("连接到了卡片(" + cardName + ")，并且输入(" + m.cardName1 + ")(" + m.cardName2 + ")");
+    void TraceLinked(LinkMessage m) => DebugModel.ColorLog(Color.yellow, "连接到了卡片(" + cardName + ")，并且输入(" + m.cardName1 + ")(" + m.cardName2 + ")");
 
     void OnSetEmptyStage(CancelLinkData d)
     {

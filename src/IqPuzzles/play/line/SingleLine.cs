@@ -25,7 +25,6 @@ public class SingleLine : Behaviour, IPoolable
     public string CardId = "";
     AllLineController allLineController = null!;
     CompositeDisposable comp = new();
-    Transform _originPos = null!;
     readonly List<RaycastResult> touchItemList = new();
     LineRenderer line = null!;
     GameObject mark = null!;
@@ -57,7 +56,7 @@ public class SingleLine : Behaviour, IPoolable
     /// <summary>A new life for card <paramref name="CardIndex"/>'s line.</summary>
     public void OnEnter(string CardIndex)
     {
-        LineLog.Trace("显示线条：(" + CardIndex + ")");
+        DebugModel.ColorLog(Color.yellow, "显示线条：(" + CardIndex + ")");
         SetColor(true);
         allLineController = AllLineController._ins!;
         line.gameObject.SetActive(true);
@@ -72,7 +71,7 @@ public class SingleLine : Behaviour, IPoolable
     /// <summary>Closes the line: its drag step stops and it goes back to the pool.</summary>
     public void OnExit()
     {
-        LineLog.Trace("关闭线条：(" + CardId + ")");
+        DebugModel.ColorLog(Color.yellow, "关闭线条：(" + CardId + ")");
         line.SetPosition(0, Vector3.Zero);
         line.SetPosition(1, Vector3.Zero);
         line.gameObject.SetActive(false);
@@ -98,7 +97,6 @@ public class SingleLine : Behaviour, IPoolable
 
     void Begin(Transform beginTrans)
     {
-        _originPos = beginTrans;
         var at = Flat(beginTrans.position);
         line.SetPosition(0, at);
         DrawTo(at, endOnCard: false);

@@ -63,7 +63,7 @@ public class TwoColumnLineController : Behaviour
 
     void Press()
     {
-        LineLog.Trace("GetMouseButtonDown-TwoColumnLineController");
+        DebugModel.ColorLog(Color.yellow, "GetMouseButtonDown-TwoColumnLineController");
         isCreatLine = false;
         if (!Raycast()) return;
         touchItem = touchItemList[0].gameObject;
@@ -95,7 +95,7 @@ public class TwoColumnLineController : Behaviour
             Current = cardItem.CardName;
             if (!isDrag)
             {
-                LineLog.Trace("选择");
+                DebugModel.ColorLog(Color.yellow, "选择");
                 allLineController.TakeSingleLine(touchItem.transform, cardItem.CardName);
                 cardItem.SetStage(SelectStage.Chose);
                 cardItem.PlayAnim();

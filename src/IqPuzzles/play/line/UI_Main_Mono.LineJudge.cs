@@ -131,13 +131,13 @@ public partial class UI_Main_Mono
         _gamecontroller.SetCanTouch(false);
         if (allRight)
         {
-            LineLog.Verdict("通关成功");
+            DebugModel.ColorLog(Color.green, "通关成功");
             AddLevel();
             PlayEffect(() => _gamecontroller.OpenUISettlementPanel(NextLevel));
             return;
         }
-        LineLog.Verdict("通关失败");
-        LineLog.Trace("GetMouseButton-TwoColumnLineController");
+        DebugModel.ColorLog(Color.green, "通关失败");
+        DebugModel.ColorLog(Color.yellow, "GetMouseButton-TwoColumnLineController");
         Observable.Timer(FailPanelDelay).Subscribe(_ => _gamecontroller.OpenFailPanel(() =>
         {
             Restart();

@@ -67,14 +67,14 @@ public class MemoryCard : Behaviour
         isOpen = false;
         backSp = backImage.sprite;
         showSp = rightSp;
-        image.gameObject.SetActive(false);
+        image.gameObject.SetActiveEx(false);
     }
 
     /// <summary>Turns the card face up or face down.</summary>
     public void ChangeOpenStage(bool isOpen)
     {
         this.isOpen = isOpen;
-        image.gameObject.SetActive(isOpen);
+        image.gameObject.SetActiveEx(isOpen);
         if (isOpen) image.sprite = showSp;
         // Face up, the button image drops the back picture and draws its plain face plate, so no
         // back shows around the picture.

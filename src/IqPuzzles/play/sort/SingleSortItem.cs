@@ -85,7 +85,7 @@ public class SingleSortItem : Behaviour
     }
 
     /// <summary>An option that was the answer of a finished stage leaves the board; the others stay.</summary>
-    public void HideObj() => gameObject.SetActive(!isRight);
+    public void HideObj() => gameObject.SetActiveEx(!isRight);
 
     /// <summary>Ends the release handling.</summary>
     public void OnExit() => comp.Dispose();

@@ -41,7 +41,7 @@ public partial class UI_Main_Mono
         image_op1.sprite = _gamecontroller.LoadEmojiSp(config.SortGroup[first]);
         image_op2.sprite = _gamecontroller.LoadEmojiSp(config.SortGroup[first + 1]);
         image_op3.sprite = _gamecontroller.LoadEmojiSp(config.SortGroup[first + 2]);
-        image_wrong.gameObject.SetActive(false);
+        image_wrong.gameObject.SetActiveEx(false);
 
         if (sortLevel != 0)
         {
@@ -61,7 +61,7 @@ public partial class UI_Main_Mono
         {
             options[j].sprite = _gamecontroller.LoadEmojiSp(config.OptionStringList[j]);
             ((RectTransform)options[j].transform).anchoredPosition = places[j];
-            options[j].gameObject.SetActive(true);
+            options[j].gameObject.SetActiveEx(true);
             singleSortList[j].OnEnter(trans_op4, config.OptionStringList[j], config.OptionStringList[0]);
         }
     }
@@ -157,14 +157,14 @@ public partial class UI_Main_Mono
     /// <summary>Shows the wrong mark at a screen point for half a second.</summary>
     public void setWrongPos(Vector3 pos)
     {
-        image_wrong.gameObject.SetActive(true);
+        image_wrong.gameObject.SetActiveEx(true);
         image_wrong.transform.SetAsLastSibling();
         image_wrong.transform.position = MainCamera.ScreenToWorldPoint(pos) with { Z = 0 };
         // A new wrong drop keeps its mark the full half second: the earlier drop's timer must not hide it.
         wrongMarkTimer?.Dispose();
         wrongMarkTimer = Observable.Timer(TimeSpan.FromSeconds(WrongMarkSeconds)).Subscribe(_ =>
         {
-            image_wrong.gameObject.SetActive(false);
+            image_wrong.gameObject.SetActiveEx(false);
             wrongMarkTimer = null;
         });
     }
