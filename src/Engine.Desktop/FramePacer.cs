@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Engine.Desktop;
 
-/// <summary>Measures real frame steps and sleeps away the rest of each frame, so an idle game barely runs.</summary>
+/// <summary>
+/// Measures real frame steps and waits between frames: the rest of each frame is slept away, and
+/// while nothing is due the loop rests until a window event or the next due time wakes it.
+/// </summary>
 internal sealed class FramePacer
 {
     const int DefaultFrameRate = 60;
@@ -27,7 +30,7 @@ internal sealed class FramePacer
     /// </summary>
     public void WaitForNextFrame(int targetFrameRate, bool precise)
     {
-        long period = Stopwatch.Frequency / (targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate);
+        long period = Period(targetFrameRate);
         long now = clock.ElapsedTicks;
         deadline += period;
         // After a stall, start counting afresh instead of racing through the missed frames.
@@ -41,4 +44,25 @@ internal sealed class FramePacer
             else Thread.Yield();
         }
     }
+
+    /// <summary>
+    /// When the game needs no frame for longer than two frame periods (<paramref name="idleFor"/>),
+    /// waits for a window event for at most that long instead of running frames, and returns the
+    /// seconds rested; otherwise returns 0 and the caller paces as usual.
+    /// </summary>
+    /// <param name="waitForEvent">Waits up to this many milliseconds (-1: without end) for an event.</param>
+    public double Rest(TimeSpan idleFor, int targetFrameRate, Action<int> waitForEvent)
+    {
+        long period = Period(targetFrameRate);
+        bool endless = idleFor == Timeout.InfiniteTimeSpan;
+        if (!endless && idleFor.TotalSeconds * Stopwatch.Frequency < 2 * period) return 0;
+        long start = clock.ElapsedTicks;
+        // Rounded up, so the frame after the rest finds its timer due.
+        waitForEvent(endless ? -1 : (int)Math.Min(int.MaxValue, Math.Ceiling(idleFor.TotalMilliseconds)));
+        long now = clock.ElapsedTicks;
+        deadline = now;
+        return (now - start) / (double)Stopwatch.Frequency;
+    }
+
+    static long Period(int targetFrameRate) => Stopwatch.Frequency / (targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate);
 }

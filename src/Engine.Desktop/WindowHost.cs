@@ -5,7 +5,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Runs the game in a desktop window: SDL events become input events, real time drives the frames,
-/// and each drawn frame is shown through a streaming texture.
+/// and each drawn frame is copied into the window, only where it changed.
 /// </summary>
 public sealed unsafe class WindowHost : GameHost
 {
@@ -31,11 +31,11 @@ public sealed unsafe class WindowHost : GameHost
         presenter = opened.Presenter;
         placementProblem = opened.PlacementProblem;
         Screen.fullScreen = window.FullScreen;
-        presenter.Resize(Renderer.Width, Renderer.Height);
+        presenter.Resize(Renderer.Pixels, Renderer.Width, Renderer.Height, Renderer.RowBytes);
         input = new SdlInput(this);
         Application.UrlOpener = OpenUrl;
         Vibration.Rumble = gamepads.Rumble;
-        Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}){(window.FullScreen ? ", full screen" : "")}, {SDL_GetCurrentVideoDriver()} video, {presenter.RendererName} renderer");
+        Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}){(window.FullScreen ? ", full screen" : "")}, {SDL_GetCurrentVideoDriver()} video, shown through the {SdlPresenter.Name}");
         // Said once the log is open: the window still opens, at the size that fits the display.
         if (placementProblem != null) Debug.LogWarning($"The window's last place is not used: {placementProblem}");
     }
@@ -60,10 +60,14 @@ public sealed unsafe class WindowHost : GameHost
     /// <summary>
     /// Runs until the game has quit (window closed, or the game asked), or for <paramref name="frames"/>
     /// frames and then quits the same way. <paramref name="fixedStep"/> replaces the measured frame time.
+    /// A free-running game rests between frames while nothing is due; a counted, fixed-step or replayed
+    /// run keeps a frame every period, so it plays the same every time.
     /// </summary>
     public int Run(int? frames, double? fixedStep)
     {
         var pacer = new FramePacer();
+        bool mayRest = frames == null && fixedStep == null && Options.Replay == null;
+        double rested = 0;
         for (int ran = 0; !HasQuit; ran++)
         {
             if (frames is int limit && ran >= limit)
@@ -72,16 +76,27 @@ public sealed unsafe class WindowHost : GameHost
                 break;
             }
             PumpEvents();
-            FollowVSync();
             double measured = pacer.NextStep();
-            bool drawn = RunFrame(fixedStep ?? measured);
+            bool drawn = RunFrame(fixedStep ?? measured, rested);
             FollowFullScreen();
             if (!drawn && uncovered) presenter.Show();
             uncovered = false;
             if (HasQuit) break;
-            pacer.WaitForNextFrame(Application.targetFrameRate, precise: drawn);
+            rested = mayRest ? pacer.Rest(IdleFor(), Application.targetFrameRate, WaitForEvent) : 0;
+            if (rested == 0) pacer.WaitForNextFrame(Application.targetFrameRate, precise: drawn);
         }
         return 0;
+    }
+
+    // The event stays queued for the next pump.
+    static void WaitForEvent(int milliseconds) => SDL_WaitEventTimeout(null, milliseconds);
+
+    // A quit asked from a signal's thread ends a rest at once: an empty user event wakes the wait.
+    protected override void WakeUp()
+    {
+        SDL_Event wake = default;
+        wake.type = (uint)SDL_EventType.SDL_EVENT_USER;
+        SDL_PushEvent(&wake);
     }
 
     void PumpEvents()
@@ -116,7 +131,7 @@ public sealed unsafe class WindowHost : GameHost
         if (!window.RefreshSize()) return;
         Screen.SetSize(window.PixelWidth, window.PixelHeight, window.PixelDensity);
         Renderer.Resize(window.PixelWidth, window.PixelHeight);
-        presenter.Resize(window.PixelWidth, window.PixelHeight);
+        presenter.Resize(Renderer.Pixels, Renderer.Width, Renderer.Height, Renderer.RowBytes);
     }
 
     // The game (F11, Alt+Return) asks through Screen.fullScreen; a refusal puts the flag back.
@@ -130,14 +145,7 @@ public sealed unsafe class WindowHost : GameHost
         }
     }
 
-    void FollowVSync()
-    {
-        int wanted = QualitySettings.vSyncCount;
-        if (!presenter.SetVSync(wanted))
-            Debug.Log($"The {presenter.RendererName} renderer cannot wait for the display (vsync {wanted}); frames are paced by the clock");
-    }
-
-    protected override void Present() => presenter.Present(Renderer.Pixels, Renderer.RowBytes);
+    protected override void Present() => presenter.Present(Renderer.ChangedRegions);
 
     static bool OpenUrl(string url)
     {

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Engine;
 
@@ -10,17 +9,38 @@ internal interface ISpriteDrawing
     void Draw(SKCanvas canvas, SKRect dest);
 }
 
-/// <summary>A parsed SVG. It keeps the SKSvg itself: disposing that would empty its picture.</summary>
-internal sealed class SvgDrawing(SKSvg svg) : ISpriteDrawing
+/// <summary>
+/// An SVG file, parsed the first time it is drawn (a level shows a handful of the game's hundreds of
+/// pictures). Only the recorded picture is kept, not the parsed document.
+/// </summary>
+internal sealed class SvgDrawing(string file, SKPicture? picture = null) : ISpriteDrawing
 {
+    bool failed;
+
     public void Draw(SKCanvas canvas, SKRect dest)
     {
-        var picture = svg.Picture;
-        if (picture == null) return;
-        var cull = picture.CullRect;
+        var p = Picture();
+        if (p == null) return;
+        var cull = p.CullRect;
         var m = SKMatrix.CreateScaleTranslation(dest.Width / cull.Width, dest.Height / cull.Height,
             dest.Left - cull.Left * dest.Width / cull.Width, dest.Top - cull.Top * dest.Height / cull.Height);
-        canvas.DrawPicture(picture, in m, null);
+        canvas.DrawPicture(p, in m, null);
+    }
+
+    SKPicture? Picture()
+    {
+        if (picture != null || failed) return picture;
+        try
+        {
+            picture = SpriteLoading.Record(file).Picture;
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            // Drawn as nothing from now on; the renderer keeps the empty result.
+            failed = true;
+            Debug.LogError($"The picture {file} cannot be drawn: {e.Message}");
+        }
+        return picture;
     }
 }
 

@@ -30,6 +30,14 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => enabledFlag && !IsDestroyed && gameObject.activeInHierarchy;
 
+    /// <summary>
+    /// Update and LateUpdate would change nothing until input arrives or something else in the game
+    /// changes. While every ticking component says so and nothing moves or falls due, the window
+    /// sleeps instead of running frames. The default is false: a component that overrides Update is
+    /// taken to need every frame.
+    /// </summary>
+    protected internal virtual bool isIdle => false;
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

@@ -145,6 +145,16 @@ internal static class Lifecycle
         startBatch.Clear();
     }
 
+    /// <summary>Something needs the next frame: a start or destroy waiting, or a ticking component that is not idle.</summary>
+    internal static bool HasWork => pendingStarts.Count > 0 || HasPendingDestroys || Busy(updaters) || Busy(lateUpdaters);
+
+    static bool Busy(List<Behaviour?> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is { started: true } b && b.isActiveAndEnabled && !b.isIdle) return true;
+        return false;
+    }
+
     internal static void RunUpdates() => Tick(updaters, Phase.Update, ref updatersHoles);
     internal static void RunLateUpdates() => Tick(lateUpdaters, Phase.LateUpdate, ref lateHoles);
 

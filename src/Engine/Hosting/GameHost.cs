@@ -105,7 +105,8 @@ public abstract class GameHost : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="realStep"/> seconds; returns whether a new picture was drawn.</summary>
-    public bool RunFrame(double realStep)
+    /// <param name="restedSeconds">How much of the step the loop slept because nothing was due (see <see cref="IdleFor"/>).</param>
+    public bool RunFrame(double realStep, double restedSeconds = 0)
     {
         if (HasQuit) return false;
         // Nothing more of a game that cannot go on is run (it may have failed while booting).
@@ -120,7 +121,7 @@ public abstract class GameHost : IDisposable
         ApplyInput(Time.frameCount + 1);
 
         // 2. time (and the background scene load, which advances once a frame)
-        Time.Advance(realStep);
+        Time.Advance(realStep, restedSeconds);
         GameRx.ScaledTime.AdvanceClock(Time.deltaTime);
         GameRx.UnscaledTime.AdvanceClock(Time.unscaledDeltaTime);
         SceneManager.StepLoads();
@@ -158,7 +159,27 @@ public abstract class GameHost : IDisposable
     /// Asks, from any thread, for the quit that closing the window gives; it happens at the end of the
     /// frame being run. <paramref name="reason"/> goes to the log.
     /// </summary>
-    public void RequestQuit(string reason) => quitRequest ??= reason;
+    public void RequestQuit(string reason)
+    {
+        quitRequest ??= reason;
+        WakeUp();
+    }
+
+    /// <summary>Ends a rest of the loop early (the window wakes its event wait); from any thread.</summary>
+    protected virtual void WakeUp() { }
+
+    /// <summary>
+    /// How long the loop may sleep before the next frame is needed, if no input comes: zero while
+    /// anything moves, changes, is held or waits on frames; otherwise until the next timer, delayed
+    /// call or timed wait is due (<see cref="Timeout.InfiniteTimeSpan"/> when nothing is).
+    /// </summary>
+    public TimeSpan IdleFor()
+    {
+        if (HasQuit) return Timeout.InfiniteTimeSpan;
+        if (live.Count > 0 || (replay != null && replayIndex < replay.Count)) return TimeSpan.Zero;
+        double seconds = FrameDemand.IdleFor();
+        return double.IsPositiveInfinity(seconds) ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(seconds);
+    }
 
     void ApplyInput(int frame)
     {

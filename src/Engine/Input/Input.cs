@@ -84,6 +84,9 @@ public static class Input
         }
     }
 
+    /// <summary>The pointer or a key is held: drags and holds are followed every frame.</summary>
+    internal static bool anyHeld => pointerHeld || Array.IndexOf(held, true) >= 0;
+
     /// <summary>Focus lost: nothing stays held (the release would go to another window).</summary>
     internal static void ReleaseAll()
     {

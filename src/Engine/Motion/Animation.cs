@@ -26,6 +26,9 @@ public sealed class Animation : Behaviour, IDriven
         }
     }
 
+    /// <summary>A clip plays, or the default one starts in the next frame.</summary>
+    internal bool NeedsFrame => autoPlayPending || isPlaying;
+
     public bool IsPlaying(string name) => Find(name)?.enabled ?? false;
 
     /// <summary>The state of the clip called <paramref name="name"/>.</summary>

@@ -17,6 +17,16 @@ internal static class AnimationDriver
 
     internal static void Unregister(Animation animation) => live.Remove(animation);
 
+    internal static bool HasPlaying
+    {
+        get
+        {
+            for (int i = 0; i < live.Count; i++)
+                if (live[i].isActiveAndEnabled && live[i].NeedsFrame) return true;
+            return false;
+        }
+    }
+
     internal static void Update()
     {
         float dt = Time.deltaTime;

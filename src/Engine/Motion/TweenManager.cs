@@ -14,6 +14,16 @@ internal static class TweenManager
         tweens.Add(tween);
     }
 
+    internal static bool HasPlaying
+    {
+        get
+        {
+            foreach (var t in tweens)
+                if (t.owner == null && t.IsPlaying()) return true;
+            return false;
+        }
+    }
+
     internal static void Update()
     {
         float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;

@@ -15,14 +15,26 @@ internal sealed class Backdrop : IDisposable
     SKImage? gradient;
     (int w, int h, Color top, Color bottom) gradientKey;
 
-    public void Draw(SKCanvas canvas, int width, int height)
+    /// <summary>Everything the backdrop's pixels depend on: where the canvas sits and the camera's colours.</summary>
+    internal readonly record struct Look(int Left, int Top, int Right, int Bottom, Color TopColour, Color BottomColour);
+
+    public static Look Now(int width, int height)
     {
-        canvas.ResetMatrix();
         var s = Screen.scale;
         var o = Screen.canvasOffset;
         int l = Math.Max(0, (int)MathF.Round(o.X)), t = Math.Max(0, (int)MathF.Round(o.Y));
         int r = Math.Min(width, (int)MathF.Round(o.X + Screen.ReferenceWidth * s));
         int b = Math.Min(height, (int)MathF.Round(o.Y + Screen.ReferenceHeight * s));
+        var camera = Camera.main;
+        var top = Opaque(camera?.backgroundColor ?? Camera.DefaultBackground);
+        var bottom = camera?.backgroundColorBottom is { } c ? Opaque(c) : top;
+        return new Look(l, t, r, b, top, bottom);
+    }
+
+    public void Draw(SKCanvas canvas, int width, int height)
+    {
+        canvas.ResetMatrix();
+        var (l, t, r, b, top, bottom) = Now(width, height);
 
         fill.Color = BarColour;
         if (l > 0) canvas.DrawRect(0, 0, l, height, fill);
@@ -31,9 +43,6 @@ internal sealed class Backdrop : IDisposable
         if (b < height) canvas.DrawRect(l, b, r - l, height - b, fill);
         if (r <= l || b <= t) return;
 
-        var camera = Camera.main;
-        var top = Opaque(camera?.backgroundColor ?? Camera.DefaultBackground);
-        var bottom = camera?.backgroundColorBottom is { } c ? Opaque(c) : top;
         if (bottom == top)
         {
             fill.Color = Colours.ToSk(top);

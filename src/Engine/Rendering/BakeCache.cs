@@ -25,6 +25,20 @@ internal sealed class BakeCache<TKey, TValue>(long budget) : IDisposable
     readonly Dictionary<TKey, Entry> entries = new();
     long total;
 
+    /// <summary>The most the entries may cost together; lowering it drops the least recently used at once.</summary>
+    public long Budget
+    {
+        get => budget;
+        set
+        {
+            budget = value;
+            Trim();
+        }
+    }
+
+    /// <summary>What the entries cost together.</summary>
+    public long Total => total;
+
     public bool TryGet(in TKey key, out TValue? value)
     {
         if (entries.TryGetValue(key, out var e))

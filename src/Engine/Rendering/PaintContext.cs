@@ -56,6 +56,13 @@ internal sealed class PaintContext : IDisposable
     public void DrawBakedInto(SKImage image, SKRect local, Color tint) =>
         Canvas.DrawImage(image, local, Smooth, tints.For(tint, Alpha, smoothEdges: true));
 
+    /// <summary>Draws a baked image stretched over a surface rectangle, smoothly sampled but with hard edges, so any clip gives the same pixels.</summary>
+    public void DrawBakedStretched(SKImage image, SKRect device, Color tint)
+    {
+        Canvas.ResetMatrix();
+        Canvas.DrawImage(image, device, Smooth, tints.For(tint, Alpha, smoothEdges: false));
+    }
+
     public void DrawNinePatch(SKImage image, SKRectI centre, SKRect dest, bool device, Color tint)
     {
         if (device) Canvas.ResetMatrix();
@@ -80,11 +87,11 @@ internal sealed class PaintContext : IDisposable
         }
     }
 
-    /// <summary>Drops everything baked at the old pixel size (the surface or its density changed).</summary>
-    public void ClearBakes()
+    /// <summary>Drops everything baked at the old pixel size (the surface or its density changed); budgets follow the new size.</summary>
+    public void ClearBakes(long frameBytes)
     {
-        Sprites.Clear();
-        Shapes.Clear();
+        Sprites.Clear(frameBytes);
+        Shapes.Clear(frameBytes);
     }
 
     public void Dispose()

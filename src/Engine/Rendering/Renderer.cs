@@ -5,14 +5,22 @@ namespace Engine;
 
 /// <summary>
 /// Draws frames into a raster surface at the device pixel size. The host presents the pixels; tests
-/// and --screenshot read them back as PNG. Nothing changed → nothing is drawn.
+/// and --screenshot read them back as PNG. Nothing changed → nothing is drawn; otherwise only the
+/// parts where something changed are drawn again (clipped to them), and the host shows only those.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
-    readonly PaintContext context = new();
-    readonly TreePainter painter = new();
-    readonly Backdrop backdrop = new();
+    // Made at the first draw: Skia's first paint waits for its font manager, which the start-up
+    // warm-up readies meanwhile.
+    PaintContext? context;
+    TreePainter? painter;
+    Backdrop? backdrop;
     (int width, int height, float density, float scale) bakedFor;
+    readonly List<RectInt> changed = new();
+    readonly Damage damage = new();
+    readonly SKRegion region = new();
+    Backdrop.Look backdropLook;
+    bool drawAll = true;
     IntPtr pixels;
     SKSurface? surface;
 
@@ -22,6 +30,9 @@ public sealed class Renderer : IDisposable
 
     /// <summary>BGRA, premultiplied, <see cref="RowBytes"/> per row; valid until the next resize.</summary>
     public IntPtr Pixels => pixels;
+
+    /// <summary>The parts of the surface the last drawn frame changed (surface pixels, top left, y down).</summary>
+    public ReadOnlySpan<RectInt> ChangedRegions => CollectionsMarshal.AsSpan(changed);
 
     /// <summary>How many frames were actually drawn (a frame with no change is skipped).</summary>
     public long FramesRendered { get; private set; }
@@ -38,6 +49,13 @@ public sealed class Renderer : IDisposable
         pixels = Marshal.AllocHGlobal(RowBytes * height);
         var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
         surface = SKSurface.Create(info, pixels, RowBytes) ?? throw new InvalidOperationException("Could not create a drawing surface");
+        Invalidate();
+    }
+
+    /// <summary>The next frame is drawn whole.</summary>
+    public void Invalidate()
+    {
+        drawAll = true;
         SceneChanges.Mark();
     }
 
@@ -46,29 +64,60 @@ public sealed class Renderer : IDisposable
     {
         if (!SceneChanges.Dirty || surface == null) return false;
         SceneChanges.Clear();
-        Draw(surface.Canvas);
+        if (!Draw(surface.Canvas)) return false;
         FramesRendered++;
         return true;
     }
 
-    void Draw(SKCanvas canvas)
+    bool Draw(SKCanvas canvas)
     {
+        context ??= new PaintContext();
+        painter ??= new TreePainter();
+        backdrop ??= new Backdrop();
         PaintFrame.Current++;
         var now = (Width, Height, Screen.pixelDensity, Screen.scale);
         if (now != bakedFor)
         {
             // Everything baked at device resolution is the wrong size now.
-            context.ClearBakes();
+            context.ClearBakes((long)RowBytes * Height);
             backdrop.Clear();
             bakedFor = now;
+            drawAll = true;
         }
+        var look = Backdrop.Now(Width, Height);
+        if (look != backdropLook) drawAll = true;
+        backdropLook = look;
+
         canvas.RestoreToCount(1);
-        backdrop.Draw(canvas, Width, Height);
+        canvas.ResetMatrix();
         context.Canvas = canvas;
         context.PixelScale = Screen.scale;
+        damage.Reset(Width, Height);
+        painter.Survey(context, damage, Width, Height);
+        if (drawAll) damage.AddAll();
+        drawAll = false;
+        if (damage.IsEmpty) return false;
+
+        changed.Clear();
+        // Past half the surface one whole frame costs less than the clipped parts.
+        bool whole = damage.Full || damage.Area * 2 > (long)Width * Height;
+        if (whole) changed.Add(new RectInt(0, 0, Width, Height));
+        else
+        {
+            region.SetEmpty();
+            foreach (var r in damage.Rects)
+            {
+                region.Op(r, SKRegionOperation.Union);
+                changed.Add(new RectInt(r.Left, r.Top, r.Width, r.Height));
+            }
+            canvas.Save();
+            canvas.ClipRegion(region);
+        }
+        backdrop.Draw(canvas, Width, Height);
         painter.Paint(context);
         canvas.RestoreToCount(1);
         canvas.ResetMatrix();
+        return true;
     }
 
     /// <summary>The current frame as PNG bytes.</summary>
@@ -99,8 +148,9 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         FreeSurface();
-        painter.Dispose();
-        backdrop.Dispose();
-        context.Dispose();
+        region.Dispose();
+        painter?.Dispose();
+        backdrop?.Dispose();
+        context?.Dispose();
     }
 }

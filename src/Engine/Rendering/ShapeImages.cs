@@ -8,7 +8,6 @@ namespace Engine;
 /// </summary>
 internal sealed class ShapeImages : IDisposable
 {
-    const long Budget = 96L << 20;
     const int MaxSide = 4096;
 
     /// <summary>A look in surface pixels (y down), which is what the baked image depends on.</summary>
@@ -24,29 +23,24 @@ internal sealed class ShapeImages : IDisposable
         public bool Opaque => Fill.a >= 1f && FillBottom.a >= 1f;
     }
 
-    readonly BakeCache<Key, ShapeBake> cache = new(Budget);
+    readonly BakeCache<Key, ShapeBake> cache = new(0);
 
-    public void Draw(PaintContext c, ShapeStyle style, SKRect local, Color tint)
+    /// <param name="resizing">Its size changes from frame to frame: drawn from the bake at its size unscaled, stretched.</param>
+    public void Draw(PaintContext c, ShapeStyle style, SKRect local, Color tint, bool resizing = false)
     {
-        var s = c.DeviceScale;
         bool aligned = c.AxisAligned;
+        if (resizing && aligned)
+        {
+            DrawStretched(c, style, local, tint);
+            return;
+        }
+        var s = c.DeviceScale;
         var d = aligned ? c.ToDevice(local) : default;
         int w = aligned ? d.Width : (int)MathF.Round(local.Width * s.X);
         int h = aligned ? d.Height : (int)MathF.Round(local.Height * s.Y);
         if (w <= 0 || h <= 0) return;
 
-        float k = (s.X + s.Y) / 2f;
-        bool shadow = style.shadowBlur > 0 && style.shadowColor.a > 0;
-        var key = new Key(w, h,
-            Math.Clamp(style.cornerRadius * k, 0f, MathF.Min(w, h) / 2f),
-            style.fill, style.fillBottom ?? style.fill, style.fillBottom.HasValue,
-            style.borderColor.a > 0 ? MathF.Max(0f, style.borderWidth * k) : 0f, style.borderColor,
-            shadow ? style.shadowBlur * k : 0f,
-            shadow ? style.shadowOffset.X * s.X : 0f,
-            shadow ? -style.shadowOffset.Y * s.Y : 0f, // y up in the style, y down on the surface
-            shadow ? style.shadowColor : Color.clear);
-
-        var bake = Get(key);
+        var bake = Get(KeyFor(style, w, h, s));
         if (bake == null) return;
         if (aligned)
         {
@@ -62,6 +56,35 @@ internal sealed class ShapeImages : IDisposable
             float left = local.Left - bake.ShapeLeft / kx, top = local.Top - bake.ShapeTop / ky;
             c.DrawBakedInto(full, new SKRect(left, top, left + full.Width / kx, top + full.Height / ky), tint);
         }
+    }
+
+    /// <summary>The bake at the size the shape has without scaling, stretched over where it is now.</summary>
+    void DrawStretched(PaintContext c, ShapeStyle style, SKRect local, Color tint)
+    {
+        float k = c.PixelScale;
+        int w = (int)MathF.Round(local.Width * k), h = (int)MathF.Round(local.Height * k);
+        if (w <= 0 || h <= 0) return;
+        var bake = Get(KeyFor(style, w, h, new Vector2(k, k)));
+        if (bake == null) return;
+        var now = c.Matrix.MapRect(local);
+        float kx = now.Width / w, ky = now.Height / h;
+        var full = bake.Full;
+        float left = now.Left - bake.ShapeLeft * kx, top = now.Top - bake.ShapeTop * ky;
+        c.DrawBakedStretched(full, new SKRect(left, top, left + full.Width * kx, top + full.Height * ky), tint);
+    }
+
+    static Key KeyFor(ShapeStyle style, int w, int h, Vector2 s)
+    {
+        float k = (s.X + s.Y) / 2f;
+        bool shadow = style.shadowBlur > 0 && style.shadowColor.a > 0;
+        return new Key(w, h,
+            Math.Clamp(style.cornerRadius * k, 0f, MathF.Min(w, h) / 2f),
+            style.fill, style.fillBottom ?? style.fill, style.fillBottom.HasValue,
+            style.borderColor.a > 0 ? MathF.Max(0f, style.borderWidth * k) : 0f, style.borderColor,
+            shadow ? style.shadowBlur * k : 0f,
+            shadow ? style.shadowOffset.X * s.X : 0f,
+            shadow ? -style.shadowOffset.Y * s.Y : 0f, // y up in the style, y down on the surface
+            shadow ? style.shadowColor : Color.clear);
     }
 
     ShapeBake? Get(in Key key)
@@ -124,7 +147,12 @@ internal sealed class ShapeImages : IDisposable
                              (int)MathF.Ceiling(k.Radius) + 1, k.Opaque);
     }
 
-    public void Clear() => cache.Clear();
+    /// <summary>Bakes are kept up to 4 frames' worth of pixels at the surface's size.</summary>
+    public void Clear(long frameBytes)
+    {
+        cache.Clear();
+        cache.Budget = 4 * frameBytes;
+    }
 
     public void Dispose() => cache.Dispose();
 }

@@ -8,7 +8,6 @@ namespace Engine;
 /// </summary>
 internal sealed class SpriteImages : IDisposable
 {
-    const long Budget = 96L << 20;
     const int MaxSide = 4096;
 
     /// <summary>Cropped bakes drop their transparent border (less to blend every frame); sliced ones keep it for the nine-patch.</summary>
@@ -22,10 +21,11 @@ internal sealed class SpriteImages : IDisposable
         public void Dispose() => Image.Dispose();
     }
 
-    readonly BakeCache<Key, Bake> cache = new(Budget);
+    readonly BakeCache<Key, Bake> cache = new(0);
     readonly HashSet<Sprite> reported = new();
 
-    public void Draw(PaintContext c, Sprite sprite, SKRect local, ImageType type, bool preserveAspect, Color tint)
+    /// <param name="resizing">Its size changes from frame to frame: drawn from the bake at its size unscaled, stretched.</param>
+    public void Draw(PaintContext c, Sprite sprite, SKRect local, ImageType type, bool preserveAspect, Color tint, bool resizing = false)
     {
         if (preserveAspect) local = Fit(local, sprite.size);
         if (type == ImageType.Sliced && sprite.border != Vector4.Zero)
@@ -33,7 +33,17 @@ internal sealed class SpriteImages : IDisposable
             DrawSliced(c, sprite, local, tint);
             return;
         }
-        if (c.AxisAligned)
+        if (resizing && c.AxisAligned)
+        {
+            float k = c.PixelScale;
+            var natural = Get(sprite, (int)MathF.Round(local.Width * k), (int)MathF.Round(local.Height * k), cropped: true);
+            if (natural == null) return;
+            var now = c.Matrix.MapRect(local);
+            float kx = now.Width / natural.FullWidth, ky = now.Height / natural.FullHeight;
+            float left = now.Left + natural.X * kx, top = now.Top + natural.Y * ky;
+            c.DrawBakedStretched(natural.Image, new SKRect(left, top, left + natural.Image.Width * kx, top + natural.Image.Height * ky), tint);
+        }
+        else if (c.AxisAligned)
         {
             var d = c.ToDevice(local);
             var bake = Get(sprite, d.Width, d.Height, cropped: true);
@@ -135,7 +145,12 @@ internal sealed class SpriteImages : IDisposable
         return null;
     }
 
-    public void Clear() => cache.Clear();
+    /// <summary>Bakes are kept up to 3 frames' worth of pixels at the surface's size.</summary>
+    public void Clear(long frameBytes)
+    {
+        cache.Clear();
+        cache.Budget = 3 * frameBytes;
+    }
 
     public void Dispose() => cache.Dispose();
 }

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Walks the live scenes in draw order (the kept-alive scene, then the active one; depth first,
 /// parent before children, siblings in order) and paints every visible graphic in its own space.
-/// Canvas groups fade their subtree; masks clip theirs.
+/// Canvas groups fade their subtree; masks clip theirs. The same walk, as a survey, notes how each
+/// graphic would be drawn and marks the pixels of those that changed, appeared or went.
 /// </summary>
 internal sealed class TreePainter : IDisposable
 {
@@ -17,6 +18,36 @@ internal sealed class TreePainter : IDisposable
     readonly SKPaint layerPaint = new();
     readonly SKRoundRect clipShape = new();
     readonly HashSet<Graphic> failed = new();
+
+    // The survey: graphics drawn in the last one and in this one, the masks' clip so far, the draw order.
+    List<Graphic> drawnBefore = new(), drawnNow = new();
+    Damage? damage;
+    SKRect clip;
+    bool clipSmooth;
+    SKRectI surface;
+    long survey;
+    int order;
+
+    /// <summary>
+    /// Notes how every graphic would be drawn now and adds the pixels of each that changed since the
+    /// last survey (where it was and where it is), appeared or went.
+    /// </summary>
+    public void Survey(PaintContext c, Damage into, int width, int height)
+    {
+        damage = into;
+        survey++;
+        order = 0;
+        surface = new SKRectI(0, 0, width, height);
+        clip = new SKRect(0, 0, width, height);
+        clipSmooth = false;
+        try { Paint(c); }
+        finally { damage = null; }
+        foreach (var g in drawnBefore)
+            if (g.Painted.Survey != survey) into.Add(g.Painted.Bounds);
+        TakeInSmoothEdges(into);
+        (drawnBefore, drawnNow) = (drawnNow, drawnBefore);
+        drawnNow.Clear();
+    }
 
     public void Paint(PaintContext c)
     {
@@ -72,7 +103,7 @@ internal sealed class TreePainter : IDisposable
                 // ignores its parents must stay outside it, and one drawing alone needs no layer.
                 var (drawings, escapes) = Survey(go, top: true, 0, false);
                 if (a <= 0f && !escapes) return;
-                if (drawings > 1 && !escapes)
+                if (drawings > 1 && !escapes && damage == null)
                 {
                     layerPaint.Color = new SKColor(255, 255, 255, Colours.Byte(a));
                     restoreTo = canvas.SaveLayer(layerPaint);
@@ -81,11 +112,24 @@ internal sealed class TreePainter : IDisposable
             }
         }
 
+        var clipAbove = clip;
+        bool clipSmoothAbove = clipSmooth;
         if (mask != null && t is RectTransform maskRect)
         {
-            int saved = canvas.Save();
-            if (restoreTo < 0) restoreTo = saved;
-            Clip(c, go, maskRect, toSurface);
+            if (damage != null)
+            {
+                var m = ToSk(FlipY * toSurface);
+                clip = Intersect(clip, m.MapRect(PaintContext.LocalRect(maskRect.rect)));
+                // Rounded or turned masks clip with smoothed edges (see Clip).
+                bool aligned = m.SkewX == 0 && m.SkewY == 0 && m.ScaleX > 0 && m.ScaleY > 0;
+                clipSmooth |= !aligned || go.GetComponent<Image>() is { sprite: null, shape.cornerRadius: > 0 };
+            }
+            else
+            {
+                int saved = canvas.Save();
+                if (restoreTo < 0) restoreTo = saved;
+                Clip(c, go, maskRect, toSurface);
+            }
         }
 
         if (hasGraphic && (mask == null || mask.showMaskGraphic)) PaintGraphics(c, go, toSurface, alpha);
@@ -93,6 +137,8 @@ internal sealed class TreePainter : IDisposable
         var children = t.children;
         for (int i = 0; i < children.Count; i++) Walk(c, children[i].gameObject, toSurface, alpha, inCanvas);
 
+        clip = clipAbove;
+        clipSmooth = clipSmoothAbove;
         if (restoreTo >= 0) canvas.RestoreToCount(restoreTo);
     }
 
@@ -104,6 +150,11 @@ internal sealed class TreePainter : IDisposable
         foreach (var comp in go.components)
         {
             if (comp is not Graphic g || !g.enabled || g.IsDestroyed) continue;
+            if (damage != null)
+            {
+                Note(c, g, alpha);
+                continue;
+            }
             canvas.SetMatrix(in c.Matrix);
             int saved = canvas.SaveCount;
             try
@@ -117,6 +168,55 @@ internal sealed class TreePainter : IDisposable
             }
         }
     }
+
+    void Note(PaintContext c, Graphic g, float alpha)
+    {
+        SKRectI bounds;
+        if (!g.PaintBounds(c, out var local)) bounds = surface;
+        else if (local.IsEmpty) bounds = SKRectI.Empty;
+        else
+        {
+            var device = Intersect(c.Matrix.MapRect(local), clip);
+            // Whole pixels, and two more all round for edge smoothing and bakes snapped to the pixel grid.
+            bounds = device.IsEmpty ? SKRectI.Empty : SKRectI.Inflate(SKRectI.Ceiling(device, outwards: true), 2, 2);
+        }
+        var now = new PaintRecord
+        {
+            Survey = survey, Bounds = bounds, Matrix = c.Matrix, Rect = (g.transform as RectTransform)?.rect ?? default,
+            Alpha = alpha, Clip = clip, Look = g.LookVersion, Order = order++,
+            Smooth = clipSmooth || g.DrawsSmoothEdges(c),
+        };
+        ref var before = ref g.Painted;
+        if (before.Survey != survey - 1) damage!.Add(now.Bounds);
+        else if (!before.LooksLike(now) || g.RepaintWanted)
+        {
+            damage!.Add(before.Bounds);
+            damage.Add(now.Bounds);
+        }
+        before = now;
+        g.RepaintTaken();
+        drawnNow.Add(g);
+    }
+
+    /// <summary>Widens the damage until no clip edge runs through a graphic with smoothed edges.</summary>
+    void TakeInSmoothEdges(Damage into)
+    {
+        if (into.IsEmpty || into.Full) return;
+        bool grew = true;
+        while (grew)
+        {
+            grew = false;
+            foreach (var g in drawnNow)
+            {
+                var b = g.Painted.Bounds;
+                if (!g.Painted.Smooth || b.IsEmpty || !into.Cuts(b)) continue;
+                into.Add(b);
+                grew = true;
+            }
+        }
+    }
+
+    static SKRect Intersect(SKRect a, SKRect b) => SKRect.Intersect(a, b) is { IsEmpty: false } r ? r : SKRect.Empty;
 
     void Clip(PaintContext c, GameObject go, RectTransform rt, in Matrix3x2 toSurface)
     {

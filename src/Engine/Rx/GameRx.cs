@@ -16,6 +16,17 @@ public static class GameRx
     public static Observable<Unit> EveryUpdate() => Observable.EveryUpdate(Update);
     public static Observable<Unit> EveryLateUpdate() => Observable.EveryUpdate(LateUpdate);
 
+    /// <summary>
+    /// Every update, like <see cref="EveryUpdate()"/>, for work that usually has nothing to do:
+    /// <paramref name="idleFor"/> says how long it can go without a frame (<see cref="TimeSpan.Zero"/>:
+    /// it needs the next one; <see cref="Timeout.InfiniteTimeSpan"/>: only input or another change can
+    /// give it work). Meanwhile it does not keep the window awake; it still runs in every frame that runs.
+    /// </summary>
+    public static Observable<Unit> EveryUpdate(Func<TimeSpan> idleFor) => new WatchedFrames(Update, idleFor);
+
+    /// <summary>Every late update, watched like <see cref="EveryUpdate(Func{TimeSpan})"/>.</summary>
+    public static Observable<Unit> EveryLateUpdate(Func<TimeSpan> idleFor) => new WatchedFrames(LateUpdate, idleFor);
+
     /// <summary>A one-shot timer on unscaled time (keeps running while the game is paused).</summary>
     public static Observable<Unit> UnscaledTimer(TimeSpan due) => Observable.Timer(due, UnscaledTime);
 

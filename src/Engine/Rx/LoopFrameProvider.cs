@@ -28,6 +28,20 @@ public sealed class LoopFrameProvider : FrameProvider
         }
     }
 
+    /// <summary>Real seconds until the registered work needs a frame: 0 if any of it needs every frame.</summary>
+    internal double IdleFor()
+    {
+        double idle = double.PositiveInfinity;
+        foreach (var item in items)
+        {
+            if (item == null) continue;
+            if (item is not IIdleWork watched) return 0;
+            idle = Math.Min(idle, watched.IdleFor());
+            if (idle <= 0) return 0;
+        }
+        return idle;
+    }
+
     internal void Tick()
     {
         if (ticking) return;

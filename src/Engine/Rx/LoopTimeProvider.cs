@@ -39,6 +39,15 @@ public sealed class LoopTimeProvider : TimeProvider
         }
     }
 
+    /// <summary>Seconds on this clock until the next timer is due (infinity: none is set).</summary>
+    internal double SecondsToNextDue()
+    {
+        long next = long.MaxValue;
+        foreach (var t in timers)
+            if (!t.Disposed && t.DueAt < next) next = t.DueAt;
+        return next == long.MaxValue ? double.PositiveInfinity : Math.Max(0, next - now) / (double)TimeSpan.TicksPerSecond;
+    }
+
     /// <summary>Moves the clock; due timers fire in <see cref="FireDue"/>, at their phase of the frame.</summary>
     internal void AdvanceClock(double seconds) => now += (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
 

@@ -67,6 +67,9 @@ public static class SceneManager
         buildIndex >= 0 && buildIndex < buildOrder.Count ? buildOrder[buildIndex]
             : throw new ArgumentOutOfRangeException(nameof(buildIndex), $"There is no scene with build index {buildIndex} ({buildOrder.Count} in the build order)");
 
+    /// <summary>A load is under way or waits for the end of the frame.</summary>
+    internal static bool HasPendingWork => loads.Count > 0 || immediate != null;
+
     /// <summary>One preparation step for the oldest background load; activates it when ready and allowed.</summary>
     internal static void StepLoads()
     {

@@ -41,6 +41,27 @@ internal static class Coroutines
         running.RemoveAll(static c => c.IsFinished);
     }
 
+    /// <summary>Real seconds until a waiting coroutine needs a frame (0: the next one; infinity: none waits).</summary>
+    internal static double IdleFor()
+    {
+        double idle = double.PositiveInfinity;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var c = running[i];
+            if (c.IsFinished) continue;
+            double wait = c.Waiting switch
+            {
+                WaitForSeconds => Time.RealSeconds(c.ResumeAt - Time.timeAsDouble),
+                WaitForSecondsRealtime => c.ResumeAt - Time.unscaledTimeAsDouble,
+                Coroutine other when !other.IsFinished => double.PositiveInfinity, // the other one asks for itself
+                _ => 0, // frames, end of frame, conditions and loads are checked every frame
+            };
+            if (wait <= 0) return 0;
+            idle = Math.Min(idle, wait);
+        }
+        return idle;
+    }
+
     static bool Ready(Coroutine c) => c.Waiting switch
     {
         null or WaitForEndOfFrame => true,

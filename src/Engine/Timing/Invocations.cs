@@ -41,6 +41,15 @@ internal static class Invocations
         return false;
     }
 
+    /// <summary>Real seconds until the next delayed call (infinity: none).</summary>
+    internal static double IdleFor()
+    {
+        double due = double.PositiveInfinity;
+        foreach (var p in pending)
+            if (!p.Cancelled) due = Math.Min(due, p.Due);
+        return due == double.PositiveInfinity ? due : Time.RealSeconds(due - Time.timeAsDouble);
+    }
+
     /// <summary>Calls everything due, earliest first, then in the order scheduled.</summary>
     internal static void RunDue()
     {

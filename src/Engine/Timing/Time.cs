@@ -29,6 +29,9 @@ public static class Time
         }
     }
 
+    /// <summary>Real seconds that <paramref name="scaledSeconds"/> of game time take at the current scale (infinity at scale 0).</summary>
+    internal static double RealSeconds(double scaledSeconds) => scale > 0 ? scaledSeconds / scale : double.PositiveInfinity;
+
     internal static void Reset()
     {
         scale = 1f;
@@ -37,10 +40,12 @@ public static class Time
         frameCount = 0;
     }
 
-    internal static void Advance(double realStep)
+    /// <param name="restedSeconds">The part of the step the loop slept because nothing was due: it counts in full, where a stall is cut.</param>
+    internal static void Advance(double realStep, double restedSeconds = 0)
     {
         frameCount++;
-        var step = Math.Clamp(realStep, 0, MaximumDeltaTime);
+        var rested = Math.Clamp(restedSeconds, 0, Math.Max(0, realStep));
+        var step = Math.Clamp(realStep - rested, 0, MaximumDeltaTime) + rested;
         unscaledDeltaTime = (float)step;
         deltaTime = (float)(step * scale);
         unscaledTimeAsDouble += step;

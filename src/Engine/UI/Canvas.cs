@@ -8,8 +8,14 @@ public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 ReferenceResolution = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
 
+    [SerializeField] int order;
+
     /// <summary>Higher sorting orders draw on top of lower ones (between canvases).</summary>
-    public int sortingOrder;
+    public int sortingOrder
+    {
+        get => order;
+        set { if (order != value) { order = value; SceneChanges.Mark(); } }
+    }
 
     protected override void Awake()
     {

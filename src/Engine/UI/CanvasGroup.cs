@@ -12,7 +12,13 @@ public sealed class CanvasGroup : Behaviour
     }
 
     public bool interactable = true;
-    public bool blocksRaycasts = true;
+    [SerializeField] bool blocks = true;
+
+    public bool blocksRaycasts
+    {
+        get => blocks;
+        set { if (blocks != value) { blocks = value; SceneChanges.Touch(); } }
+    }
 
     /// <summary>Ignore the groups above (their alpha and switches stop here).</summary>
     public bool ignoreParentGroups;

@@ -15,6 +15,9 @@ public sealed class EventSystem : Behaviour
     // The hovered object and its ancestors (deepest first); swapped with the next frame's chain.
     List<GameObject> hovered = new(), chain = new();
     GameObject? selected;
+    // What the last raycast saw: nothing under an unmoved pointer changes unless the scene does.
+    long raycastVersion = -1;
+    bool raycastOnce;
 
     public static EventSystem? current => systems.Count > 0 ? systems[0] : null;
 
@@ -55,18 +58,27 @@ public sealed class EventSystem : Behaviour
         pointer.eligibleForClick = false;
     }
 
+    /// <summary>The pointer is where it was, no button changed and the scene looks as it did at the last raycast.</summary>
+    protected internal override bool isIdle => raycastOnce && raycastVersion == SceneChanges.Version;
+
     protected override void Update()
     {
         var position = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         pointer.delta = position - pointer.position;
         pointer.position = position;
-        RaycastAll(pointer, hits);
+        bool pressed = Input.GetMouseButtonDown(0), released = Input.GetMouseButtonUp(0);
+        if (!raycastOnce || pointer.delta != Vector2.Zero || pressed || released || raycastVersion != SceneChanges.Version)
+        {
+            raycastOnce = true;
+            raycastVersion = SceneChanges.Version;
+            RaycastAll(pointer, hits);
+            pointer.pointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
+        }
         var target = hits.Count > 0 ? hits[0].gameObject : null;
-        pointer.pointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
 
         Hover(target);
-        if (Input.GetMouseButtonDown(0)) Press(target);
-        if (Input.GetMouseButtonUp(0)) Release(target);
+        if (pressed) Press(target);
+        if (released) Release(target);
     }
 
     void Press(GameObject? target)

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Engine;
 
 /// <summary>
@@ -20,7 +22,12 @@ public abstract class Graphic : Behaviour
     public bool raycastTarget
     {
         get => raycast;
-        set => raycast = value;
+        set
+        {
+            if (raycast == value) return;
+            raycast = value;
+            SceneChanges.Touch();
+        }
     }
 
     /// <summary>
@@ -37,11 +44,49 @@ public abstract class Graphic : Behaviour
     public RectTransform rectTransform => transform as RectTransform
         ?? throw new InvalidOperationException($"{name} has a {GetType().Name} but no rectangle transform");
 
-    /// <summary>The look changed: the next frame is drawn again.</summary>
-    public void SetDirty() => SceneChanges.Mark();
+    /// <summary>The look changed: the next frame draws it again.</summary>
+    public void SetDirty()
+    {
+        LookVersion++;
+        SceneChanges.Mark();
+    }
+
+    /// <summary>Counts the changes to the look, so the renderer can tell a recoloured or re-texted graphic.</summary>
+    internal long LookVersion;
+
+    /// <summary>How the renderer last drew this graphic, to find what changed since.</summary>
+    internal PaintRecord Painted;
+
+    /// <summary>Paint drew a stand-in and wants to draw the lasting look in the next frame, unchanged as it is.</summary>
+    internal bool RepaintWanted { get; private set; }
+
+    internal void RepaintNextFrame()
+    {
+        RepaintWanted = true;
+        SceneChanges.Mark();
+    }
+
+    internal void RepaintTaken() => RepaintWanted = false;
 
     /// <summary>Draws this graphic in its own rectangle's local space (the painter has set the transform).</summary>
     internal virtual void Paint(PaintContext context) { }
+
+    /// <summary>
+    /// Where <see cref="Paint"/> can draw, in the same space (an empty rectangle when it draws
+    /// nothing); false when it cannot tell, and the whole surface is drawn again when it changes.
+    /// </summary>
+    internal virtual bool PaintBounds(PaintContext context, out SKRect local)
+    {
+        local = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Paint smooths its edges as it fills shapes (turned pictures, paths): such edges come out a
+    /// little different where a clip cuts through them, so the renderer never cuts through them.
+    /// Blits onto whole pixels and glyphs come out the same under any clip.
+    /// </summary>
+    internal virtual bool DrawsSmoothEdges(PaintContext context) => !context.AxisAligned;
 
     protected override void OnEnable() => SetDirty();
     protected override void OnDisable() => SetDirty();

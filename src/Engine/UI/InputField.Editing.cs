@@ -64,6 +64,9 @@ public sealed partial class InputField
         if (isFocused) Unfocus();
     }
 
+    // A focused field blinks its caret.
+    protected internal override bool isIdle => !isFocused;
+
     protected override void Update()
     {
         if (!isFocused) return;

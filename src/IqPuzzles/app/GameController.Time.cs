@@ -18,9 +18,11 @@ public sealed partial class GameController
     {
         // Logic frames follow game time (so they stop at time scale 0), 30 a second from now.
         double start = Time.timeAsDouble;
-        GameRx.EveryUpdate().Subscribe(_ => RunLogicFrames(start)).AddTo(clocks);
-        // After every other per-frame step.
-        GameRx.EveryLateUpdate().Subscribe(_ =>
+        // With nothing scheduled the logic frames have no work; the next frame that runs catches them up.
+        GameRx.EveryUpdate(() => mLogicScheduler.IsEmpty ? Timeout.InfiniteTimeSpan : TimeSpan.Zero)
+            .Subscribe(_ => RunLogicFrames(start)).AddTo(clocks);
+        // After every other per-frame step; it counts the frames that run, so it keeps no frame going.
+        GameRx.EveryLateUpdate(static () => Timeout.InfiniteTimeSpan).Subscribe(_ =>
         {
             if (Time.frameCount % TimeHelper.GameIndex == 0) currentTime++;
         }).AddTo(clocks);

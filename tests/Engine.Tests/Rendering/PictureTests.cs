@@ -151,4 +151,16 @@ public class PictureTests : IDisposable
         Assert.True(host.Ink(100, 100, 400, 400, Background) > 20_000);
         Assert.DoesNotContain(Debug.Captured, e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void EveryShippedPictureIsSizedFromItsFileAsAFullParseWouldSizeIt()
+    {
+        var files = Directory.GetFiles(RenderScene.Assets, "*.svg", SearchOption.AllDirectories);
+        Assert.True(files.Length > 300);
+        foreach (var file in files)
+        {
+            var sprite = SpriteLoading.LoadSvg(file, "p");
+            Assert.Equal(SpriteLoading.Record(file).Size, sprite.size);
+        }
+    }
 }

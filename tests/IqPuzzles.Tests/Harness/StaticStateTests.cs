@@ -25,6 +25,9 @@ public class StaticStateTests
         ["Engine.FontSet.current"] = "the fonts of an assets folder, read again when a boot uses another folder",
         // Only its order matters: the fonts' layout cache outlives a boot and needs it to keep rising.
         ["Engine.PaintFrame.Current"] = "the count of drawn frames the caches order their entries by",
+        ["Engine.SceneChanges.Version"] = "the count of changes, which watchers only compare with what they saw last",
+        // Once per process: work that readies libraries, not the game.
+        ["Engine.Warmup.started"] = "the start-up warm-up runs once per process",
         // Out of reach of a walk, one per event type: each registers with EventMonitorTables, whose ClearAll empties it at every boot.
         ["CommonWorkFlow.CEventMonitor`1._listeners"] = "the listeners of one event type",
     };

@@ -1,5 +1,9 @@
 using SkiaSharp;
 
+// SkiaSharp 4 would have paths made with SKPathBuilder, whose Detach makes a new path object every
+// time: a line dragged every frame would allocate one a frame. The line keeps one path and refills it.
+#pragma warning disable CS0618
+
 namespace Engine;
 
 /// <summary>
@@ -18,7 +22,7 @@ internal static class LineOutline
     /// <param name="trimEnd">Centre-line length left out at the last point. Trims that meet leave nothing to draw.</param>
     /// <param name="dash">Centre-line length of each dash (0 gives dots); the caps reach half the width past both ends.</param>
     /// <param name="gap">Centre-line distance from the end of one dash to the start of the next.</param>
-    public static void Add(SKPathBuilder path, ReadOnlySpan<Vector2> points, float startRadius, float endRadius,
+    public static void Add(SKPath path, ReadOnlySpan<Vector2> points, float startRadius, float endRadius,
                            float trimStart, float trimEnd, bool dashed, float dash, float gap)
     {
         if (points.Length < 2) return;
@@ -47,7 +51,7 @@ internal static class LineOutline
     }
 
     /// <summary>The part of the line between two distances along it: where it starts, the line's own points inside it, where it ends.</summary>
-    static void Piece(SKPathBuilder path, ReadOnlySpan<Vector2> points, float from, float to, in Taper width)
+    static void Piece(SKPath path, ReadOnlySpan<Vector2> points, float from, float to, in Taper width)
     {
         float segmentStart = 0f;
         bool started = false;
@@ -87,13 +91,13 @@ internal static class LineOutline
     static Vector2 Along(Vector2 a, Vector2 b, float length, float distance) =>
         length > 0f ? Vector2.Lerp(a, b, Math.Clamp(distance / length, 0f, 1f)) : a;
 
-    static void Cap(SKPathBuilder path, Vector2 at, float radius)
+    static void Cap(SKPath path, Vector2 at, float radius)
     {
         if (radius > 0f) path.AddCircle(at.X, at.Y, radius, SKPathDirection.Clockwise);
     }
 
     /// <summary>The band between two circles along their outer tangents (none when one circle holds the other).</summary>
-    static void Band(SKPathBuilder path, Vector2 p0, float r0, Vector2 p1, float r1)
+    static void Band(SKPath path, Vector2 p0, float r0, Vector2 p1, float r1)
     {
         var d = p1 - p0;
         float length = d.Length();

@@ -149,7 +149,7 @@ public sealed partial class LineRenderer : Graphic
 
     void GeometryChanged()
     {
-        outlineStale = true;
+        frameStale = true;
         SetDirty();
     }
 }

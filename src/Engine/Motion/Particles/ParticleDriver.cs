@@ -21,6 +21,16 @@ internal static class ParticleDriver
     /// <summary>A seed for a new emitter: the same run of seeds every boot, whatever the game's own random draws.</summary>
     internal static uint NextSeed() => ++emitters * 0x9E3779B9u;
 
+    internal static bool HasPlaying
+    {
+        get
+        {
+            for (int i = 0; i < live.Count; i++)
+                if (live[i].isActiveAndEnabled && live[i].isPlaying) return true;
+            return false;
+        }
+    }
+
     internal static void Update()
     {
         float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;

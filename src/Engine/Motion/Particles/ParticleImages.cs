@@ -29,7 +29,6 @@ internal static class ParticleImages
 
     static readonly Dictionary<Key, ParticleImage?> images = new();
     static readonly HashSet<Sprite> reported = new();
-    static readonly SKPaint Ink = new() { IsAntialias = true, Color = SKColors.White };
 
     /// <summary>The picture for particles up to <paramref name="pixels"/> across; null when a sprite cannot be drawn.</summary>
     public static ParticleImage? Get(Sprite? sprite, ParticleShape shape, float pixels)
@@ -50,16 +49,18 @@ internal static class ParticleImages
         using var surface = Surface(side, side);
         var canvas = surface.Canvas;
         float mid = side / 2f, r = size / 2f;
+        // Made per bake, not kept: a paint made at start-up would wait for Skia's font manager.
+        using var ink = new SKPaint { IsAntialias = true, Color = SKColors.White };
         switch (shape)
         {
             case ParticleShape.Square:
-                canvas.DrawRoundRect(new SKRect(Border, Border, Border + size, Border + size), size * 0.14f, size * 0.14f, Ink);
+                canvas.DrawRoundRect(new SKRect(Border, Border, Border + size, Border + size), size * 0.14f, size * 0.14f, ink);
                 break;
             case ParticleShape.Star:
-                using (var star = Star(mid, mid, r)) canvas.DrawPath(star, Ink);
+                using (var star = Star(mid, mid, r)) canvas.DrawPath(star, ink);
                 break;
             default:
-                canvas.DrawCircle(mid, mid, r, Ink);
+                canvas.DrawCircle(mid, mid, r, ink);
                 break;
         }
         return new ParticleImage(surface.Snapshot(), size);

@@ -4,7 +4,10 @@ namespace Engine;
 
 public sealed partial class UIParticleSystem
 {
-    static readonly SKPaint AtlasPaint = new() { IsAntialias = true };
+    // Without edge smoothing: the pictures carry a clear border, so bilinear sampling smooths their
+    // edges already, a tenth cheaper, and the pixels come out the same under any clip. One atlas draw
+    // measured cheaper than a draw per particle (see the particle benchmarks).
+    static readonly SKPaint AtlasPaint = new() { IsAntialias = false };
     // No mipmaps: pictures are baked near the size they are drawn at, and mipmapped sampling doubles
     // the cost of an atlas draw on the CPU.
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
@@ -51,6 +54,24 @@ public sealed partial class UIParticleSystem
         }
         drawnLastTime = count;
         c.Canvas.DrawAtlas(image.Image, sources, places, colours, SKBlendMode.Modulate, Smooth, AtlasPaint);
+    }
+
+    /// <summary>The live particles' box, widened by the largest a particle is drawn, turned any way.</summary>
+    internal override bool PaintBounds(PaintContext c, out SKRect local)
+    {
+        local = SKRect.Empty;
+        if (count == 0) return true;
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        for (int i = 0; i < count; i++)
+        {
+            var p = particles[i].position;
+            l = MathF.Min(l, p.X); r = MathF.Max(r, p.X);
+            t = MathF.Min(t, -p.Y); b = MathF.Max(b, -p.Y);
+        }
+        // The picture carries a clear border (a quarter of the smallest bake) and a turned square reaches 0.71 of its side.
+        float reach = startSize.Largest * LargestSizeFactor() * 1.25f * 0.71f + 2f;
+        local = new SKRect(l - reach, t - reach, r + reach, b + reach);
+        return true;
     }
 
     void Prepare(ParticleImage image)

@@ -10,7 +10,7 @@ public sealed class EscapeKey : Behaviour
     readonly CompositeDisposable comp = new();
 
     protected override void Awake() =>
-        Observable.EveryUpdate().Where(_ => Input.GetKeyDown(KeyCode.Escape)).Subscribe(_ => Press(ButtonOnTop())).AddTo(comp);
+        GameRx.EveryUpdate(static () => Timeout.InfiniteTimeSpan).Where(_ => Input.GetKeyDown(KeyCode.Escape)).Subscribe(_ => Press(ButtonOnTop())).AddTo(comp);
 
     protected override void OnDestroy() => comp.Dispose();
 

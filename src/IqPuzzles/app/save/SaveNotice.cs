@@ -21,14 +21,20 @@ public sealed class SaveNotice : Behaviour
 
     protected override void Awake() => bar.SetActive(false);
 
+    bool KeptAsideUntold => !toldKeptAside && (PlayerPrefs.MovedAsideTo != null || SystemSaveDataManager._ins?.UnreadableKeptAs != null);
+    bool CannotSaveUntold => !toldCannotSave && PlayerPrefs.SaveProblem != null;
+
+    // Nothing on screen and nothing new to tell: the loop may rest.
+    protected override bool isIdle => shownFor < 0 && !KeptAsideUntold && !CannotSaveUntold;
+
     protected override void Update()
     {
-        if (!toldKeptAside && (PlayerPrefs.MovedAsideTo != null || SystemSaveDataManager._ins?.UnreadableKeptAs != null))
+        if (KeptAsideUntold)
         {
             toldKeptAside = true;
             Show(GameTexts.Get("notice.keptAside"));
         }
-        if (!toldCannotSave && PlayerPrefs.SaveProblem != null)
+        if (CannotSaveUntold)
         {
             toldCannotSave = true;
             Show(GameTexts.Get("notice.cannotSave"));

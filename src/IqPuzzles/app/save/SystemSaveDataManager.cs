@@ -36,18 +36,9 @@ public sealed class SystemSaveDataManager : Behaviour
     {
         _ins = this;
         LoadData();
-        StartCoroutine(SaveChanges());
-    }
-
-    // After everything else of the frame has run and just before the preferences file is written.
-    IEnumerator SaveChanges()
-    {
-        var endOfFrame = new WaitForEndOfFrame();
-        while (true)
-        {
-            yield return endOfFrame;
-            StoreChanged();
-        }
+        // After everything else of the frame has run and just before the preferences file is written;
+        // it rides on frames that run anyway, so an idle game stays idle.
+        PlayerPrefs.AddFrameEndWriter(StoreChanged);
     }
 
     void StoreChanged()
@@ -71,6 +62,8 @@ public sealed class SystemSaveDataManager : Behaviour
     }
 
     protected override void OnApplicationQuit() => SaveData();
+
+    protected override void OnDestroy() => PlayerPrefs.RemoveFrameEndWriter(StoreChanged);
 
     public T GetSaveData<T>() where T : BaseUserDataEntity
     {

@@ -121,6 +121,8 @@ public class BezierBase : Behaviour
         mTargetPoint = Vector3.Zero;
     }
 
+    protected override bool isIdle => BezierEnd;
+
     protected override void Update()
     {
         if (BezierEnd) return;

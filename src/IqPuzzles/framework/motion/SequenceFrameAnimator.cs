@@ -28,6 +28,9 @@ public class SequenceFrameAnimator : Behaviour
         renderer.SetInt(AreaProperty, area);
     }
 
+    // It only answers keys, and a key wakes the loop.
+    protected override bool isIdle => true;
+
     protected override void Update()
     {
         if (renderer == null) return;

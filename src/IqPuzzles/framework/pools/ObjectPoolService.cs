@@ -52,7 +52,8 @@ public sealed partial class ObjectPoolService : Behaviour, IPoolService
     {
         _finishCB = finishCB;
         // For the rest of the run: after every frame's updates.
-        GameRx.EveryLateUpdate().Subscribe(_ => PoolCleaning(Time.frameCount));
+        GameRx.EveryLateUpdate(() => MonoDestoryQueue.Count > 0 ? TimeSpan.Zero : Timeout.InfiniteTimeSpan)
+            .Subscribe(_ => PoolCleaning(Time.frameCount));
         CreateStandardPool<SingleLine>(GetAdressEnum.Entries.Line, 10);
         CreateStandardPool<SingleChoseCard>(GetAdressEnum.Entries.CardItem, 20);
         CreateStandardPool<WordItem>(GetAdressEnum.Entries.word, 30);

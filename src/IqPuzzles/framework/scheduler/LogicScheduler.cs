@@ -21,6 +21,9 @@ public sealed class LogicScheduler
     /// <param name="logicLoopIndex">The current logic frame of whoever drives this scheduler (the game controller).</param>
     public LogicScheduler(Func<int> logicLoopIndex) => this.logicLoopIndex = logicLoopIndex;
 
+    /// <summary>Nothing is waiting to run.</summary>
+    public bool IsEmpty => mScheduleList.Count == 0;
+
     public void Schedule(Callback? callback, float delay, string key)
     {
         if (callback == null) return;

@@ -48,6 +48,8 @@ public class ObservablePointerDownScaleTrigger : Behaviour, IPointerDownHandler,
 
     public void OnPointerExit(PointerEventData eventData) { }
 
+    protected override bool isIdle => targetTran == null || !((isDown && downCountTime <= 1) || (isUp && upCountTime <= 1));
+
     protected override void Update()
     {
         if (targetTran == null) return;
@@ -81,7 +83,8 @@ public class ObservableLongPointerDownTrigger : Behaviour, IPointerDownHandler, 
     public void Init()
     {
         comp.Clear();
-        Observable.EveryUpdate().Subscribe(_ => Tick()).AddTo(comp);
+        // Only a press needs the clock.
+        GameRx.EveryUpdate(() => isDown ? TimeSpan.Zero : Timeout.InfiniteTimeSpan).Subscribe(_ => Tick()).AddTo(comp);
     }
 
     void Tick()

@@ -32,7 +32,8 @@ public abstract class LineInputController : Behaviour
     {
         isCreatLine = false;
         ForgetPress();
-        Observable.EveryUpdate().Subscribe(_ => Step()).AddTo(comp);
+        // It answers the pointer only; a press or a drag keeps frames coming.
+        GameRx.EveryUpdate(static () => Timeout.InfiniteTimeSpan).Subscribe(_ => Step()).AddTo(comp);
     }
 
     /// <summary>Drops what the step keeps from frame to frame within a press.</summary>

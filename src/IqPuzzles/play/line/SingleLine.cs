@@ -85,14 +85,14 @@ public class SingleLine : Behaviour, IPoolable
     public void BeginCheckItemTwo(Transform beginTrans)
     {
         Begin(beginTrans);
-        Observable.EveryUpdate().Subscribe(_ => DragTwo()).AddTo(comp);
+        GameRx.EveryUpdate(DragIdleFor).Subscribe(_ => DragTwo()).AddTo(comp);
     }
 
     public void BeginCheckItemThree(Transform beginTrans)
     {
         Begin(beginTrans);
         isCancelThree = false;
-        Observable.EveryUpdate().Subscribe(_ => DragThree()).AddTo(comp);
+        GameRx.EveryUpdate(DragIdleFor).Subscribe(_ => DragThree()).AddTo(comp);
     }
 
     void Begin(Transform beginTrans)
@@ -168,6 +168,9 @@ public class SingleLine : Behaviour, IPoolable
 
     // The drag steps stop for good once the board has been judged (the touch gate closed): a line
     // still following the pointer then must not change the judged board.
+    // A linked line waits for nothing; a loose one follows the pointer and closes when it is let go.
+    TimeSpan DragIdleFor() => isLink ? Timeout.InfiniteTimeSpan : TimeSpan.Zero;
+
     bool Stopped()
     {
         if (isLink) return true;

@@ -30,7 +30,7 @@ public class SingleSortItem : Behaviour
     protected override void Awake()
     {
         gameController = GameController._instance;
-        GameRx.EveryUpdate().Subscribe(_ =>
+        GameRx.EveryUpdate(static () => Timeout.InfiniteTimeSpan).Subscribe(_ =>
         {
             if (gameController.CurrentTypeStr == "Sort" && Input.GetMouseButtonUp(0)) BerthOriginPos();
         }).AddTo(comp);

@@ -74,7 +74,8 @@ public partial class UI_Main_Mono
         GameObject? dropZone = null;
         var releasePos = Vector3.Zero;
 
-        GameRx.EveryUpdate().Subscribe(_ =>
+        // It answers the pointer only; a press or a drag keeps frames coming.
+        GameRx.EveryUpdate(static () => Timeout.InfiniteTimeSpan).Subscribe(_ =>
         {
             if (_gamecontroller.CurrentTypeStr != "Sort" || isPauseSort) return;
             var pointer = Input.mousePosition;

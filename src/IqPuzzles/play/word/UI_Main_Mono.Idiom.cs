@@ -167,7 +167,8 @@ public partial class UI_Main_Mono
             isFinishReady = true;
             FinishReady();
         }).AddTo(comp);
-        GameRx.EveryUpdate().Subscribe(_ => IdiomTouchStep()).AddTo(comp);
+        // Taps only: input wakes the loop.
+        GameRx.EveryUpdate(static () => Timeout.InfiniteTimeSpan).Subscribe(_ => IdiomTouchStep()).AddTo(comp);
     }
 
     /// <summary>Once every piece has arrived: 0.3 s later the board takes taps and its characters keep their places.</summary>

@@ -22,7 +22,19 @@ public sealed class LocalNotificationsManager
         this.desktop = desktop;
         schedule = file.Load(clock.GetUtcNow());
         // For the whole run; the next boot's reset of the frame streams ends it.
-        GameRx.EveryUpdate().Subscribe(this, static (_, self) => self.OnFrame());
+        GameRx.EveryUpdate(IdleFor).Subscribe(this, static (_, self) => self.OnFrame());
+    }
+
+    // Until the next reminder falls due, unless there is news to report.
+    TimeSpan IdleFor()
+    {
+        if (initialising || showing.Count > 0) return TimeSpan.Zero;
+        if (schedule.Count == 0) return Timeout.InfiniteTimeSpan;
+        var first = schedule[0].FireTime;
+        foreach (var n in schedule)
+            if (n.FireTime < first) first = n.FireTime;
+        var left = first - clock.GetUtcNow();
+        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
     }
 
     /// <summary>For a reminder the player clicked. Desktop reminders are shown without actions, so no click comes back: handlers are taken and never called.</summary>

@@ -45,6 +45,9 @@ public sealed class HouseAdOverlay : Behaviour
         ShowCountdown();
     }
 
+    // The countdown needs every frame until the reward is earned.
+    protected override bool isIdle => Earned;
+
     protected override void Update()
     {
         if (Earned) return;

@@ -1,0 +1,27 @@
+using SkiaSharp;
+
+namespace Engine;
+
+/// <summary>How a graphic was drawn in one frame: the pixels it may cover, and everything its pixels depend on.</summary>
+internal struct PaintRecord
+{
+    /// <summary>The survey that made it.</summary>
+    public long Survey;
+
+    /// <summary>Surface pixels it may cover, inside the masks above it.</summary>
+    public SKRectI Bounds;
+
+    /// <summary>Its edges are smoothed as they are filled, so no clip may cut through it (see <see cref="Graphic.DrawsSmoothEdges"/>).</summary>
+    public bool Smooth;
+
+    public SKMatrix Matrix;
+    public Rect Rect;
+    public float Alpha;
+    public SKRect Clip;
+    public long Look;
+    public int Order;
+
+    public readonly bool LooksLike(in PaintRecord other) =>
+        Look == other.Look && Order == other.Order && Alpha == other.Alpha && Rect == other.Rect
+        && Matrix.Equals(other.Matrix) && Clip == other.Clip;
+}

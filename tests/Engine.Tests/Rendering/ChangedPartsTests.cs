@@ -1,0 +1,154 @@
+using System.Runtime.InteropServices;
+using static Engine.Tests.Rendering.RenderScene;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>
+/// A frame drawn only where something changed must match the same frame drawn whole, pixel for
+/// pixel, whatever changed: movement, colour, text, lines, particles, fading, masks, order, scaling,
+/// objects coming and going. And a small change redraws and shows only a small part.
+/// </summary>
+public class ChangedPartsTests
+{
+    const int Width = 540, Height = 960;
+
+    sealed class Board
+    {
+        public Image Card = null!, Moving = null!, Masked = null!, Flipping = null!;
+        public Text Label = null!;
+        public LineRenderer Line = null!;
+        public UIParticleSystem Burst = null!;
+        public CanvasGroup Group = null!;
+        public Transform Canvas = null!;
+    }
+
+    static HeadlessHost Boot(Board b) => RenderScene.Boot(canvas =>
+    {
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.backgroundColor = new Color(0.4f, 0.7f, 1f);
+        camera.backgroundColorBottom = new Color(0.6f, 0.4f, 0.9f);
+        b.Canvas = canvas;
+        var card = new ShapeStyle { cornerRadius = 40, fill = Color.white, shadowBlur = 24, shadowOffset = new Vector2(0, -10), shadowColor = new Color(0.1f, 0.1f, 0.4f, 0.3f) };
+        for (int i = 0; i < 6; i++)
+        {
+            var image = Box(canvas, $"Card{i}", 60 + i % 3 * 330, 300 + i / 3 * 360, 300, 320, Color.white);
+            image.shape = card;
+            var picture = Box(image.transform, "Icon", 40, 50, 220, 220, Color.white);
+            picture.sprite = Resources.Load<Sprite>("NewTextures/" + (i % 2 == 0 ? "dog" : "bone"));
+            picture.preserveAspect = true;
+            if (i == 0) b.Card = image;
+            if (i == 4) b.Flipping = image;
+        }
+        b.Label = Label(canvas, "Level 1", 60, 60, 600, 120, new Color(0.2f, 0.2f, 0.4f), 64);
+        b.Moving = Box(canvas, "Moving", 700, 80, 120, 120, new Color(1f, 0.6f, 0.2f));
+
+        var group = Place(canvas, "Group", 60, 1100, 960, 300).gameObject;
+        b.Group = group.AddComponent<CanvasGroup>();
+        Box(group.transform, "A", 0, 0, 500, 200, new Color(0.9f, 0.3f, 0.3f));
+        Box(group.transform, "B", 300, 100, 500, 200, new Color(0.3f, 0.9f, 0.3f));
+
+        var window = Box(canvas, "Window", 100, 1500, 400, 200, new Color(0.2f, 0.2f, 0.2f));
+        window.gameObject.AddComponent<Mask>();
+        b.Masked = Box(window.transform, "Inside", 300, 50, 200, 100, new Color(1f, 1f, 0f));
+
+        b.Line = GameObject.CreateUI("Line").AddComponent<LineRenderer>();
+        b.Line.transform.SetParent(canvas, false);
+        b.Line.startWidth = b.Line.endWidth = 24f;
+        b.Line.startColor = new Color(0.5f, 0.9f, 0.6f);
+        b.Line.endColor = new Color(0.1f, 0.6f, 0.3f);
+        b.Line.SetPosition(0, new Vector3(-300, 300, 0));
+        b.Line.SetPosition(1, new Vector3(-300, 300, 0));
+
+        var burst = GameObject.CreateUI("Burst");
+        burst.SetActive(false);
+        burst.transform.SetParent(canvas, false);
+        b.Burst = burst.AddComponent<UIParticleSystem>();
+        b.Burst.burstCount = 40;
+        b.Burst.playOnAwake = false;
+        b.Burst.shape = ParticleShape.Star;
+        burst.SetActive(true);
+    }, width: Width, height: Height);
+
+    static byte[] Pixels(HeadlessHost host)
+    {
+        var r = host.Renderer;
+        var bytes = new byte[r.RowBytes * r.Height];
+        Marshal.Copy(r.Pixels, bytes, 0, bytes.Length);
+        return bytes;
+    }
+
+    /// <summary>Steps a frame, then draws the same frame whole and compares.</summary>
+    static void StepAndCompare(HeadlessHost host, string what)
+    {
+        host.Step();
+        var regions = string.Join(" ", host.Renderer.ChangedRegions.ToArray().Select(r => $"[{r.x},{r.y} {r.width}x{r.height}]"));
+        var parts = Pixels(host);
+        host.Renderer.Invalidate();
+        host.Renderer.RenderIfDirty();
+        var whole = Pixels(host);
+        int differ = 0, first = -1;
+        for (int i = 0; i < parts.Length; i++)
+            if (parts[i] != whole[i]) { differ++; if (first < 0) first = i; }
+        Assert.True(differ == 0, $"{what}: {differ} bytes differ from a whole redraw, the first at pixel ({first / 4 % Width}, {first / 4 / Width}); drawn {regions}");
+    }
+
+    [Fact]
+    public void EveryKindOfChangeDrawnInPartsMatchesAWholeRedraw()
+    {
+        var b = new Board();
+        using var host = Boot(b);
+        host.Step(2);
+
+        var steps = new (string What, Action Change)[]
+        {
+            ("a widget moves", () => ((RectTransform)b.Moving.transform).anchoredPosition += new Vector2(37, 23)),
+            ("a card is recoloured", () => b.Card.color = new Color(1f, 0.9f, 0.8f)),
+            ("a text changes", () => b.Label.text = "Level 12 — well done"),
+            ("a line starts", () => b.Line.SetPosition(1, new Vector3(-100, 100, 0))),
+            ("the line follows the pointer", () => b.Line.SetPosition(1, new Vector3(200, -150, 0))),
+            ("the line turns dashed", () => b.Line.dashed = true),
+            ("a burst plays", () => b.Burst.Play()),
+            ("the burst flies", () => { }),
+            ("the burst flies on", () => { }),
+            ("a group fades", () => b.Group.alpha = 0.5f),
+            ("a masked child moves half out", () => ((RectTransform)b.Masked.transform).anchoredPosition += new Vector2(150, 0)),
+            ("siblings swap order", () => b.Group.transform.GetChild(0).SetAsLastSibling()),
+            ("a card flips", () => b.Flipping.transform.localScale = new Vector3(0.37f, 1f, 1f)),
+            ("the flip goes on", () => b.Flipping.transform.localScale = new Vector3(0.05f, 1f, 1f)),
+            ("a widget goes", () => b.Moving.gameObject.SetActive(false)),
+            ("a group vanishes", () => b.Group.alpha = 0f),
+            ("the line goes", () => b.Line.enabled = false),
+            ("a card rotates", () => b.Card.transform.localEulerAngles = new Vector3(0, 0, 12)),
+            ("the card beside the turned one is recoloured", () => b.Card.transform.parent!.Find("Card1")!.GetComponent<Image>()!.color = new Color(0.8f, 1f, 0.9f)),
+            ("the line comes back over a card", () => { b.Line.enabled = true; b.Line.dashed = false; }),
+            ("a card under the line is recoloured", () => b.Card.transform.parent!.Find("Card3")!.GetComponent<Image>()!.color = new Color(0.9f, 0.9f, 1f)),
+            ("the background changes", () => Camera.main!.backgroundColor = new Color(0.9f, 0.8f, 0.6f)),
+        };
+        foreach (var (what, change) in steps)
+        {
+            change();
+            StepAndCompare(host, what);
+        }
+    }
+
+    [Fact]
+    public void ASmallChangeRedrawsAndShowsOnlyItsOwnPartAndNoChangeDrawsNothing()
+    {
+        var b = new Board();
+        using var host = Boot(b);
+        host.Step(2);
+        long drawn = host.Renderer.FramesRendered;
+
+        SceneChanges.Mark(); // marked, but nothing looks different
+        host.Step();
+        Assert.Equal(drawn, host.Renderer.FramesRendered);
+
+        ((RectTransform)b.Moving.transform).anchoredPosition += new Vector2(10, 0);
+        host.Step();
+        Assert.Equal(drawn + 1, host.Renderer.FramesRendered);
+        var area = 0L;
+        foreach (var r in host.Renderer.ChangedRegions) area += (long)r.width * r.height;
+        // The box is 60 pixels square at this size; moved 5 pixels, old and new place together.
+        Assert.InRange(area, 60 * 60, 80 * 80);
+    }
+}

@@ -1,0 +1,28 @@
+namespace IqPuzzles.Tests.Play.Line;
+
+/// <summary>
+/// The window sleeps while a board waits for the player: nothing the game runs every frame keeps it
+/// awake then, and the hint button's half-second check is the next thing due. (Level 2: level 1's
+/// guide moves its finger for as long as it shows.)
+/// </summary>
+public class LineRestTests
+{
+    [Fact]
+    public void AWaitingBoardRestsUntilItsNextCheckADragKeepsFramesComingAndALinkedBoardRestsAgain()
+    {
+        using var board = new LineBoard(level: 1);
+        var host = board.Game.Host;
+        board.Game.StepUntil(() => host.IdleFor() > TimeSpan.Zero);
+        Assert.InRange(host.IdleFor().TotalSeconds, 0.01, 0.5);
+
+        board.Press("bee0");
+        board.MoveTo((board.At("bee0") + board.At("flower1")) / 2);
+        Assert.Equal(TimeSpan.Zero, host.IdleFor());
+
+        board.MoveTo("flower1");
+        board.Release();
+        Assert.Equal("bee0-flower1", board.Links);
+        board.Game.StepUntil(() => host.IdleFor() > TimeSpan.Zero);
+        Assert.InRange(host.IdleFor().TotalSeconds, 0.01, 0.5);
+    }
+}
