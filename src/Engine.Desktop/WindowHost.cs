@@ -91,6 +91,14 @@ public sealed unsafe class WindowHost : GameHost
     // The event stays queued for the next pump.
     static void WaitForEvent(int milliseconds) => SDL_WaitEventTimeout(null, milliseconds);
 
+    // A quit asked from a signal's thread ends a rest at once: an empty user event wakes the wait.
+    protected override void WakeUp()
+    {
+        SDL_Event wake = default;
+        wake.type = (uint)SDL_EventType.SDL_EVENT_USER;
+        SDL_PushEvent(&wake);
+    }
+
     void PumpEvents()
     {
         SDL_Event e;

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace IqPuzzlesApp;
 
 /// <summary>
@@ -58,7 +60,14 @@ sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int
             Add(file, null, null, "missing file");
             return Array.Empty<(int, T)>();
         }
-        var result = TableCsv.Read<T>(File.ReadAllText(path), file);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Add(file, null, null, $"cannot be read ({e.Message})");
+            return Array.Empty<(int, T)>();
+        }
+        var result = TableCsv.Read<T>(text, file);
         problems.AddRange(result.Problems);
         return result.Rows;
     }
@@ -84,7 +93,7 @@ sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int
             {
                 var near = Array.Find(LevelTypes, t => string.Equals(t.Trim(), type.Trim(), StringComparison.OrdinalIgnoreCase));
                 var hint = near != null ? $"; it differs from \"{near}\" in case or blanks, which the game does not forgive" : "";
-                Add(file, row, "GameType", $"'{type}' is not a level type (Line, Sort, Memory, Idiom, Shadow, \"HalfFace \"){hint}");
+                Add(file, row, "GameType", $"'{EchoText.Of(type)}' is not a level type (Line, Sort, Memory, Idiom, Shadow, \"HalfFace \"){hint}");
             }
             else if (served.TryGetValue(type, out var table))
             {

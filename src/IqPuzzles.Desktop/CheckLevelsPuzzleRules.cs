@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace IqPuzzlesApp;
 
@@ -14,7 +15,7 @@ sealed partial class LevelCatalogueCheck
         foreach (var (field, name) in names)
         {
             if (name.Length == 0) Add(file, row, field, "empty picture name (two \"|\" in a row, or one at an end)");
-            else if (!pictures.Contains(name)) Add(file, row, field, $"no picture named '{name}' in NewTextures");
+            else if (!pictures.Contains(name)) Add(file, row, field, $"no picture named '{EchoText.Of(name)}' in NewTextures");
         }
     }
 
@@ -40,7 +41,7 @@ sealed partial class LevelCatalogueCheck
             Pictures(file, row, names.Take(used));
             ShownOnce(file, row, names.Take(used), OneCardEach);
             foreach (var (field, name) in names.Skip(used).Where(n => n.Name.Length > 0))
-                Add(file, row, field, $"'{name}' is never shown: {r.Rows} rows use only the first {used} names");
+                Add(file, row, field, $"'{EchoText.Of(name)}' is never shown: {r.Rows} rows use only the first {used} names");
         }
         else if (r.Columns == 3)
         {
@@ -68,7 +69,7 @@ sealed partial class LevelCatalogueCheck
         var options = new[] { ("NotSortEmoji1", r.NotSortEmoji1), ("NotSortEmoji2", r.NotSortEmoji2), ("NotSortEmoji3", r.NotSortEmoji3) };
         foreach (var (field, option) in options)
         {
-            if (option.Contains('|')) Add(file, row, field, $"'{option}' is a list; an option is one picture name");
+            if (option.Contains('|')) Add(file, row, field, $"'{EchoText.Of(option)}' is a list; an option is one picture name");
             else Pictures(file, row, new[] { (field, option) });
         }
         ShownOnce(file, row, group.Concat(options), "a sort level shows each picture once, or an option can seem to belong to two groups");
@@ -80,7 +81,7 @@ sealed partial class LevelCatalogueCheck
         var cards = new[] { ("ImgPos1", r.ImgPos1), ("ImgPos2", r.ImgPos2), ("ImgPos3", r.ImgPos3), ("ImgPos4", r.ImgPos4), ("ImgPos5", r.ImgPos5), ("ImgPos6", r.ImgPos6) };
         Pictures(file, row, cards);
         foreach (var face in cards.GroupBy(c => c.Item2).Where(g => g.Count() != 2))
-            Add(file, row, face.First().Item1, $"'{face.Key}' is on {face.Count()} card{(face.Count() == 1 ? "" : "s")}; the six cards are three pairs");
+            Add(file, row, face.First().Item1, $"'{EchoText.Of(face.Key)}' is on {face.Count()} card{(face.Count() == 1 ? "" : "s")}; the six cards are three pairs");
     }
 
     void CheckIdiom(int row, IdiomLevel_Data r)
@@ -126,7 +127,7 @@ sealed partial class LevelCatalogueCheck
         foreach (var (row, guide) in guides)
         {
             int columns = guide.GuideType switch { "Line2" => 2, "Line3" => 3, _ => 0 };
-            if (columns == 0) { Add(file, row, "GuideType", $"'{guide.GuideType}' is not a guide; the guides are \"Line2\" and \"Line3\""); continue; }
+            if (columns == 0) { Add(file, row, "GuideType", $"'{EchoText.Of(guide.GuideType)}' is not a guide; the guides are \"Line2\" and \"Line3\""); continue; }
             var line = lines.FirstOrDefault(l => l.Record.TypeID == guide.TriggerTypeId);
             if (line.Row == 0) Add(file, row, "TriggerTypeId", $"no line record {guide.TriggerTypeId} in {FileOf<LineTypeLevelData>()}");
             else if (line.Record.Columns != columns) Add(file, row, "GuideType", $"line record {guide.TriggerTypeId} has {line.Record.Columns} columns; its guide would be \"Line{line.Record.Columns}\"");

@@ -33,6 +33,9 @@ sealed record LaunchOptions
     static readonly Option<string> SceneOpt = new("--scene") { Description = "Start in another scene", HelpName = "NAME" };
     static readonly Option<string[]> SettingOpt = new("--setting") { Description = "Override a value of assets/settings.json (repeatable)", HelpName = "KEY=VALUE" };
 
+    /// <summary>How much of a path a message shows.</summary>
+    const int PathLength = 200;
+
     public static RootCommand Command()
     {
         var root = new RootCommand("IQ Puzzles: a casual puzzle game that presents itself as an intelligence test.");
@@ -52,13 +55,13 @@ sealed record LaunchOptions
 
         if (r.GetValue(FramesOpt) is { } f)
         {
-            if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) { error = $"--frames needs a whole number of at least 1, not '{f}'"; return null; }
+            if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) { error = $"--frames needs a whole number of at least 1, not '{EchoText.Of(f)}'"; return null; }
             frames = n;
         }
         if (r.GetValue(TimeStepOpt) is { } s)
         {
             if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v) || v <= 0 || v > Time.MaximumDeltaTime)
-            { error = $"--time-step needs seconds above 0 and at most {Time.MaximumDeltaTime.ToString(CultureInfo.InvariantCulture)}, not '{s}'"; return null; }
+            { error = $"--time-step needs seconds above 0 and at most {Time.MaximumDeltaTime.ToString(CultureInfo.InvariantCulture)}, not '{EchoText.Of(s)}'"; return null; }
             step = v;
         }
         if (r.GetValue(SizeOpt) is { } sz)
@@ -66,24 +69,30 @@ sealed record LaunchOptions
             var parts = sz.ToLowerInvariant().Split('x');
             if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
                 || w < 64 || h < 64 || w > 8192 || h > 8192)
-            { error = $"--size needs WIDTHxHEIGHT in pixels (64 to 8192 each), not '{sz}'"; return null; }
+            { error = $"--size needs WIDTHxHEIGHT in pixels (64 to 8192 each), not '{EchoText.Of(sz)}'"; return null; }
             size = (w, h);
         }
         if (r.GetValue(SeedOpt) is { } sd)
         {
-            if (!int.TryParse(sd, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) { error = $"--seed needs a whole number, not '{sd}'"; return null; }
+            if (!int.TryParse(sd, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) { error = $"--seed needs a whole number, not '{EchoText.Of(sd)}'"; return null; }
             seed = n;
         }
         var replay = r.GetValue(ReplayOpt);
-        if (replay != null && !File.Exists(replay)) { error = $"--replay: there is no file '{replay}'"; return null; }
+        if (replay != null && !File.Exists(replay)) { error = $"--replay: there is no file '{EchoText.Of(replay, PathLength)}'"; return null; }
         var settings = new List<KeyValuePair<string, string>>();
         foreach (var pair in r.GetValue(SettingOpt) ?? [])
         {
             int eq = pair.IndexOf('=');
-            if (eq <= 0) { error = $"--setting needs KEY=VALUE, not '{pair}'"; return null; }
+            if (eq <= 0) { error = $"--setting needs KEY=VALUE, not '{EchoText.Of(pair)}'"; return null; }
             var (key, value) = (pair[..eq], pair[(eq + 1)..]);
             if (GameSettings.Check(key, value) is { } problem) { error = "--setting: " + problem; return null; }
             settings.Add(new(key, value));
+        }
+        var screenshot = r.GetValue(ScreenshotOpt);
+        var record = r.GetValue(RecordOpt);
+        foreach (var (option, file) in new[] { ("--screenshot", screenshot), ("--record", record) })
+        {
+            if (file != null && OutputProblem(option, file) is { } problem) { error = problem; return null; }
         }
         bool headless = r.GetValue(HeadlessOpt);
         if (headless && frames == null && replay == null) { error = "--headless needs --frames N (or a --replay to play to its end)"; return null; }
@@ -94,14 +103,38 @@ sealed record LaunchOptions
             Headless = headless,
             Frames = frames,
             TimeStep = step,
-            Screenshot = r.GetValue(ScreenshotOpt),
+            Screenshot = screenshot,
             Size = size,
             Seed = seed,
-            Record = r.GetValue(RecordOpt),
+            Record = record,
             Replay = replay,
             Dev = r.GetValue(DevOpt),
             Scene = r.GetValue(SceneOpt),
             Settings = settings,
         };
+    }
+
+    /// <summary>
+    /// Why the file an option names cannot be written, or null when it can. Checked before the game
+    /// starts, so a run never ends in a write that fails; the file's folder is made if need be.
+    /// </summary>
+    static string? OutputProblem(string option, string path)
+    {
+        if (path.Trim().Length == 0) return $"{option} needs a file name, not an empty text";
+        var shown = EchoText.Of(path, PathLength);
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path)) return $"{option}: '{shown}' is a folder; it needs a file name";
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"{option}: cannot write '{shown}' ({e.Message})";
+        }
     }
 }

@@ -23,9 +23,10 @@ static class Program
         return parsed.Invoke();
     }
 
+    // Whatever a message quotes, it stays one readable line.
     internal static int Fail(string message, int code)
     {
-        Console.Error.WriteLine($"iq-puzzles: {message}");
+        Console.Error.WriteLine($"iq-puzzles: {EchoText.Of(message, 1000)}");
         return code;
     }
 
@@ -61,26 +62,36 @@ static class Program
             DeveloperMode = launch.Dev,
         };
 
+        if (!launch.Headless && NoDisplay() is { } noDisplay) return Fail(noDisplay, 1);
+        using var folderLock = DataFolderLock.Take(launch.DataDirectory);
+        if (folderLock == null)
+            return Fail($"the game is already running with the data folder {EchoText.Of(Path.GetFullPath(launch.DataDirectory), 200)}", 1);
+        using var signals = new QuitSignals();
         try
         {
             int frames = launch.Frames ?? (replay is { Count: > 0 } ? replay[^1].Frame : 0);
             if (launch.Headless)
             {
                 using var host = new HeadlessHost(options);
+                signals.Forward(host.RequestQuit);
                 host.Step(frames);
-                Finish(host, launch);
+                return Finish(host, launch);
             }
             else
             {
                 using var host = new WindowHost(options, explicitSize: launch.Size != null);
+                signals.Forward(host.RequestQuit);
                 host.Run(launch.Frames ?? (launch.Replay != null ? frames : null), launch.TimeStep);
-                Finish(host, launch);
+                return Finish(host, launch);
             }
-            return 0;
         }
         catch (UnknownSceneException e)
         {
             return Fail(e.Message, BadArguments);
+        }
+        catch (WindowException e)
+        {
+            return Fail($"the window cannot be opened: {e.Message}", 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or FormatException or InvalidDataException)
         {
@@ -88,12 +99,24 @@ static class Program
         }
     }
 
-    static void Finish(GameHost host, LaunchOptions launch)
+    // A game that could not go on ends with its reason and exit code 1, and leaves no picture.
+    static int Finish(GameHost host, LaunchOptions launch)
     {
-        if (launch.Screenshot != null) host.SaveScreenshot(launch.Screenshot);
+        if (host.Failure == null && launch.Screenshot != null) host.SaveScreenshot(launch.Screenshot);
         host.Quit();
+        return host.Failure == null ? 0 : Fail(host.Failure, 1);
+    }
+
+    // Without either, SDL has nothing to open a window on, and the libraries it tries first print
+    // their own complaints; one line of ours says it better. An explicit driver is left to SDL.
+    static string? NoDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "there is no display for the window (neither DISPLAY nor WAYLAND_DISPLAY is set); --headless runs without one";
     }
 
     sealed class UnknownSceneException(string scene)
-        : Exception($"--scene: there is no scene named '{scene}'");
+        : Exception($"--scene: there is no scene named '{EchoText.Of(scene)}'");
 }

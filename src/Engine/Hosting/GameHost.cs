@@ -14,6 +14,7 @@ public abstract class GameHost : IDisposable
     int replayIndex;
     StreamWriter? recorder;
     bool disposed;
+    volatile string? quitRequest; // may be set from another thread (a signal)
 
     protected GameHost(HostOptions options)
     {
@@ -35,14 +36,18 @@ public abstract class GameHost : IDisposable
     /// <summary>The data folder in use, or null when the game runs on memory alone.</summary>
     public string? DataDirectory { get; private set; }
 
+    /// <summary>Why the game could not go on, once it has quit for that reason (<see cref="Application.QuitWithError"/>); null otherwise.</summary>
+    public string? Failure { get; private set; }
+
     void Boot()
     {
         Debug.ConsoleEnabled = !Options.QuietConsole;
         Debug.ClearCapture();
-        DataDirectory = UsableDataDirectory(Options.DataDirectory);
+        DataDirectory = UsableDataDirectory(Options.DataDirectory, out var unusable);
         if (DataDirectory != null) Debug.OpenLogFile(DataDirectory); else Debug.CloseLogFile();
 
         RuntimeState.Reset(DataDirectory, Options.AssetsDirectory);
+        if (unusable != null) PlayerPrefs.OpenInMemory(unusable);
         Application.isDeveloperMode = Options.DeveloperMode;
         Screen.SetSize(Options.Width, Options.Height, Options.PixelDensity);
         Seed = Options.Seed ?? Environment.TickCount;
@@ -57,20 +62,21 @@ public abstract class GameHost : IDisposable
         SceneManager.LoadNow(Options.StartScene);
     }
 
-    static string? UsableDataDirectory(string? dir)
+    // A folder that exists but cannot be written is still used: what was saved there is read (the
+    // preferences store says it cannot save). Only a folder that cannot be made at all leaves memory alone.
+    static string? UsableDataDirectory(string? dir, out string? problem)
     {
+        problem = null;
         if (dir == null) return null;
         try
         {
             Directory.CreateDirectory(dir);
-            var probe = Path.Combine(dir, ".write-test");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
             return Path.GetFullPath(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Debug.LogError($"The data folder {dir} cannot be used ({e.Message}); progress is kept in memory only and will not be saved");
+            problem = e.Message;
             return null;
         }
     }
@@ -103,6 +109,12 @@ public abstract class GameHost : IDisposable
     public bool RunFrame(double realStep, double restedSeconds = 0)
     {
         if (HasQuit) return false;
+        // Nothing more of a game that cannot go on is run (it may have failed while booting).
+        if (Application.FailureMessage != null)
+        {
+            Quit();
+            return false;
+        }
 
         // 1. input
         Input.BeginFrame();
@@ -139,9 +151,22 @@ public abstract class GameHost : IDisposable
         SceneManager.ApplyPendingLoad();
         PlayerPrefs.FlushIfDirty();
 
-        if (Application.QuitRequested) Quit();
+        if (Application.QuitRequested || quitRequest != null) Quit();
         return drawn;
     }
+
+    /// <summary>
+    /// Asks, from any thread, for the quit that closing the window gives; it happens at the end of the
+    /// frame being run. <paramref name="reason"/> goes to the log.
+    /// </summary>
+    public void RequestQuit(string reason)
+    {
+        quitRequest ??= reason;
+        WakeUp();
+    }
+
+    /// <summary>Ends a rest of the loop early (the window wakes its event wait); from any thread.</summary>
+    protected virtual void WakeUp() { }
 
     /// <summary>
     /// How long the loop may sleep before the next frame is needed, if no input comes: zero while
@@ -207,6 +232,8 @@ public abstract class GameHost : IDisposable
     {
         if (HasQuit) return;
         HasQuit = true;
+        Failure = Application.FailureMessage;
+        if (quitRequest != null) Debug.Log($"Quitting: {quitRequest}");
         Application.isQuitting = true;
         Lifecycle.SendQuit();
         PlayerPrefs.Save();

@@ -25,7 +25,7 @@ public static class Replay
             var line = raw.TrimEnd('\r');
             if (line.Trim().Length == 0 || line.TrimStart().StartsWith('#')) continue;
             var entry = ParseLine(line, out var error);
-            if (error != null) throw new ReplayFormatException($"{sourceName} line {lineNumber}: {error} in \"{Clip(line)}\"");
+            if (error != null) throw new ReplayFormatException($"{sourceName} line {lineNumber}: {error} in \"{EchoText.Of(line)}\"");
             if (entry.Frame < lastFrame)
                 throw new ReplayFormatException($"{sourceName} line {lineNumber}: frame {entry.Frame} comes after frame {lastFrame}; frames must not go back");
             lastFrame = entry.Frame;
@@ -48,7 +48,7 @@ public static class Replay
         var frameText = sp < 0 ? trimmed : trimmed[..sp];
         if (!int.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
         {
-            error = $"'{frameText}' is not a frame number (a whole number from 1)";
+            error = $"'{EchoText.Of(frameText, 20)}' is not a frame number (a whole number from 1)";
             return default;
         }
         var rest = sp < 0 ? "" : trimmed[(sp + 1)..];
@@ -75,7 +75,7 @@ public static class Replay
             {
                 if (!Enum.TryParse<KeyCode>(args.Trim(), ignoreCase: false, out var key) || key == KeyCode.None || !Enum.IsDefined(key))
                 {
-                    error = $"'{args.Trim()}' is not a key name";
+                    error = $"'{EchoText.Of(args.Trim(), 20)}' is not a key name";
                     return default;
                 }
                 return new ReplayEntry(frame, kind == "keydown" ? InputEvent.KeyDown(key) : InputEvent.KeyUp(key));
@@ -102,7 +102,7 @@ public static class Replay
                 error = "the event kind is missing";
                 return default;
             default:
-                error = $"unknown event kind '{kind}'";
+                error = $"unknown event kind '{EchoText.Of(kind, 20)}'";
                 return default;
         }
     }
@@ -149,11 +149,9 @@ public static class Replay
                 case 'n': sb.Append('\n'); break;
                 case 't': sb.Append('\t'); break;
                 case 'r': sb.Append('\r'); break;
-                default: error = $"unknown escape '\\{s[i]}'"; return "";
+                default: error = $"unknown escape '\\{EchoText.Of(s[i].ToString())}'"; return "";
             }
         }
         return sb.ToString();
     }
-
-    static string Clip(string s) => s.Length <= 60 ? s : s[..57] + "...";
 }

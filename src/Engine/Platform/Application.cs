@@ -38,6 +38,9 @@ public static class Application
 
     internal static bool QuitRequested { get; private set; }
 
+    /// <summary>Why the game cannot go on, once <see cref="QuitWithError"/> has said so; null otherwise.</summary>
+    public static string? FailureMessage { get; private set; }
+
     internal static void Reset(string? dataDirectory)
     {
         dataPath = dataDirectory;
@@ -47,6 +50,7 @@ public static class Application
         isQuitting = false;
         isDeveloperMode = false;
         QuitRequested = false;
+        FailureMessage = null;
         targetFrameRate = -1;
         ReachabilityOverride = null;
         lastPageAt = double.NegativeInfinity;
@@ -54,6 +58,18 @@ public static class Application
 
     /// <summary>Asks the loop to finish this frame and quit the way closing the window does.</summary>
     public static void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// The game cannot go on (a scene or template it needs is broken): logs <paramref name="message"/>
+    /// and quits the way <see cref="Quit"/> does without running another frame; the host reports the
+    /// first such message and the run ends as failed.
+    /// </summary>
+    public static void QuitWithError(string message)
+    {
+        Debug.LogError(message);
+        FailureMessage ??= message;
+        QuitRequested = true;
+    }
 
     public static SystemLanguage systemLanguage => LanguageOf(CultureInfo.CurrentUICulture);
 

@@ -33,6 +33,17 @@ public static class DurableFile
     }
 
     /// <summary>
+    /// Makes and removes FILE.tmp, the first thing a save writes; throws IOException or
+    /// UnauthorizedAccessException when the folder will not take it (read-only, full, in the way).
+    /// </summary>
+    public static void ProbeWriting(string path)
+    {
+        var temp = TempPathOf(path);
+        using (new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+        File.Delete(temp);
+    }
+
+    /// <summary>
     /// Renames an unreadable file to FILE.corrupt-yyyyMMdd-HHmmss (with -2, -3 … when taken), so it is
     /// kept for the player or a developer and never overwritten; returns the new path. Throws
     /// IOException or UnauthorizedAccessException when it cannot be moved.

@@ -9,6 +9,15 @@ namespace Engine;
 public static class PlayerPrefs
 {
     static PreferencesStore store = new(null);
+    static readonly List<Action> frameEndWriters = new();
+
+    /// <summary>
+    /// Runs <paramref name="writer"/> at the end of every frame the loop runs, just before the file is
+    /// written, so what it stores is on disk that same frame. It never asks for a frame of its own.
+    /// </summary>
+    public static void AddFrameEndWriter(Action writer) => frameEndWriters.Add(writer);
+
+    public static void RemoveFrameEndWriter(Action writer) => frameEndWriters.Remove(writer);
 
     public static string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => store.SetString(key, value);
@@ -17,6 +26,15 @@ public static class PlayerPrefs
     public static float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
     public static void SetFloat(string key, float value) => store.SetFloat(key, value);
     public static bool HasKey(string key) => store.HasKey(key);
+
+    /// <summary>The value as JSON text, the way prefs.json holds it (a string in quotes); null when the key is absent.</summary>
+    public static string? GetJson(string key) => store.GetJson(key);
+
+    /// <summary>Why changes cannot be written to disk now (the data folder cannot be used or written, a write failed), or null when they can.</summary>
+    public static string? SaveProblem => store.SaveProblem;
+
+    /// <summary>Where an unreadable prefs.json was moved at the start of this run, or null.</summary>
+    public static string? MovedAsideTo => store.MovedAsideTo;
     public static void DeleteKey(string key) => store.DeleteKey(key);
     public static void DeleteAll() => store.DeleteAll();
 
@@ -24,10 +42,25 @@ public static class PlayerPrefs
     public static void Save() => store.FlushIfDirty();
 
     /// <summary>Replaces the store with the one saved in <paramref name="dataDirectory"/>; null keeps values in memory only.</summary>
-    internal static void Open(string? dataDirectory) => store = new PreferencesStore(dataDirectory);
+    internal static void Open(string? dataDirectory)
+    {
+        frameEndWriters.Clear();
+        store = new PreferencesStore(dataDirectory);
+    }
+
+    /// <summary>Keeps values in memory only because the data folder asked for could not be used.</summary>
+    internal static void OpenInMemory(string reason) => store = PreferencesStore.MemoryOnly(reason);
 
     /// <summary>Called by the frame loop at the end of each frame and after the quit notices; true when it wrote.</summary>
-    internal static bool FlushIfDirty() => store.FlushIfDirty();
+    internal static bool FlushIfDirty()
+    {
+        for (int i = 0; i < frameEndWriters.Count; i++)
+        {
+            try { frameEndWriters[i](); }
+            catch (Exception e) { Debug.LogError($"A frame-end writer threw: {e}"); }
+        }
+        return store.FlushIfDirty();
+    }
 
     /// <summary>Back to an empty in-memory store, for a fresh boot.</summary>
     internal static void Reset() => store = new PreferencesStore(null);

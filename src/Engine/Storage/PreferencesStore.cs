@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Engine;
@@ -17,6 +18,12 @@ internal sealed class PreferencesStore
     bool dirty;
     bool saveFailureReported;
 
+    /// <summary>Why changes cannot be written to disk now (a folder that cannot be used or written, a failed write), or null when they can.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Where an unreadable prefs.json was moved when the store opened, or null.</summary>
+    public string? MovedAsideTo { get; private set; }
+
     /// <summary>Null <paramref name="dataDirectory"/> keeps the values in memory and never writes.</summary>
     internal PreferencesStore(string? dataDirectory) : this(dataDirectory, DiskFileSteps.Instance)
     {
@@ -28,12 +35,26 @@ internal sealed class PreferencesStore
         if (dataDirectory != null) Open(Path.GetFullPath(dataDirectory));
     }
 
+    /// <summary>A store on memory alone because the data folder asked for could not be used; <paramref name="reason"/> says why.</summary>
+    internal static PreferencesStore MemoryOnly(string reason) => new(null) { SaveProblem = reason };
+
     string FilePath => Path.Combine(directory!, FileName);
 
     public string GetString(string key, string defaultValue) => Find(key) is string text ? text : defaultValue;
     public int GetInt(string key, int defaultValue) => Find(key) is int number ? number : defaultValue;
     public float GetFloat(string key, float defaultValue) => Find(key) is float number ? number : defaultValue;
     public bool HasKey(string key) => Find(key) != null;
+
+    /// <summary>The value as JSON text, the way prefs.json holds it (a string in quotes), or null when the key is absent.</summary>
+    public string? GetJson(string key) => Find(key) switch
+    {
+        null => null,
+        string text => JsonSerializer.Serialize(text),
+        int number => number.ToString(CultureInfo.InvariantCulture),
+        float number => PrefsFormat.FormatFloat(number),
+        JsonElement kept => kept.GetRawText(),
+        var other => throw new InvalidOperationException($"Preference '{key}' holds a {other.GetType().Name}"),
+    };
 
     public void SetString(string key, string value)
     {
@@ -81,13 +102,19 @@ internal sealed class PreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Said once, not every frame; the next change tries again with every value.
-            if (!saveFailureReported)
-                Debug.LogError($"Cannot save preferences to {FilePath}: {e.Message} They are kept in memory and saved with the next change that can be written.");
-            saveFailureReported = true;
+            CannotSave($"Cannot save preferences to {FilePath}: {e.Message} They are kept in memory and saved with the next change that can be written.", e.Message);
             return false;
         }
         saveFailureReported = false;
+        SaveProblem = null;
         return true;
+    }
+
+    void CannotSave(string logLine, string problem)
+    {
+        if (!saveFailureReported) Debug.LogError(logLine);
+        saveFailureReported = true;
+        SaveProblem = problem;
     }
 
     object? Find(string key)
@@ -113,24 +140,55 @@ internal sealed class PreferencesStore
         try
         {
             Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Cannot keep preferences in {dataDirectory}: {e.Message} They are kept in memory only for this run.");
+            SaveProblem = e.Message;
+            return;
+        }
+        directory = dataDirectory;
+        RemoveUnfinishedSave(file);
+        // A folder that can be read but not written still gives the player what was saved there.
+        if (File.Exists(file))
+        {
+            try
+            {
+                PrefsFormat.Read(File.ReadAllBytes(file), file, values);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+            {
+                values.Clear();
+                MoveAside(e.Message);
+            }
+        }
+        if (directory != null) ProbeWriting();
+    }
+
+    // In a folder that cannot be written the leftover stays, and is only reported: the file is still read.
+    static void RemoveUnfinishedSave(string file)
+    {
+        try
+        {
             if (DurableFile.RemoveUnfinished(file))
                 Debug.LogWarning($"Removed {file}.tmp, left by a save that did not finish; {file} holds the last complete save.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Cannot keep preferences in {dataDirectory}: {e.Message} They are kept in memory only for this run.");
-            return;
+            Debug.LogWarning($"Cannot remove {file}.tmp, left by a save that did not finish ({e.Message}); {file} holds the last complete save.");
         }
-        directory = dataDirectory;
-        if (!File.Exists(file)) return;
+    }
+
+    // Found out at the start rather than at the first change, so the player can be told before playing.
+    void ProbeWriting()
+    {
         try
         {
-            PrefsFormat.Read(File.ReadAllBytes(file), file, values);
+            DurableFile.ProbeWriting(FilePath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            values.Clear();
-            MoveAside(e.Message);
+            CannotSave($"Cannot save preferences in {directory}: {e.Message} What was saved there is read; changes are kept in memory only.", e.Message);
         }
     }
 
@@ -140,11 +198,13 @@ internal sealed class PreferencesStore
         try
         {
             var aside = DurableFile.MoveAside(FilePath);
+            MovedAsideTo = aside;
             Debug.LogError($"Preferences file {FilePath} could not be read ({reason}); moved it to {aside} and started with no preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Preferences file {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); preferences are kept in memory only for this run, so the file is not overwritten.");
+            SaveProblem = e.Message;
             directory = null;
         }
     }

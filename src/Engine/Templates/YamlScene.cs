@@ -3,10 +3,11 @@ namespace Engine;
 /// <summary>
 /// A scene written as a file of root nodes (assets/Scenes/&lt;Name&gt;.yaml). Preparing parses the file;
 /// building makes each root and places it in the scene being built. A broken file or root is logged
-/// and left out: the rest of the scene still loads.
+/// and left out: the rest of the scene still loads, unless the scene is required, when the game
+/// cannot go on and quits with the error (<see cref="Application.QuitWithError"/>).
 /// </summary>
 /// <param name="assetPath">The file as an asset path: "Scenes/Gallery".</param>
-public sealed class YamlScene(string name, string assetPath) : ISceneSource
+public sealed class YamlScene(string name, string assetPath, bool required = false) : ISceneSource
 {
     public string Name => name;
 
@@ -29,7 +30,7 @@ public sealed class YamlScene(string name, string assetPath) : ISceneSource
             try { go = TemplateBuilder.Build(root); }
             catch (TemplateException e)
             {
-                Debug.LogError($"Scene '{name}': {e.Message}");
+                Report(e);
                 continue;
             }
             scene.AddRoot(go);
@@ -46,8 +47,15 @@ public sealed class YamlScene(string name, string assetPath) : ISceneSource
         }
         catch (TemplateException e)
         {
-            Debug.LogError($"Scene '{name}': {e.Message}");
+            Report(e);
             return null;
         }
+    }
+
+    void Report(TemplateException e)
+    {
+        var message = $"Scene '{name}': {e.Message}";
+        if (required) Application.QuitWithError(message);
+        else Debug.LogError(message);
     }
 }

@@ -5,7 +5,8 @@ public static class YamlScenes
 {
     public const string Folder = "Scenes";
 
-    public static void RegisterAll()
+    /// <param name="required">A broken scene ends the run instead of loading what it can (see <see cref="YamlScene"/>).</param>
+    public static void RegisterAll(bool required = false)
     {
         TemplateAssets.Register();
         var dir = Path.Combine(Resources.Root, Folder);
@@ -15,7 +16,7 @@ public static class YamlScenes
         foreach (var file in files)
         {
             var name = Path.GetRelativePath(dir, file)[..^TemplateFiles.Ending.Length].Replace('\\', '/');
-            SceneManager.Register(new YamlScene(name, Folder + "/" + name));
+            SceneManager.Register(new YamlScene(name, Folder + "/" + name, required));
         }
     }
 }

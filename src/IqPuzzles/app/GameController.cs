@@ -52,8 +52,15 @@ public sealed partial class GameController : Behaviour
     public void SetCanTouch(bool isCan) => isCanTouch = isCan;
 
     // The order matters: the main panel is opened before the player record is fetched, so the
-    // main panel reads the record itself.
+    // main panel reads the record itself. A game screen that cannot be set up (a template or a scene
+    // object it needs is missing) cannot be played, so the run ends with the reason.
     protected override void Awake()
+    {
+        try { SetUp(); }
+        catch (InvalidOperationException e) { Application.QuitWithError("The game screen cannot be set up: " + e.Message); }
+    }
+
+    void SetUp()
     {
         _instance = this;
         AllAnserSpDic = new();
@@ -74,11 +81,11 @@ public sealed partial class GameController : Behaviour
 
     public void AddExp(int addExpNum)
     {
-        userData.Exp += addExpNum;
+        userData.Exp = UserDataBase.AddCapped(userData.Exp, addExpNum);
         UpdateExpNumSub.OnNext(userData.Exp);
     }
 
-    public void AddIQ(int addNum) => userData.IQNum += addNum;
+    public void AddIQ(int addNum) => userData.IQNum = UserDataBase.AddCapped(userData.IQNum, addNum);
 
     /// <summary>Every UI element under a screen point that the main canvas reports, top-most first.</summary>
     public List<RaycastResult> UIRaycast(float x, float y)

@@ -16,7 +16,9 @@ public static class GameSetup
     public static void Configure()
     {
         ResetSingleInstances();
-        YamlScenes.RegisterAll(); // assets/Scenes/*.yaml: Loading, Game, and the UI galleries (--scene Gallery)
+        // assets/Scenes/*.yaml: Loading, Game, and the UI galleries (--scene Gallery). A broken one
+        // ends the run with its error: a half-built game screen would only show an endless loading bar.
+        YamlScenes.RegisterAll(required: true);
         SceneManager.SetBuildOrder(FirstScene, GameScene);
     }
 

@@ -27,9 +27,9 @@ public static class LevelRecordCheck
     {
         if (r.ImgPosList.Count != 6) return $"{r.ImgPosList.Count} card pictures; the board has six cards in three pairs";
         var missing = r.ImgPosList.FirstOrDefault(n => !hasPicture(n));
-        if (missing != null) return $"the picture '{missing}' does not exist, so its pair could never be found";
+        if (missing != null) return $"the picture '{EchoText.Of(missing)}' does not exist, so its pair could never be found";
         var unpaired = r.ImgPosList.GroupBy(n => n, StringComparer.Ordinal).FirstOrDefault(g => g.Count() != 2);
-        return unpaired == null ? null : $"the picture '{unpaired.Key}' is on {unpaired.Count()} cards; every picture is on two";
+        return unpaired == null ? null : $"the picture '{EchoText.Of(unpaired.Key)}' is on {unpaired.Count()} cards; every picture is on two";
     }
 
     /// <summary>Why a picture-word record cannot be played, or null when it can.</summary>

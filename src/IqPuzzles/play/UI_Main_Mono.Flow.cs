@@ -54,7 +54,7 @@ public partial class UI_Main_Mono
     // next start does not meet the broken level again.
     void SkipLevel()
     {
-        userData.Level += 1;
+        userData.Level = UserDataBase.AddCapped(userData.Level, 1, UserDataBase.MaxLevel);
         SystemSaveDataManager._ins.SaveData();
     }
 
@@ -118,7 +118,8 @@ public partial class UI_Main_Mono
                 if (lineConfig.Columns < 3) InitCardNumTwo(lineConfig);
                 else InitCardNumThree(lineConfig);
                 // A level with a first-time guide leaves the hint alone; the guide starts once the board is ready.
-                if (!ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr)) OpenHintBtn(true);
+                // So does a retry with a guide held over it: the guide comes back 0.3 s later, still without the hint.
+                if (!ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr) && !isOpenGuideLine) OpenHintBtn(true);
                 break;
             case "Sort":
                 InitSort();
@@ -176,7 +177,7 @@ public partial class UI_Main_Mono
     /// <summary>Books a won level and keeps the record at once.</summary>
     public void AddLevel()
     {
-        userData.Level += 1;
+        userData.Level = UserDataBase.AddCapped(userData.Level, 1, UserDataBase.MaxLevel);
         _gamecontroller.AddExp(ExpPerWin);
         if (userData.Level >= GameDataUtils.AllLevelConfig.Count) Debug.LogError("爆关啦!!");
         SetLevel();

@@ -40,10 +40,10 @@ public partial class UI_Main_Mono
         {
             if (!VideoReady) return;
             if (!hint.activeSelf) SDKSupervisor.GADesignEvent_NoKey("Hint_Appear");
-            hint.SetActive(true);
+            hint.SetActiveEx(true);
             return;
         }
-        hint.SetActive(false);
+        hint.SetActiveEx(false);
     }
 
     /// <summary>Records whether a guide is showing and offers the hint only when none is.</summary>

@@ -6,7 +6,4 @@ public partial class UI_Main_Mono
     LineLevel? lineConfig;
     MemoryLevel? memoryConfig;
     IdiomLevel? idiomConfig;
-
-    /// <summary>Shows the guide line that fits the current line type; the line guide fills it in.</summary>
-    public void CheckGuideType() { }
 }

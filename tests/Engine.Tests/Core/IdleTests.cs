@@ -1,5 +1,5 @@
-using R3;
 using Engine.Tests.UI;
+using R3;
 
 namespace Engine.Tests.Core;
 

@@ -68,6 +68,7 @@ public class PreferencesDurabilityTests
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Contains(Debug.Captured, e => e.Level == LogLevel.Error && e.Message.Contains(folder.Prefs) && e.Message.Contains(aside));
+        Assert.Equal(aside, store.MovedAsideTo);
 
         store.SetInt("level", 1);
         store.FlushIfDirty();
@@ -105,6 +106,32 @@ public class PreferencesDurabilityTests
 
         Assert.Equal(2, store.GetInt("level", -1));
         Assert.Single(Debug.Captured, e => e.Level == LogLevel.Error && e.Message.Contains(dataDir));
+        Assert.NotNull(store.SaveProblem);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsStillReadAndSaysSoBeforeAnyChange()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.Prefs, """{"level": 5}""");
+        // A folder where every save first writes its file: nothing can be saved, as in a read-only folder.
+        Directory.CreateDirectory(folder.Temp);
+
+        var store = new PreferencesStore(folder.Path);
+
+        Assert.Equal(5, store.GetInt("level", 0));
+        Assert.NotNull(store.SaveProblem);
+        store.SetInt("level", 6);
+        Assert.False(store.FlushIfDirty());
+        Assert.Equal("""{"level": 5}""", File.ReadAllText(folder.Prefs));
+        Assert.Single(Debug.Captured, e => e.Level == LogLevel.Error && e.Message.Contains(folder.Path));
+
+        // Writable again: the next change saves everything and the problem is gone.
+        Directory.Delete(folder.Temp);
+        store.SetInt("other", 1);
+        Assert.True(store.FlushIfDirty());
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(6, new PreferencesStore(folder.Path).GetInt("level", 0));
     }
 
     [Fact]

@@ -75,6 +75,8 @@ public class PreferencesFileTests
         Assert.Contains(logged, e => e.Level == LogLevel.Warning && e.Message.Contains("'flag'"));
         Assert.Contains(logged, e => e.Level == LogLevel.Warning && e.Message.Contains("'list'"));
         Assert.Contains(logged, e => e.Level == LogLevel.Error && e.Message.Contains("'huge'") && e.Message.Contains("int range"));
+        // Each value as the JSON text it stands as in the file.
+        Assert.Equal(["\"Ann\"", "true", "[1,{\"a\":null}]", "12345678901", "4", null], new[] { "name", "flag", "list", "huge", "level", "absent" }.Select(store.GetJson));
         var text = File.ReadAllText(folder.Prefs);
         Assert.Contains("\"flag\": true", text);
         Assert.Contains("\"huge\": 12345678901", text);

@@ -64,6 +64,30 @@ public class YamlSceneTests
     }
 
     [Fact]
+    public void ABrokenRequiredSceneEndsTheRunWithItsErrorAndNoFurtherFrame()
+    {
+        using var written = TemplateFixture.Assets(("Scenes/Level.yaml", Level), ("Prefabs/Card.yaml", Card));
+        using var host = new HeadlessHost(new HostOptions
+        {
+            StartScene = "Empty",
+            AssetsDirectory = Path.Combine(written.Path, "assets"),
+            QuietConsole = true,
+            Configure = () =>
+            {
+                YamlScenes.RegisterAll(required: true);
+                SceneManager.Register(new CodeScene("Empty", () => { }, preparationFrames: 1));
+            },
+        });
+
+        SceneManager.LoadScene("Level");
+        host.Step(5);
+
+        Assert.True(host.HasQuit);
+        Assert.Equal(1, Time.frameCount); // the frame whose end loaded the scene
+        Assert.StartsWith("Scene 'Level': assets/Scenes/Level.yaml line 16: there is no node 'Missing' under 'Broken'", host.Failure);
+    }
+
+    [Fact]
     public void TheGalleryLoadsWithoutErrors()
     {
         using var host = TemplateFixture.Boot(TemplateFixture.ShippedAssets(), startScene: "Gallery");

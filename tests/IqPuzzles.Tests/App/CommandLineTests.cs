@@ -82,4 +82,79 @@ public class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         Assert.Contains(Engine.Debug.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("cannot be used"));
     }
+
+    [Theory]
+    [InlineData("--screenshot", "", "--screenshot needs a file name")]
+    [InlineData("--screenshot", "{dir}", "is a folder")]
+    [InlineData("--screenshot", "{dir}/pictures/", "is a folder")]
+    [InlineData("--record", "{dir}/file/input.txt", "--record: cannot write")]
+    [InlineData("--screenshot", "{dir}/file/shot.png", "--screenshot: cannot write")]
+    public void AnOutputFileThatCannotBeWrittenIsABadArgumentBeforeAnyFrame(string option, string path, string expected)
+    {
+        File.WriteAllText(Path.Combine(dir, "file"), "a file where a folder is wanted");
+        var data = Path.Combine(dir, "data");
+
+        var (code, err) = Run("--headless", "--frames", "5", option, path.Replace("{dir}", dir), "--data-dir", data);
+
+        Assert.Equal(2, code);
+        Assert.Contains(expected, err);
+        Assert.Single(err.Trim().Split('\n'));
+        Assert.False(Directory.Exists(data)); // the game never started
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameDataFolderSaysSoAndLeavesItAlone()
+    {
+        var data = Path.Combine(dir, "data");
+        string err;
+        using (DataFolderLock.Take(data))
+        {
+            int code;
+            (code, err) = Run("--headless", "--frames", "5", "--data-dir", data);
+            Assert.Equal(1, code);
+        }
+        Assert.Equal($"iq-puzzles: the game is already running with the data folder {data}", err.Trim());
+        Assert.False(File.Exists(Path.Combine(data, "prefs.json")));
+
+        Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", data).code);
+    }
+
+    [Theory]
+    [InlineData("", "there is no display for the window")]
+    [InlineData(":59999", "the window cannot be opened")]
+    public void NoDisplayForTheWindowIsOneLineAndExitCode1(string display, string expected)
+    {
+        var saved = new[] { "DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEO_DRIVER" }.ToDictionary(v => v, Environment.GetEnvironmentVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", display.Length > 0 ? "x11" : null);
+
+            var (code, err) = Run("--frames", "5", "--data-dir", Path.Combine(dir, "data"));
+
+            Assert.Equal(1, code);
+            Assert.Contains(expected, err);
+            Assert.Single(err.Trim().Split('\n'));
+        }
+        finally
+        {
+            foreach (var (name, value) in saved) Environment.SetEnvironmentVariable(name, value);
+        }
+    }
+
+    [Fact]
+    public void AReplayTokenIsQuotedShortAndWithItsControlCharactersEscaped()
+    {
+        var session = Path.Combine(dir, "huge.txt");
+        File.WriteAllText(session, "1 \u001b]0;owned\u0007" + new string('w', 5_000_000) + " 1 2\n");
+
+        var (code, err) = Run("--headless", "--replay", session, "--data-dir", dir);
+
+        Assert.Equal(2, code);
+        Assert.Single(err.Trim().Split('\n'));
+        Assert.True(err.Length < 600, $"{err.Length} characters");
+        Assert.DoesNotContain('\u001b', err);
+        Assert.Contains("unknown event kind '\\u001B]0;owned\\u0007", err);
+    }
 }

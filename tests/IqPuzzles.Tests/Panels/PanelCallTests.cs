@@ -79,6 +79,25 @@ public class PanelCallTests
     }
 
     [Fact]
+    public void AnAnimatedCloseOfAPanelWithoutAViewLeavesTheGuardClear()
+    {
+        using var stage = new ProbePanels();
+        stage.Open(ProbePanels.Main);
+        stage.Open("A");
+        var bare = GameObject.CreateUI("Bare");
+        bare.transform.SetParent(stage.Manager.UITransform, false);
+        stage.Switch.OpenWindow(bare, OpenPanelType.Open_NotDisable, false, null);
+
+        stage.Manager.CloseCurrentPanelWithAnim();
+        Assert.Equal("A", stage.Current);
+        Assert.False(bare.activeSelf);
+
+        // No animation will ever end for it, so the next animated close must go through.
+        stage.Manager.CloseCurrentPanelWithAnim();
+        Assert.Equal(ProbePanels.Main, stage.Current);
+    }
+
+    [Fact]
     public void APanelOpenedToBeDestroyedIsDestroyedOnCloseAndMadeAgainFromItsTemplate()
     {
         using var stage = new ProbePanels();

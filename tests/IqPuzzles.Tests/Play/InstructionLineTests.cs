@@ -4,8 +4,8 @@ namespace IqPuzzles.Tests.Play;
 public class InstructionLineTests
 {
     [Theory]
-    [InlineData(0, "Line-Two", "Link each picture to its partner", "Mask/LineType/PlayArea/Board")]
-    [InlineData(5, "Line-Three", "Link the three pictures of each chain", "Mask/LineType/PlayArea/Board")]
+    [InlineData(0, "Line-Two", "Link each picture to its partner", "Mask/LineType/PlayArea/Left")]
+    [InlineData(5, "Line-Three", "Link the three pictures of each chain", "Mask/LineType/PlayArea/Left")]
     [InlineData(9, "Sort", "Which picture belongs here?", "Mask/SortType/ShowArea")]
     [InlineData(13, "Memory", "Find the pairs", "Mask/MemoryType/ShowArea")]
     [InlineData(16, "Idiom", "What word do the pictures make?", "Mask/IdiomType/EmojiCard")]

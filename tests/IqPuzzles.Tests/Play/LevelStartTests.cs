@@ -80,6 +80,29 @@ public class LevelStartTests
     }
 
     [Fact]
+    public void AMemoryRecordNamingAMissingPictureIsSkippedAndTheNextLevelShowsOnlyItsOwnArea()
+    {
+        using var game = new GameTestHost();
+        game.Step();
+        GameDataUtils.MemoryLevel_datasList.Add(new MemoryLevel { GameType = "Memory", TypeID = 77, ImgPosList = ["dog", "cat", "nosuch", "dog", "nosuch", "cat"] });
+        GameDataUtils.AllLevelConfig = [new() { Level = 1, GameType = "Memory", TypeID = 77 }, GameDataUtils.AllLevelConfig[9]];
+        Engine.Debug.ClearCapture();
+        AnalyticsSdk.Reset();
+
+        game.Main.LevelController(isFail: false, isInit: true);
+
+        var error = Assert.Single(game.Errors);
+        Assert.Contains("the Memory record 77 cannot be played", error);
+        Assert.Contains("'nosuch'", error);
+        Assert.Equal(1, game.Player.Level);
+        Assert.Equal(["LvStart_2"], game.Events);
+        Assert.Equal("Sort", game.Type);
+        var m = game.Main;
+        Assert.Equal((false, true, false, false), (m.trans_LineType.gameObject.activeSelf, m.trans_SortType.gameObject.activeSelf,
+            m.image_MemoryType.gameObject.activeSelf, m.trans_IdiomType.gameObject.activeSelf));
+    }
+
+    [Fact]
     public void AnEmptyMasterTableIsReportedAndNothingStarts()
     {
         using var game = new GameTestHost();

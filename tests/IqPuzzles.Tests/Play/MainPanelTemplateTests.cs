@@ -78,7 +78,10 @@ public class MainPanelTemplateTests
             ("Mask/SortType/option/op1", typeof(SingleSortItem)),
             ("Mask/SortType/option/op2", typeof(SingleSortItem)),
             ("Mask/SortType/option/op3", typeof(SingleSortItem)));
+        // The line owner and the two input steps it starts sit on the panel's own node.
         Assert.NotNull(template.GetComponent<AllLineController>());
+        Assert.NotNull(template.GetComponent<TwoColumnLineController>());
+        Assert.NotNull(template.GetComponent<ThreeColumnLineController>());
         // Every child of the memory show area is a card with its face, six of them dealt and "hideOption" last.
         var cards = template.transform.Find("Mask/MemoryType/ShowArea")!.Children.ToList();
         Assert.Equal(7, cards.Count);

@@ -47,7 +47,7 @@ public static class TableCsv
                 else if (int.TryParse(cell, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)) field.SetValue(record, number);
                 else
                 {
-                    problems.Add(new TableProblem(file, row, field.Name, $"'{cell}' is not a whole number"));
+                    problems.Add(new TableProblem(file, row, field.Name, $"'{EchoText.Of(cell)}' is not a whole number"));
                     ok = false;
                 }
             }
@@ -82,7 +82,7 @@ public static class TableCsv
         for (int i = 0; i < header.Count; i++)
         {
             var field = Array.Find(fields, f => f.Name == header[i]);
-            if (field == null) problems.Add(new TableProblem(file, 1, header[i], $"unknown column; the columns are {expected}"));
+            if (field == null) problems.Add(new TableProblem(file, 1, EchoText.Of(header[i]), $"unknown column; the columns are {expected}"));
             else if (Array.IndexOf(columns, field) >= 0) problems.Add(new TableProblem(file, 1, header[i], "column named twice"));
             else columns[i] = field;
         }

@@ -12,4 +12,10 @@ public abstract class BaseUserDataEntity
 
     /// <summary>The object written as the stored text, normally the entity itself.</summary>
     public abstract object OnSaveData();
+
+    /// <summary>
+    /// After a restore: brings every field outside its valid range to the nearest valid value and says
+    /// what it changed, one line per field, naming it. Nothing to repair by default.
+    /// </summary>
+    public virtual IReadOnlyList<string> RepairOutOfRange() => [];
 }

@@ -1,9 +1,12 @@
+using System.Collections;
 using System.Reflection;
 
 /// <summary>
 /// Keeps every persistent entity: finds the marked classes of the game's own assembly, creates one
 /// of each and restores it from the preferences store as soon as the manager exists, and writes
-/// them all back when the app is paused, loses focus or quits. Nothing is saved in between.
+/// them all back when the app is paused, loses focus or quits. In between, an entity is stored at
+/// the end of every frame in which it changed, so nothing a player earned or chose waits for a
+/// clean exit.
 /// </summary>
 public sealed class SystemSaveDataManager : Behaviour
 {
@@ -17,6 +20,12 @@ public sealed class SystemSaveDataManager : Behaviour
     public Dictionary<Type, BaseUserDataEntity>? allSaveData;
     public Dictionary<Type, RefClassData>? ClassDataMap_StringKey;
 
+    // The text each live entity was last stored as (or read as), to see when it has changed.
+    readonly Dictionary<Type, string> storedTexts = new();
+
+    /// <summary>The key an unreadable stored entity was kept under at this start, or null when all could be read.</summary>
+    public string? UnreadableKeptAs { get; private set; }
+
     public sealed class RefClassData
     {
         public Attribute Attribute = null!;
@@ -27,6 +36,19 @@ public sealed class SystemSaveDataManager : Behaviour
     {
         _ins = this;
         LoadData();
+        // After everything else of the frame has run and just before the preferences file is written;
+        // it rides on frames that run anyway, so an idle game stays idle.
+        PlayerPrefs.AddFrameEndWriter(StoreChanged);
+    }
+
+    void StoreChanged()
+    {
+        if (allSaveData == null) return;
+        foreach (var (type, entity) in allSaveData)
+        {
+            var text = JsonUtility.ToJson(entity.OnSaveData());
+            if (storedTexts.GetValueOrDefault(type) != text) Store(type, text);
+        }
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -40,6 +62,8 @@ public sealed class SystemSaveDataManager : Behaviour
     }
 
     protected override void OnApplicationQuit() => SaveData();
+
+    protected override void OnDestroy() => PlayerPrefs.RemoveFrameEndWriter(StoreChanged);
 
     public T GetSaveData<T>() where T : BaseUserDataEntity
     {
@@ -70,9 +94,12 @@ public sealed class SystemSaveDataManager : Behaviour
             }
             var stored = LoadDataPrefs(name);
             entity.OnInit();
-            if (string.IsNullOrEmpty(stored)) entity.OnLoadNewDataByConfig();
-            else Restore(entity, name, stored);
+            bool keptAside = string.IsNullOrEmpty(stored) ? StartNew(entity, name) : Restore(entity, name, stored);
             allSaveData.Add(type, entity);
+            // A stored form that was kept aside is replaced at once, so the next start finds a good one.
+            var text = JsonUtility.ToJson(entity.OnSaveData());
+            if (keptAside) Store(type, text);
+            else storedTexts[type] = text;
         }
     }
 
@@ -98,9 +125,24 @@ public sealed class SystemSaveDataManager : Behaviour
             throw new InvalidOperationException("有问题 不允许 有相同的类型 请检查 类型 : " + type.FullName);
     }
 
+    // No text: a new player, unless the store holds something else than text under the key (a JSON
+    // object or number someone wrote there), which is kept aside like any unreadable text. True
+    // when something was kept aside.
+    bool StartNew(BaseUserDataEntity entity, string name)
+    {
+        entity.OnLoadNewDataByConfig();
+        if (PlayerPrefs.GetJson(SavePathExtension + name) is not { } json || json.StartsWith('"')) return false;
+        var aside = KeepAside(name, json);
+        UnreadableKeptAs = aside;
+        Debug.LogError($"The saved {name} is not text but {json[0] switch { '{' => "a JSON object", '[' => "a JSON array", _ => "a JSON value" }}; it is kept under {aside} and play starts from a new record");
+        return true;
+    }
+
     // A stored text that cannot be read has no defined recovery. Rather than stop the game or let
-    // the next save overwrite it, the text is kept beside its key and the player starts afresh.
-    void Restore(BaseUserDataEntity entity, string name, string stored)
+    // the next save overwrite it, the text is kept beside its key and the player starts afresh. A
+    // text that reads but holds values no game could have written is repaired, and kept as well.
+    // True when the stored text was kept aside.
+    bool Restore(BaseUserDataEntity entity, string name, string stored)
     {
         try
         {
@@ -108,11 +150,27 @@ public sealed class SystemSaveDataManager : Behaviour
         }
         catch (ArgumentException e)
         {
-            SaveStringPrefs(name + CorruptSuffix, stored);
-            Debug.LogError($"The saved {name} cannot be read ({e.Message}); it is kept under {SavePathExtension}{name}{CorruptSuffix} and play starts from a new record");
+            var aside = KeepAside(name, stored);
+            UnreadableKeptAs = aside;
+            Debug.LogError($"The saved {name} cannot be read ({e.Message}); it is kept under {aside} and play starts from a new record");
             entity.OnInit();
             entity.OnLoadNewDataByConfig();
+            return true;
         }
+        var repairs = entity.RepairOutOfRange();
+        if (repairs.Count == 0) return false;
+        var kept = KeepAside(name, stored);
+        foreach (var repair in repairs) Debug.LogError($"The saved {name}: {repair}; the stored text is kept under {kept}");
+        return true;
+    }
+
+    // Under its own key plus ".corrupt"; a different text kept there earlier is not overwritten.
+    string KeepAside(string name, string text)
+    {
+        var key = name + CorruptSuffix;
+        for (int n = 2; LoadDataPrefs(key) is { Length: > 0 } earlier && earlier != text; n++) key = $"{name}{CorruptSuffix}-{n}";
+        SaveStringPrefs(key, text);
+        return SavePathExtension + key;
     }
 
     /// <summary>Writes every live entity in full, then the preferences file.</summary>
@@ -120,8 +178,14 @@ public sealed class SystemSaveDataManager : Behaviour
     {
         if (allSaveData == null) return;
         foreach (var (type, entity) in allSaveData)
-            SaveStringPrefs(type.FullName!, JsonUtility.ToJson(entity.OnSaveData()));
+            Store(type, JsonUtility.ToJson(entity.OnSaveData()));
         PlayerPrefs.Save();
+    }
+
+    void Store(Type type, string text)
+    {
+        SaveStringPrefs(type.FullName!, text);
+        storedTexts[type] = text;
     }
 
     public void SaveStringPrefs(string saveKey, string text) => PlayerPrefs.SetString(SavePathExtension + saveKey, text);

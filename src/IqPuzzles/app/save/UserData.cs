@@ -21,4 +21,6 @@ public sealed class UserData : BaseUserDataEntity
     public override void OnLoadOldDataByPrefs(string prefs) => data = JsonUtility.FromJson<UserData>(prefs).data;
 
     public override object OnSaveData() => this;
+
+    public override IReadOnlyList<string> RepairOutOfRange() => data.RepairOutOfRange();
 }

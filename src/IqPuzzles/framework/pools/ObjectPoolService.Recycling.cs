@@ -66,6 +66,21 @@ public sealed partial class ObjectPoolService
         int fromThisFrame = queuedFrame == Time.frameCount ? queuedInFrame : 0;
         if (MonoDestoryQueue.Count <= fromThisFrame) return;
         var oldest = MonoDestoryQueue.Dequeue();
-        if (!oldest.IsDestroyed) Destroy(oldest.gameObject);
+        if (oldest.IsDestroyed) return;
+        var doomed = oldest.gameObject.transform;
+        MoveOutPieces(doomed, doomed.parent);
+        Destroy(doomed.gameObject);
+    }
+
+    // A pooled piece below the object being destroyed (a dropped pool's root, or a piece that was
+    // left holding it) is not part of it: it was handed out, and belongs to whoever took it. It is
+    // moved out first, keeping its place.
+    static void MoveOutPieces(Transform below, Transform? to)
+    {
+        foreach (var child in below.Children.ToArray())
+        {
+            if (child.gameObject.GetComponent<IPoolable>() is { IsInPool: false }) child.SetParent(to, worldPositionStays: true);
+            else MoveOutPieces(child, to);
+        }
     }
 }

@@ -26,12 +26,13 @@ public sealed class PoolNormalFactory : IObjectFactory<IPoolable>
         _rootTrans = rootTrans;
         var resources = LatticeResourcesManager.Inst
             ?? throw new InvalidOperationException($"The pool of '{assetEnum}' needs a LatticeResourcesManager in the scene to load its template");
+        // Without its template no piece can ever be made, and the start waits for every pool to fill.
         resources.LoadAssetAsync<GameObject>(assetEnum, (template, loaded) =>
         {
             handle = loaded;
             perfabObj = template;
             isHasHandle.Value = true;
-        });
+        }, () => Application.QuitWithError($"The game cannot start: the template of the pooled pieces '{assetEnum}' cannot be loaded"));
     }
 
     public void Create(Callback<IPoolable>? finish) => WhenLoaded(() =>

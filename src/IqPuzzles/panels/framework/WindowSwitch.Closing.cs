@@ -7,7 +7,12 @@ public sealed partial class WindowSwitch
     {
         var closing = curPanel;
         if (closing == null || closing.name == MainPanelName) return;
-        if (isAnim && closing.t != null) closing.t.OnAnimEnd = () => isOpenPanelOnce = false;
+        if (isAnim)
+        {
+            // A panel without a view has no closing animation whose end would clear the guard.
+            if (closing.t != null && !closing.t.IsDestroyed) closing.t.OnAnimEnd = () => isOpenPanelOnce = false;
+            else isOpenPanelOnce = false;
+        }
         ShowPanel(closing.t, false, closing.obj);
         if (closing.isDestory)
         {

@@ -43,6 +43,9 @@ public class SingleChoseCard : Behaviour, IPoolable
 
     SelectStage _currentStage = SelectStage.Empty;
 
+    // The stage text is written on every stage change, a held drag sets Chose every frame: no new string each time.
+    static readonly string[] StageNames = Enum.GetNames<SelectStage>();
+
     // Debug texts of the template (hidden): stage, id, partner, right answer.
     public Text currentStageDisPlay = null!;
     public Text cardNameDisPlay = null!;
@@ -84,7 +87,7 @@ public class SingleChoseCard : Behaviour, IPoolable
         set
         {
             _currentStage = value;
-            currentStageDisPlay.text = value.ToString();
+            currentStageDisPlay.text = StageNames[(int)value];
             if (choseFrame != null) choseFrame.SetActive(value != SelectStage.Empty);
         }
     }

@@ -25,7 +25,6 @@ public class SingleLine : Behaviour, IPoolable
     public string CardId = "";
     AllLineController allLineController = null!;
     CompositeDisposable comp = new();
-    Transform _originPos = null!;
     readonly List<RaycastResult> touchItemList = new();
     LineRenderer line = null!;
     GameObject mark = null!;
@@ -98,7 +97,6 @@ public class SingleLine : Behaviour, IPoolable
 
     void Begin(Transform beginTrans)
     {
-        _originPos = beginTrans;
         var at = Flat(beginTrans.position);
         line.SetPosition(0, at);
         DrawTo(at, endOnCard: false);

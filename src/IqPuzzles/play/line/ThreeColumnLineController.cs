@@ -1,57 +1,21 @@
-using R3;
-
 /// <summary>
 /// The input step of a three-column board, one instance on the main panel. Like the two-column step,
 /// and besides: a press on a centre slot picks one of its twins, and a drag that has linked into a
 /// centre slot goes on from the free twin in the same gesture (the chain drag).
 /// </summary>
-public class ThreeColumnLineController : Behaviour
+public class ThreeColumnLineController : LineInputController
 {
     public static ThreeColumnLineController? _ins;
 
-    AllLineController allLineController = null!;
-    bool isDrag;
-    GameController _gamecontroller = null!;
-    List<RaycastResult> touchItemList = new();
-    CompositeDisposable comp = new();
-
     // Kept from frame to frame within a press.
-    bool isCreatLine;
     bool isLinkFull;
     GameObject? firstTouchItem1, firstTouchItem2;
     SingleChoseCard? tempCard1, tempCard2;
     SingleChoseCard? firstCardItem;
 
-    /// <summary>A line was started during the current press.</summary>
-    public bool IsCreatLine => isCreatLine;
-
     protected override void Awake() => _ins = this;
 
-    public void Init()
-    {
-        _gamecontroller = GameController._instance;
-        allLineController = AllLineController._ins!;
-        comp.Dispose();
-        comp = new CompositeDisposable();
-        touchItemList = new();
-    }
-
-    /// <summary>Starts the every-frame step with nothing kept from an earlier press.</summary>
-    public void CheckUsingLine()
-    {
-        isCreatLine = false;
-        EndPress();
-        // It answers the pointer only; a press or a drag keeps frames coming.
-        GameRx.EveryUpdate(static () => Timeout.InfiniteTimeSpan).Subscribe(_ => Step()).AddTo(comp);
-    }
-
-    string Current
-    {
-        get => allLineController.CurrentUsingLineId;
-        set => allLineController.CurrentUsingLineId = value;
-    }
-
-    void Step()
+    protected override void Step()
     {
         if (_gamecontroller.CurrentTypeStr != "Line-Three" || !_gamecontroller.IsCanTouch) return;
         if (Input.GetMouseButtonDown(0) && !Press()) return;
@@ -236,10 +200,5 @@ public class ThreeColumnLineController : Behaviour
         return tempCard2.IsLinkFullStage() ? null : tempCard2;
     }
 
-    int Raycast()
-    {
-        var pointer = Input.mousePosition;
-        _gamecontroller.UIRaycast(pointer.X, pointer.Y, touchItemList);
-        return touchItemList.Count;
-    }
+    protected override void ForgetPress() => EndPress();
 }

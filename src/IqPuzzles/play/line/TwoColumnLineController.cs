@@ -1,60 +1,29 @@
-using R3;
-
 /// <summary>
 /// The input step of a two-column board, one instance on the main panel. A press selects the card
 /// under the pointer (dropping its link), the first hold starts its line, and a release over any card
 /// counts as a tap on the pressed card unless the drag made a link. The line's own drag step makes
 /// drag links.
 /// </summary>
-public class TwoColumnLineController : Behaviour
+public class TwoColumnLineController : LineInputController
 {
     public static TwoColumnLineController? _ins;
-
-    AllLineController allLineController = null!;
-    bool isDrag;
-    GameController _gamecontroller = null!;
-    List<RaycastResult> touchItemList = new();
-    CompositeDisposable comp = new();
 
     /// <summary>The card the current press started on, or none.</summary>
     public SingleChoseCard? cardItem;
 
-    // Kept from frame to frame: a line was started during this press; the last top-most hit.
-    bool isCreatLine;
+    // Kept from frame to frame: the last top-most hit.
     GameObject? touchItem;
-
-    /// <summary>A line was started during the current press.</summary>
-    public bool IsCreatLine => isCreatLine;
 
     protected override void Awake() => _ins = this;
 
-    public void Init()
-    {
-        _gamecontroller = GameController._instance;
-        allLineController = AllLineController._ins!;
-        comp.Dispose();
-        comp = new CompositeDisposable();
-        touchItemList = new();
-    }
-
-    /// <summary>Starts the every-frame step with nothing kept from an earlier press.</summary>
-    public void CheckUsingLine()
+    protected override void ForgetPress()
     {
         cardItem = null;
         isDrag = false;
-        isCreatLine = false;
         touchItem = null;
-        // It answers the pointer only; a press or a drag keeps frames coming.
-        GameRx.EveryUpdate(static () => Timeout.InfiniteTimeSpan).Subscribe(_ => Step()).AddTo(comp);
     }
 
-    string Current
-    {
-        get => allLineController.CurrentUsingLineId;
-        set => allLineController.CurrentUsingLineId = value;
-    }
-
-    void Step()
+    protected override void Step()
     {
         if (_gamecontroller.CurrentTypeStr != "Line-Two" || !_gamecontroller.IsCanTouch) return;
         if (Input.GetMouseButtonDown(0)) Press();
@@ -66,7 +35,7 @@ public class TwoColumnLineController : Behaviour
     {
         DebugModel.ColorLog(Color.yellow, "GetMouseButtonDown-TwoColumnLineController");
         isCreatLine = false;
-        if (!Raycast()) return;
+        if (Raycast() == 0) return;
         touchItem = touchItemList[0].gameObject;
         if (touchItem.CompareTag("GameController")) _gamecontroller.CloseAllLineSub.OnNext(true);
         else if (touchItem.CompareTag("TouchItem")) cardItem = touchItem.GetComponent<SingleChoseCard>();
@@ -88,7 +57,7 @@ public class TwoColumnLineController : Behaviour
 
     void Hold()
     {
-        if (!Raycast()) return;
+        if (Raycast() == 0) return;
         touchItem = touchItemList[0].gameObject;
         if (cardItem == null) return;
         if (touchItem.CompareTag("TouchItem"))
@@ -115,7 +84,7 @@ public class TwoColumnLineController : Behaviour
     // A release over some card is a tap on the pressed card, unless a drag linked it in this press.
     void Release()
     {
-        if (!_gamecontroller.AlreadyCreatLine && Raycast() && touchItemList[0].gameObject.CompareTag("TouchItem") && cardItem != null)
+        if (!_gamecontroller.AlreadyCreatLine && Raycast() > 0 && touchItemList[0].gameObject.CompareTag("TouchItem") && cardItem != null)
         {
             Current = cardItem.CardName;
             _gamecontroller.ClickCardCheckLineSub.OnNext(Current);
@@ -131,12 +100,5 @@ public class TwoColumnLineController : Behaviour
         _gamecontroller.AlreadyCreatLine = false;
         touchItem = null;
         isDrag = false;
-    }
-
-    bool Raycast()
-    {
-        var pointer = Input.mousePosition;
-        _gamecontroller.UIRaycast(pointer.X, pointer.Y, touchItemList);
-        return touchItemList.Count > 0;
     }
 }

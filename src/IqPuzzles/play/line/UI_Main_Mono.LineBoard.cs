@@ -1,4 +1,5 @@
 using CommonWorkFlow;
+using LatticeFrame;
 using R3;
 
 // The line board builder: cards from the pool, their ids, right answers and link restrictions,
@@ -167,6 +168,13 @@ public partial class UI_Main_Mono
     public void activeCardPool(int totalNum, Callback finishCB)
     {
         choseCardList.Clear();
+        _poolManager ??= ObjectPoolService.Inst;
+        if (_poolManager == null)
+        {
+            // A scene without the pool service: the board is never laid out, the touch gate stays closed.
+            Debug.LogError("There is no ObjectPoolService in the scene, so the line board has no cards");
+            return;
+        }
         int waiting = totalNum;
         Callback? finish = finishCB;
         for (int i = 0; i < totalNum; i++)

@@ -164,4 +164,34 @@ public class CheckLevelsTests : IDisposable
         Assert.Empty(lines);
         Assert.Contains("check-levels: there is no folder", errors);
     }
+
+    [Fact]
+    public void ATableThatCannotBeReadIsOneLineNamingIt()
+    {
+        var path = Path.Combine(copy, "Guide.csv");
+        File.Delete(path);
+        File.CreateSymbolicLink(path, Path.Combine(copy, "nowhere", "Guide.csv"));
+
+        var (code, lines, errors) = Run("check-levels", copy);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", errors);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("Guide.csv: cannot be read (", line);
+    }
+
+    [Fact]
+    public void ACellIsQuotedShortAndWithItsControlCharactersEscaped()
+    {
+        var path = Path.Combine(copy, "IQConfig.csv");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("1,100,", "1,\u001b[2J" + new string('9', 1_000_000) + "x,"));
+
+        var (code, lines, _) = Run("check-levels", copy);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(lines, l => l.StartsWith("IQConfig.csv, row 2, RequireIQ:", StringComparison.Ordinal));
+        Assert.True(line.Length < 200, $"{line.Length} characters");
+        Assert.DoesNotContain('\u001b', line);
+        Assert.Contains("\\u001B[2J999", line);
+    }
 }

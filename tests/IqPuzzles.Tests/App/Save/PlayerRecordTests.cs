@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace IqPuzzles.Tests.App.Save;
 
 /// <summary>The player record in the preferences store: when it is written, its exact text, and how stored texts read back.</summary>
@@ -22,12 +24,11 @@ public class PlayerRecordTests
     }
 
     [Theory]
-    [InlineData(InputKind.Minimize, true)]
-    [InlineData(InputKind.Blur, true)]
-    [InlineData(InputKind.Quit, true)]
-    [InlineData(InputKind.Restore, false)]
-    [InlineData(InputKind.Focus, false)]
-    public void ChangesLiveInMemoryUntilAPauseFocusLossOrQuit(InputKind notice, bool saves)
+    [InlineData(InputKind.Minimize)]
+    [InlineData(InputKind.Blur)]
+    [InlineData(InputKind.Restore)]
+    [InlineData(InputKind.Focus)]
+    public void AChangeIsStoredAtTheEndOfItsFrameWhateverNoticeComesOrNot(InputKind notice)
     {
         using var game = SaveScene.Boot();
         game.Player.Level = 3;
@@ -37,7 +38,24 @@ public class PlayerRecordTests
 
         game.Send(notice);
 
-        Assert.Equal(saves ? "{\"data\":{\"Level\":3,\"RangeLevel\":0,\"Exp\":30,\"IQNum\":7,\"IsVibrator\":false}}" : null, game.Stored());
+        Assert.Equal("{\"data\":{\"Level\":3,\"RangeLevel\":0,\"Exp\":30,\"IQNum\":7,\"IsVibrator\":false}}", game.Stored());
+    }
+
+    [Fact]
+    public void FramesWithoutAChangeWriteNothingAndEachChangeIsWrittenOnceInItsFrame()
+    {
+        using var game = SaveScene.Boot();
+        game.Player.IQNum = 1;
+        game.Step();
+        File.Delete(Path.Combine(game.DataDirectory, "prefs.json"));
+
+        game.Step(3);
+        Assert.Null(game.Stored());
+
+        game.Player.IQNum = 2;
+        game.Player.IQNum = 3;
+        game.Step();
+        Assert.Contains("\"IQNum\":3", game.Stored());
     }
 
     [Fact]
@@ -74,6 +92,38 @@ public class PlayerRecordTests
         // The next save writes the record back in the one compact form.
         game.Send(InputKind.Minimize);
         Assert.Equal($"{{\"data\":{{\"Level\":{level},\"RangeLevel\":{range},\"Exp\":{exp},\"IQNum\":{iq},\"IsVibrator\":{(vibrator ? "true" : "false")}}}}}", game.Stored());
+    }
+
+    [Theory]
+    // A record stored as an object or a number instead of its text (written by hand, or by another program).
+    [InlineData("{\"data\":{\"Level\":4}}", "a JSON object")]
+    [InlineData("7", "a JSON value")]
+    [InlineData("[1]", "a JSON array")]
+    public void ARecordThatIsNotTextIsKeptAsideAndPlayStartsAfresh(string member, string described)
+    {
+        using var game = SaveScene.Boot(prefs: new Dictionary<string, object> { [GameTestHost.RecordKey] = JsonDocument.Parse(member).RootElement });
+        var r = game.Player;
+        Assert.Equal((0, true), (r.Level, r.IsVibrator));
+        var error = Assert.Single(Engine.Debug.Captured, e => e.Level == LogLevel.Error);
+        Assert.Contains(described, error.Message);
+        Assert.Contains("SavePathExtension_UserData.corrupt", error.Message);
+        Assert.Equal(GameTestHost.RecordKey + ".corrupt", game.Manager().UnreadableKeptAs);
+
+        // The new record takes the key at once, without a change or a notice.
+        game.Step();
+        Assert.Equal(NewPlayer, game.Stored());
+        Assert.Equal(member, game.Stored(GameTestHost.RecordKey + ".corrupt"));
+    }
+
+    [Fact]
+    public void ATextKeptAsideEarlierIsNeverOverwrittenByTheNextOne()
+    {
+        using var game = SaveScene.Boot("first", new Dictionary<string, object> { [GameTestHost.RecordKey + ".corrupt"] = "older" });
+        game.Step();
+
+        Assert.Equal("older", game.Stored(GameTestHost.RecordKey + ".corrupt"));
+        Assert.Equal("first", game.Stored(GameTestHost.RecordKey + ".corrupt-2"));
+        Assert.Equal(GameTestHost.RecordKey + ".corrupt-2", game.Manager().UnreadableKeptAs);
     }
 
     [Theory]

@@ -195,4 +195,31 @@ public class PoolServiceRecyclingTests
         stage.Service.RemovePool("IdiomImg"); // gone already: nothing happens
         Assert.Empty(stage.Errors);
     }
+
+    [Fact]
+    public void RemovingAPoolLeavesEveryPieceItHandedOutAliveWhereverItWasLeft()
+    {
+        using var stage = new PoolScene();
+        stage.StartAndFill();
+        var left = stage.Take<IdiomImg>();           // taken, still under the pool's root
+        var holder = stage.Take<IdiomImg>();
+        var held = stage.Take<IdiomImg>();
+        held.transform.SetParent(holder.transform, false);
+        var line = stage.Take<SingleLine>();
+        line.transform.SetParent(holder.transform, false); // another pool's piece, under the same holder
+        var at = held.transform.position;
+        stage.Service.RecycleMono(holder);            // cached again, with the two pieces still on it
+        var root = stage.Service.PoolRootTrans["IdiomImg"];
+
+        stage.Service.RemovePool("IdiomImg");
+        stage.Game.Step(20);
+
+        Assert.True(root.IsDestroyed);
+        Assert.True(holder.IsDestroyed);
+        Assert.False(left.IsDestroyed);
+        Assert.False(held.IsDestroyed);
+        Assert.False(line.IsDestroyed);
+        Assert.Equal(at, held.transform.position);
+        Assert.Empty(stage.Errors);
+    }
 }

@@ -33,7 +33,8 @@ public class PooledPieceTemplateTests
             ("Texts/Stage", typeof(Text)), ("Texts/CardName", typeof(Text)), ("Texts/Link", typeof(Text)), ("Texts/Anser", typeof(Text)));
         TemplateBinding.AssertBindings(Engine.Resources.Load<GameObject>("Prefabs/UI/Item/WordItem")!,
             ("", typeof(Image)), ("", typeof(Button)), ("", typeof(Animation)), ("Text", typeof(Text)));
-        TemplateBinding.AssertBindings(Engine.Resources.Load<GameObject>("Prefabs/UI/Item/Line")!, ("line", typeof(LineRenderer)));
+        TemplateBinding.AssertBindings(Engine.Resources.Load<GameObject>("Prefabs/UI/Item/Line")!,
+            ("line", typeof(LineRenderer)), ("mark", typeof(Image)), ("mark/icon", typeof(Image)));
         TemplateBinding.AssertBindings(Engine.Resources.Load<GameObject>("Prefabs/UI/Item/IdiomImg")!, ("", typeof(Image)));
     }
 
@@ -55,7 +56,9 @@ public class PooledPieceTemplateTests
         // A line drawn across the single card.
         var line = stage.Take<SingleLine>();
         Place(line, board.transform, Vector2.Zero);
-        line.GetComponentInChildren<LineRenderer>()!.SetPositions([new Vector3(-400, 500, 0), new Vector3(-200, 500, 0)]);
+        var drawing = line.transform.Find("line")!.gameObject;
+        drawing.SetActive(true);
+        drawing.GetComponent<LineRenderer>()!.SetPositions([new Vector3(-400, 500, 0), new Vector3(-200, 500, 0)]);
         // The picture-word row: a tapped character sits at the centre of its slot.
         var row = GameObject.CreateUI("SelectWord");
         row.tag = "IdiomTouch";

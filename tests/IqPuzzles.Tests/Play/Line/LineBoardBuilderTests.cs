@@ -1,3 +1,5 @@
+using R3;
+
 namespace IqPuzzles.Tests.Play.Line;
 
 /// <summary>How boards are built: ids, answers, twins and link rules, the scramble, and what a cleared board leaves.</summary>
@@ -52,6 +54,22 @@ public class LineBoardBuilderTests
         var left = board.Main.gridlayoutgroup_Left.transform;
         Assert.Equal(3, left.childCount);
         Assert.All(left.Children, c => Assert.Equal("Left", c.gameObject.GetComponent<SingleChoseCard>()!.SizeStr));
+    }
+
+    [Fact]
+    public void TheBoardTakesTouchesAndReportsReadyOnlyOnceItsLastCardHasArrived()
+    {
+        // Started on its own, the game screen fills its pools from templates still loading when level 1
+        // starts, so the board waits for its cards.
+        using var game = GameTestHost.AtLevel(0);
+        Assert.Empty(game.Main.choseCardList);
+        Assert.False(game.Controller.IsCanTouch);
+        var cardsWhenReady = new List<int>();
+        game.Controller.FinishLineReadySub.Subscribe(_ => cardsWhenReady.Add(game.Main.choseCardList.Count));
+
+        game.StepUntil(() => game.Controller.IsCanTouch);
+
+        Assert.Equal(new[] { 6 }, cardsWhenReady);
     }
 
     [Fact]

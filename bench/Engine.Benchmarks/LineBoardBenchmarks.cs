@@ -1,0 +1,115 @@
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using SkiaSharp;
+
+namespace Engine.Benchmarks;
+
+/// <summary>
+/// A frame of the real game screen at a four-row two-column line level with three links drawn and a
+/// fourth line held over the board between the columns, the pointer still: the whole loop (the input
+/// step and the line's drag step with their raycasts) and a forced redraw, against one plain
+/// full-frame blit at the same size. The ratio is the figure to watch (target ≤ 2.5); a steady frame
+/// must allocate nothing, and the held line, whose points do not change, must not rebuild its path.
+/// The one thing beside the board that allocates is the ad SDK's offline network probe (a few hundred
+/// bytes every 10 s), which can show as a few bytes on average.
+/// </summary>
+[MemoryDiagnoser]
+public class LineBoardBenchmarks
+{
+    static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
+
+    HeadlessHost host = null!;
+    string data = null!;
+    SKSurface target = null!;
+    SKImage frame = null!;
+
+    /// <summary>Surface width; the height keeps the canvas's 9:16.</summary>
+    [Params(540, 1080)]
+    public int Width;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        int height = Width * 16 / 9;
+        data = TestPaths.NewTempFolder("bench-line");
+        // Two levels won: the shipped level 3 (cat, mouse, chicken, spider and their partners, four rows).
+        File.WriteAllText(Path.Combine(data, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["SavePathExtension_UserData"] = "{\"data\":{\"Level\":2,\"RangeLevel\":0,\"Exp\":20,\"IQNum\":2,\"IsVibrator\":false}}",
+        }));
+        host = new HeadlessHost(new HostOptions
+        {
+            StartScene = GameSetup.GameScene,
+            Configure = GameSetup.Configure,
+            AssetsDirectory = TestPaths.AssetsFolder,
+            DataDirectory = data,
+            Width = Width,
+            Height = height,
+            Seed = 1,
+            QuietConsole = true,
+            Fonts = GameSetup.Fonts,
+        });
+        for (int i = 0; i < 600 && !GameController._instance.IsCanTouch; i++) host.Step();
+        host.Step(30);
+        foreach (var (from, to) in new[] { ("cat0", "fish1"), ("mouse2", "cheese3"), ("chicken4", "egg5") }) Drag(At(from), At(to));
+        var spider = At("spider6");
+        var held = new Vector2((spider.X + At("spider_web7").X) / 2, spider.Y + 60);
+        host.PointerDown(spider.X, spider.Y);
+        host.Step();
+        Move(new Vector2(held.X, spider.Y));
+        Move(held);
+        host.Step(120); // the tap feedback and every cache settle
+        var lines = AllLineController._ins!.CardIdLineDic;
+        if (lines.Count != 4 || lines.Values.Count(l => l.IsLink) != 3)
+            throw new InvalidOperationException($"The board should hold three links and a held line, it holds {string.Join(", ", lines.Keys)}");
+
+        using var encoded = SKImage.FromEncodedData(host.Renderer.Snapshot());
+        frame = encoded.ToRasterImage(true);
+        target = SKSurface.Create(new SKImageInfo(Width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
+    }
+
+    [Benchmark(Baseline = true)]
+    public void FullFrameBlit() => target.Canvas.DrawImage(frame, 0, 0, Exact, null);
+
+    [Benchmark]
+    public void BoardFrame()
+    {
+        SceneChanges.Mark();
+        host.Step();
+    }
+
+    // A card's centre in canvas pixels (top left, y down).
+    static Vector2 At(string id)
+    {
+        var world = GameController._instance.AllCardDic[id].transform.position;
+        return new Vector2(world.X + 540, 960 - world.Y);
+    }
+
+    // Along the gap between the columns, so the line passes over no other card.
+    void Drag(Vector2 from, Vector2 to)
+    {
+        float gap = (from.X + to.X) / 2;
+        host.PointerDown(from.X, from.Y);
+        host.Step();
+        Move(new Vector2(gap, from.Y));
+        Move(new Vector2(gap, to.Y));
+        Move(to);
+        host.PointerUp(to.X, to.Y);
+        host.Step(10);
+    }
+
+    void Move(Vector2 to)
+    {
+        host.PointerMove(to.X, to.Y);
+        host.Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        target.Dispose();
+        frame.Dispose();
+        TestPaths.DeleteFolder(data);
+    }
+}

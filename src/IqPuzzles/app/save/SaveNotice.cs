@@ -1,0 +1,64 @@
+/// <summary>
+/// A small notice over the game screen for what the log alone would keep from the player: progress
+/// cannot be saved (the data folder cannot be written, or a save failed), or a save that could not be
+/// read was kept aside and a new game started. Each is shown once a run, for a few seconds; the
+/// notice takes no presses.
+/// </summary>
+public sealed class SaveNotice : Behaviour
+{
+    const float ShowSeconds = 6f;
+    const float FadeSeconds = 0.5f;
+
+    public GameObject bar = null!;
+    public Text text_Notice = null!;
+    public CanvasGroup group = null!;
+
+    bool toldCannotSave, toldKeptAside;
+    float shownFor = -1; // below zero: nothing on screen
+
+    /// <summary>What the notice says now; empty while it is hidden.</summary>
+    public string Shown => bar.activeSelf ? text_Notice.text : "";
+
+    protected override void Awake() => bar.SetActive(false);
+
+    bool KeptAsideUntold => !toldKeptAside && (PlayerPrefs.MovedAsideTo != null || SystemSaveDataManager._ins?.UnreadableKeptAs != null);
+    bool CannotSaveUntold => !toldCannotSave && PlayerPrefs.SaveProblem != null;
+
+    // Nothing on screen and nothing new to tell: the loop may rest.
+    protected override bool isIdle => shownFor < 0 && !KeptAsideUntold && !CannotSaveUntold;
+
+    protected override void Update()
+    {
+        if (KeptAsideUntold)
+        {
+            toldKeptAside = true;
+            Show(GameTexts.Get("notice.keptAside"));
+        }
+        if (CannotSaveUntold)
+        {
+            toldCannotSave = true;
+            Show(GameTexts.Get("notice.cannotSave"));
+        }
+        if (shownFor >= 0) Age(Time.unscaledDeltaTime);
+    }
+
+    // A second notice while the first is up joins it, and both stay for the full time.
+    void Show(string message)
+    {
+        text_Notice.text = shownFor >= 0 ? text_Notice.text + "\n" + message : message;
+        shownFor = 0;
+        group.alpha = 1;
+        bar.SetActive(true);
+    }
+
+    // On the unscaled clock: a rewarded video stops the game's clock, not the notice.
+    void Age(float seconds)
+    {
+        shownFor += seconds;
+        if (shownFor < ShowSeconds) return;
+        group.alpha = 1 - Math.Clamp((shownFor - ShowSeconds) / FadeSeconds, 0, 1);
+        if (group.alpha > 0) return;
+        bar.SetActive(false);
+        shownFor = -1;
+    }
+}

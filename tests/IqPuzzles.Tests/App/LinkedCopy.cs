@@ -1,0 +1,39 @@
+namespace IqPuzzles.Tests.App;
+
+/// <summary>
+/// The program or the assets next to the tests, laid out again in a scratch folder with one asset file
+/// changed: that file is written, every other one is a link to the built one, so a copy costs nothing.
+/// </summary>
+static class LinkedCopy
+{
+    static string Built => AppContext.BaseDirectory;
+
+    /// <summary>The assets folder, as <paramref name="folder"/>, with <paramref name="asset"/> (a path inside it) changed.</summary>
+    public static void Assets(string folder, string asset, Func<string, string> change)
+    {
+        var assets = Path.Combine(Built, "assets");
+        foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(assets, file);
+            var to = Path.Combine(folder, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            if (relative == asset) File.WriteAllText(to, change(File.ReadAllText(file)));
+            else File.CreateSymbolicLink(to, file);
+        }
+    }
+
+    /// <summary>The whole program in <paramref name="folder"/>; its own files are copied, so it looks for its assets there.</summary>
+    public static void Program(string folder, string asset, Func<string, string> change)
+    {
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Built))
+        {
+            var name = Path.GetFileName(entry);
+            var to = Path.Combine(folder, name);
+            if (name == "assets") continue;
+            if (name.StartsWith("iq-puzzles", StringComparison.Ordinal)) File.Copy(entry, to);
+            else if (Directory.Exists(entry)) Directory.CreateSymbolicLink(to, entry);
+            else File.CreateSymbolicLink(to, entry);
+        }
+        Assets(Path.Combine(folder, "assets"), asset, change);
+    }
+}
