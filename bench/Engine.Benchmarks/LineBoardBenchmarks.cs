@@ -5,23 +5,37 @@ using SkiaSharp;
 namespace Engine.Benchmarks;
 
 /// <summary>
-/// A frame of the real game screen at a four-row two-column line level with three links drawn and a
-/// fourth line held over the board between the columns, the pointer still: the whole loop (the input
-/// step and the line's drag step with their raycasts) and a forced redraw, against one plain
-/// full-frame blit at the same size. The ratio is the figure to watch (target ≤ 2.5); a steady frame
-/// must allocate nothing, and the held line, whose points do not change, must not rebuild its path.
-/// The one thing beside the board that allocates is the ad SDK's offline network probe (a few hundred
-/// bytes every 10 s), which can show as a few bytes on average.
+/// Frames of the real game screen at a four-row two-column line level with three links drawn and a
+/// fourth line held over the board between the columns: the whole loop (the input step and the
+/// line's drag step with their raycasts) with the board drawn again whole, with the held line
+/// following the pointer, and with the pointer still (nothing changes, nothing is drawn). Each is
+/// given over a full-frame blit of an opaque and of a blended image at the same size, in the same
+/// run. Targets: the whole board at most 3.0 × the opaque blit, a frame where the line follows the
+/// pointer at most 1.0 ×; a steady frame allocates nothing. The one thing beside the board that
+/// allocates is the ad SDK's offline network probe (a few hundred bytes every 10 s), which can show
+/// as a few bytes on average.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(Ratios))]
 public class LineBoardBenchmarks
 {
+    sealed class Ratios : BenchmarkDotNet.Configs.ManualConfig
+    {
+        public Ratios()
+        {
+            AddColumn(new RatioColumn(nameof(OpaqueBlit), "vs opaque"));
+            AddColumn(new RatioColumn(nameof(BlendedBlit), "vs blended"));
+        }
+    }
+
     static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
 
     HeadlessHost host = null!;
     string data = null!;
     SKSurface target = null!;
-    SKImage frame = null!;
+    SKImage opaque = null!, blended = null!;
+    Vector2 held;
+    int frame;
 
     /// <summary>Surface width; the height keeps the canvas's 9:16.</summary>
     [Params(540, 1080)]
@@ -53,7 +67,7 @@ public class LineBoardBenchmarks
         host.Step(30);
         foreach (var (from, to) in new[] { ("cat0", "fish1"), ("mouse2", "cheese3"), ("chicken4", "egg5") }) Drag(At(from), At(to));
         var spider = At("spider6");
-        var held = new Vector2((spider.X + At("spider_web7").X) / 2, spider.Y + 60);
+        held = new Vector2((spider.X + At("spider_web7").X) / 2, spider.Y + 60);
         host.PointerDown(spider.X, spider.Y);
         host.Step();
         Move(new Vector2(held.X, spider.Y));
@@ -64,19 +78,38 @@ public class LineBoardBenchmarks
             throw new InvalidOperationException($"The board should hold three links and a held line, it holds {string.Join(", ", lines.Keys)}");
 
         using var encoded = SKImage.FromEncodedData(host.Renderer.Snapshot());
-        frame = encoded.ToRasterImage(true);
+        blended = encoded.ToRasterImage(true);
+        using (var surface = SKSurface.Create(new SKImageInfo(Width, height, SKColorType.Bgra8888, SKAlphaType.Opaque)))
+        {
+            surface.Canvas.DrawImage(blended, 0, 0, Exact, null);
+            opaque = surface.Snapshot();
+        }
         target = SKSurface.Create(new SKImageInfo(Width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
     }
 
-    [Benchmark(Baseline = true)]
-    public void FullFrameBlit() => target.Canvas.DrawImage(frame, 0, 0, Exact, null);
+    [Benchmark]
+    public void OpaqueBlit() => target.Canvas.DrawImage(opaque, 0, 0, Exact, null);
 
     [Benchmark]
+    public void BlendedBlit() => target.Canvas.DrawImage(blended, 0, 0, Exact, null);
+
+    [Benchmark(Description = "whole board")]
     public void BoardFrame()
     {
-        SceneChanges.Mark();
+        host.Renderer.Invalidate();
         host.Step();
     }
+
+    [Benchmark(Description = "frame, line follows the pointer")]
+    public void DraggedLineFrame()
+    {
+        frame++;
+        host.PointerMove(held.X + frame % 40 - 20, held.Y + frame % 30 - 15);
+        host.Step();
+    }
+
+    [Benchmark(Description = "frame, pointer still")]
+    public void StillFrame() => host.Step();
 
     // A card's centre in canvas pixels (top left, y down).
     static Vector2 At(string id)
@@ -109,7 +142,8 @@ public class LineBoardBenchmarks
     {
         host.Dispose();
         target.Dispose();
-        frame.Dispose();
+        opaque.Dispose();
+        blended.Dispose();
         TestPaths.DeleteFolder(data);
     }
 }
