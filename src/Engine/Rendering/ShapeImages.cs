@@ -147,11 +147,11 @@ internal sealed class ShapeImages : IDisposable
                              (int)MathF.Ceiling(k.Radius) + 1, k.Opaque);
     }
 
-    /// <summary>Bakes are kept up to 3 frames' worth of pixels at the surface's size.</summary>
+    /// <summary>Bakes are kept up to 2 frames' worth of pixels at the surface's size.</summary>
     public void Clear(long frameBytes)
     {
         cache.Clear();
-        cache.Budget = 3 * frameBytes;
+        cache.Budget = 2 * frameBytes;
     }
 
     public void Dispose() => cache.Dispose();
