@@ -67,6 +67,15 @@ internal sealed class Damage
         return false;
     }
 
+    /// <summary>Some rectangle overlaps <paramref name="r"/>.</summary>
+    public bool Touches(SKRectI r)
+    {
+        if (Full) return true;
+        foreach (var d in rects)
+            if (d.IntersectsWith(r)) return true;
+        return false;
+    }
+
     /// <summary>Pixels covered, counting overlaps once per rectangle (they do not overlap after merging).</summary>
     public long Area
     {

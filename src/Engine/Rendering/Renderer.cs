@@ -114,7 +114,7 @@ public sealed class Renderer : IDisposable
             canvas.ClipRegion(region);
         }
         backdrop.Draw(canvas, Width, Height);
-        painter.Paint(context);
+        painter.Paint(context, whole ? null : damage);
         canvas.RestoreToCount(1);
         canvas.ResetMatrix();
         return true;

@@ -34,7 +34,8 @@ internal sealed class ShapeImages : IDisposable
             DrawStretched(c, style, local, tint);
             return;
         }
-        var s = c.DeviceScale;
+        // Turned: baked at the size on the surface, or unscaled while that changes.
+        var s = resizing ? new Vector2(c.PixelScale, c.PixelScale) : c.DeviceScale;
         var d = aligned ? c.ToDevice(local) : default;
         int w = aligned ? d.Width : (int)MathF.Round(local.Width * s.X);
         int h = aligned ? d.Height : (int)MathF.Round(local.Height * s.Y);

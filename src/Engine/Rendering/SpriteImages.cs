@@ -51,7 +51,8 @@ internal sealed class SpriteImages : IDisposable
         }
         else
         {
-            var s = c.DeviceScale;
+            // Turned: baked at the size on the surface, or unscaled while that changes.
+            var s = resizing ? new Vector2(c.PixelScale, c.PixelScale) : c.DeviceScale;
             var bake = Get(sprite, (int)MathF.Round(local.Width * s.X), (int)MathF.Round(local.Height * s.Y), cropped: true);
             if (bake == null) return;
             float kx = local.Width / bake.FullWidth, ky = local.Height / bake.FullHeight;

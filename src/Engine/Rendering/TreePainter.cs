@@ -49,6 +49,17 @@ internal sealed class TreePainter : IDisposable
         drawnNow.Clear();
     }
 
+    /// <summary>Paints only the graphics that reach into <paramref name="parts"/> (the frame's damage; null: all of them).</summary>
+    public void Paint(PaintContext c, Damage? parts)
+    {
+        drawOnly = parts;
+        try { Paint(c); }
+        finally { drawOnly = null; }
+    }
+
+    // While drawing a frame in parts: the parts, and the survey just made says where each graphic lands.
+    Damage? drawOnly;
+
     public void Paint(PaintContext c)
     {
         float s = Screen.scale;
@@ -155,6 +166,8 @@ internal sealed class TreePainter : IDisposable
                 Note(c, g, alpha);
                 continue;
             }
+            // Drawn outside the parts, it would only cost the walk into Skia to be clipped away.
+            if (drawOnly != null && !drawOnly.Touches(g.Painted.Bounds)) continue;
             canvas.SetMatrix(in c.Matrix);
             int saved = canvas.SaveCount;
             try
