@@ -11,11 +11,24 @@ internal interface ISpriteDrawing
 
 /// <summary>
 /// An SVG file, parsed the first time it is drawn (a level shows a handful of the game's hundreds of
-/// pictures). Only the recorded picture is kept, not the parsed document.
+/// pictures). Only the recorded picture is kept, not the parsed document, and only for the most
+/// recently drawn pictures: the renderer keeps its bakes, so one let go is parsed again only when a
+/// new size of it is needed.
 /// </summary>
 internal sealed class SvgDrawing(string file, SKPicture? picture = null) : ISpriteDrawing
 {
+    const int MaxKept = 48;
+    static readonly LinkedList<SvgDrawing> kept = new();
+
+    LinkedListNode<SvgDrawing>? keptAt;
     bool failed;
+
+    /// <summary>Lets every kept picture go (a new boot).</summary>
+    internal static void ReleaseAll()
+    {
+        foreach (var d in kept) d.Release();
+        kept.Clear();
+    }
 
     public void Draw(SKCanvas canvas, SKRect dest)
     {
@@ -29,7 +42,31 @@ internal sealed class SvgDrawing(string file, SKPicture? picture = null) : ISpri
 
     SKPicture? Picture()
     {
-        if (picture != null || failed) return picture;
+        if (failed) return null;
+        if (picture == null) Parse();
+        if (picture != null) Keep();
+        return picture;
+    }
+
+    void Keep()
+    {
+        keptAt ??= new LinkedListNode<SvgDrawing>(this);
+        if (keptAt.List != null) kept.Remove(keptAt);
+        kept.AddFirst(keptAt);
+        if (kept.Count <= MaxKept) return;
+        var oldest = kept.Last!;
+        kept.RemoveLast();
+        oldest.Value.Release();
+    }
+
+    void Release()
+    {
+        picture?.Dispose();
+        picture = null;
+    }
+
+    void Parse()
+    {
         try
         {
             picture = SpriteLoading.Record(file).Picture;
@@ -40,7 +77,6 @@ internal sealed class SvgDrawing(string file, SKPicture? picture = null) : ISpri
             failed = true;
             Debug.LogError($"The picture {file} cannot be drawn: {e.Message}");
         }
-        return picture;
     }
 }
 
