@@ -28,6 +28,15 @@ internal sealed class TreePainter : IDisposable
     long survey;
     int order;
 
+    // Draw-order spans of the groups drawn as a layer, in the order the walk meets them; while painting, the next one to meet.
+    readonly List<(int Start, int End)> layerSpans = new();
+    int nextSpan;
+    // While painting: only graphics with a draw order in [from, to).
+    int from, to = int.MaxValue;
+
+    /// <summary>The lowest draw order the last survey found changed, appeared or gone (int.MaxValue: nothing).</summary>
+    public int FirstChange { get; private set; }
+
     /// <summary>
     /// Notes how every graphic would be drawn now and adds the pixels of each that changed since the
     /// last survey (where it was and where it is), appeared or went.
@@ -37,24 +46,55 @@ internal sealed class TreePainter : IDisposable
         damage = into;
         survey++;
         order = 0;
+        FirstChange = int.MaxValue;
+        layerSpans.Clear();
         surface = new SKRectI(0, 0, width, height);
         clip = new SKRect(0, 0, width, height);
         clipSmooth = false;
         try { Paint(c); }
         finally { damage = null; }
         foreach (var g in drawnBefore)
-            if (g.Painted.Survey != survey) into.Add(g.Painted.Bounds);
+            if (g.Painted.Survey != survey)
+            {
+                into.Add(g.Painted.Bounds);
+                FirstChange = Math.Min(FirstChange, g.Painted.Order);
+            }
         TakeInSmoothEdges(into);
         (drawnBefore, drawnNow) = (drawnNow, drawnBefore);
         drawnNow.Clear();
     }
 
-    /// <summary>Paints only the graphics that reach into <paramref name="parts"/> (the frame's damage; null: all of them).</summary>
-    public void Paint(PaintContext c, Damage? parts)
+    /// <summary>
+    /// Paints only the graphics that reach into <paramref name="parts"/> (the frame's damage; null: all
+    /// of them) and whose draw order in the last survey lies in [<paramref name="fromOrder"/>, <paramref name="toOrder"/>).
+    /// </summary>
+    public void Paint(PaintContext c, Damage? parts, int fromOrder = 0, int toOrder = int.MaxValue)
     {
         drawOnly = parts;
+        from = fromOrder;
+        to = toOrder;
+        order = 0;
+        nextSpan = 0;
         try { Paint(c); }
-        finally { drawOnly = null; }
+        finally
+        {
+            drawOnly = null;
+            from = 0;
+            to = int.MaxValue;
+        }
+    }
+
+    /// <summary>The highest draw order at or below <paramref name="k"/> that cuts through no group drawn as a layer.</summary>
+    public int UncutBelow(int k)
+    {
+        bool moved = true;
+        while (moved)
+        {
+            moved = false;
+            foreach (var (start, end) in layerSpans)
+                if (start < k && k < end) { k = start; moved = true; }
+        }
+        return k;
     }
 
     // While drawing a frame in parts: the parts, and the survey just made says where each graphic lands.
@@ -98,6 +138,7 @@ internal sealed class TreePainter : IDisposable
 
         CanvasGroup? group = null;
         Mask? mask = null;
+        int spanAt = -1;
         bool hasGraphic = false;
         foreach (var comp in go.components)
         {
@@ -119,7 +160,15 @@ internal sealed class TreePainter : IDisposable
                 // ignores its parents must stay outside it, and one drawing alone needs no layer.
                 var (drawings, escapes) = Survey(go, top: true, 0, false);
                 if (a <= 0f && !escapes) return;
-                if (drawings > 1 && !escapes && damage == null)
+                if (drawings > 1 && !escapes && damage != null) spanAt = layerSpans.Count;
+                else if (drawings > 1 && !escapes && Outside(layerSpans[nextSpan++]))
+                {
+                    // Every graphic in it is drawn elsewhere (the kept layer) or not now.
+                    order = layerSpans[nextSpan - 1].End;
+                    return;
+                }
+                if (spanAt >= 0) layerSpans.Add((order, order));
+                else if (drawings > 1 && !escapes && damage == null)
                 {
                     layerPaint.Color = new SKColor(255, 255, 255, Colours.Byte(a));
                     restoreTo = canvas.SaveLayer(layerPaint);
@@ -155,6 +204,7 @@ internal sealed class TreePainter : IDisposable
 
         clip = clipAbove;
         clipSmooth = clipSmoothAbove;
+        if (spanAt >= 0) layerSpans[spanAt] = (layerSpans[spanAt].Start, order);
         if (restoreTo >= 0) canvas.RestoreToCount(restoreTo);
     }
 
@@ -173,6 +223,8 @@ internal sealed class TreePainter : IDisposable
                 Note(c, g, alpha);
                 continue;
             }
+            int at = order++;
+            if (at < from || at >= to) continue;
             // Drawn outside the parts, it would only cost the walk into Skia to be clipped away.
             if (drawOnly != null && !drawOnly.Touches(g.Painted.Bounds)) continue;
             canvas.SetMatrix(in c.Matrix);
@@ -207,11 +259,16 @@ internal sealed class TreePainter : IDisposable
             Smooth = clipSmooth || g.DrawsSmoothEdges(c),
         };
         ref var before = ref g.Painted;
-        if (before.Survey != survey - 1) damage!.Add(now.Bounds);
+        if (before.Survey != survey - 1)
+        {
+            damage!.Add(now.Bounds);
+            FirstChange = Math.Min(FirstChange, now.Order);
+        }
         else if (!before.LooksLike(now) || g.RepaintWanted)
         {
             damage!.Add(before.Bounds);
             damage.Add(now.Bounds);
+            FirstChange = Math.Min(FirstChange, Math.Min(before.Order, now.Order));
         }
         before = now;
         g.RepaintTaken();
@@ -245,6 +302,8 @@ internal sealed class TreePainter : IDisposable
         return new SKRect(MathF.Min(x0, x1) + MathF.Min(sx0, sx1), MathF.Min(y0, y1) + MathF.Min(sy0, sy1),
                           MathF.Max(x0, x1) + MathF.Max(sx0, sx1), MathF.Max(y0, y1) + MathF.Max(sy0, sy1));
     }
+
+    bool Outside((int Start, int End) span) => span.End <= from || span.Start >= to;
 
     static SKRect Intersect(SKRect a, SKRect b) => SKRect.Intersect(a, b) is { IsEmpty: false } r ? r : SKRect.Empty;
 
