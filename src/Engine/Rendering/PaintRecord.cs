@@ -25,3 +25,11 @@ internal struct PaintRecord
         Look == other.Look && Order == other.Order && Alpha == other.Alpha && Rect == other.Rect
         && Matrix.Equals(other.Matrix) && Clip == other.Clip;
 }
+
+/// <summary>What one survey found in a subtree: the draw orders and layer spans it takes and the pixels its graphics may cover.</summary>
+internal struct SubtreePaint
+{
+    public long Survey;
+    public int Order, Orders, Spans;
+    public SKRectI Bounds;
+}

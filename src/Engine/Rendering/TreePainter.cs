@@ -25,6 +25,8 @@ internal sealed class TreePainter : IDisposable
     SKRect clip;
     bool clipSmooth;
     SKRectI surface;
+    // The pixels the graphics of the subtree being surveyed may cover, so far.
+    SKRectI subtreeBounds;
     long survey;
     int order;
 
@@ -130,11 +132,13 @@ internal sealed class TreePainter : IDisposable
     {
         if (!go.activeSelf || go.IsDestroyed) return;
         if (!inCanvas && CanvasOrder.CanvasOn(go) != null) return;
+        if (damage == null && SkipPaint(go)) return;
         var t = go.transform;
         var local = t.LocalMatrixIn(parentRect);
         var toSurface = local * parentToSurface;
         var toWorld = local * parentToWorld;
         var rect = t is RectTransform rt ? rt.RectIn(parentRect) : default;
+        int orderAt = order, spansAt = layerSpans.Count;
 
         CanvasGroup? group = null;
         Mask? mask = null;
@@ -177,6 +181,8 @@ internal sealed class TreePainter : IDisposable
             }
         }
 
+        var boundsAbove = subtreeBounds;
+        subtreeBounds = SKRectI.Empty;
         var clipAbove = clip;
         bool clipSmoothAbove = clipSmooth;
         if (mask != null && t is RectTransform)
@@ -204,6 +210,11 @@ internal sealed class TreePainter : IDisposable
 
         clip = clipAbove;
         clipSmooth = clipSmoothAbove;
+        if (damage != null)
+        {
+            go.Painted = new SubtreePaint { Survey = survey, Order = orderAt, Orders = order - orderAt, Spans = layerSpans.Count - spansAt, Bounds = subtreeBounds };
+            subtreeBounds = Union(boundsAbove, subtreeBounds);
+        }
         if (spanAt >= 0) layerSpans[spanAt] = (layerSpans[spanAt].Start, order);
         if (restoreTo >= 0) canvas.RestoreToCount(restoreTo);
     }
@@ -258,6 +269,7 @@ internal sealed class TreePainter : IDisposable
             Alpha = alpha, Clip = clip, Look = g.LookVersion, Order = order++,
             Smooth = clipSmooth || g.DrawsSmoothEdges(c),
         };
+        subtreeBounds = Union(subtreeBounds, now.Bounds);
         ref var before = ref g.Painted;
         if (before.Survey != survey - 1)
         {
@@ -304,6 +316,25 @@ internal sealed class TreePainter : IDisposable
     }
 
     bool Outside((int Start, int End) span) => span.End <= from || span.Start >= to;
+
+    /// <summary>
+    /// While painting: passes over a subtree the survey just walked when none of its graphics is to be
+    /// drawn (all outside the parts, or outside the draw orders asked for), keeping the count of draw
+    /// orders and layer spans as if it had been walked.
+    /// </summary>
+    bool SkipPaint(GameObject go)
+    {
+        ref readonly var p = ref go.Painted;
+        if (p.Survey != survey || p.Order != order) return false;
+        bool outside = p.Orders == 0 || p.Order >= to || p.Order + p.Orders <= from
+            || (drawOnly != null && !drawOnly.Touches(p.Bounds));
+        if (!outside) return false;
+        order += p.Orders;
+        nextSpan += p.Spans;
+        return true;
+    }
+
+    static SKRectI Union(SKRectI a, SKRectI b) => a.IsEmpty ? b : b.IsEmpty ? a : SKRectI.Union(a, b);
 
     static SKRect Intersect(SKRect a, SKRect b) => SKRect.Intersect(a, b) is { IsEmpty: false } r ? r : SKRect.Empty;
 
