@@ -31,7 +31,9 @@ internal sealed class TreePainter : IDisposable
     int order;
 
     // Draw-order spans of the groups drawn as a layer, in the order the walk meets them; while painting, the next one to meet.
-    readonly List<(int Start, int End)> layerSpans = new();
+    List<(int Start, int End)> layerSpans = new(), spansBefore = new();
+    // The scenes' version as this survey began.
+    long seen;
     int nextSpan;
     // While painting: only graphics with a draw order in [from, to).
     int from, to = int.MaxValue;
@@ -47,8 +49,10 @@ internal sealed class TreePainter : IDisposable
     {
         damage = into;
         survey++;
+        seen = SceneChanges.Version;
         order = 0;
         FirstChange = int.MaxValue;
+        (layerSpans, spansBefore) = (spansBefore, layerSpans);
         layerSpans.Clear();
         surface = new SKRectI(0, 0, width, height);
         clip = new SKRect(0, 0, width, height);
@@ -132,13 +136,14 @@ internal sealed class TreePainter : IDisposable
     {
         if (!go.activeSelf || go.IsDestroyed) return;
         if (!inCanvas && CanvasOrder.CanvasOn(go) != null) return;
-        if (damage == null && SkipPaint(go)) return;
+        if (damage == null ? SkipPaint(go) : TakeAsBefore(c, go, parentToSurface, parentToWorld, parentRect, alpha, inCanvas)) return;
         var t = go.transform;
         var local = t.LocalMatrixIn(parentRect);
         var toSurface = local * parentToSurface;
         var toWorld = local * parentToWorld;
         var rect = t is RectTransform rt ? rt.RectIn(parentRect) : default;
         int orderAt = order, spansAt = layerSpans.Count;
+        float alphaGiven = alpha;
 
         CanvasGroup? group = null;
         Mask? mask = null;
@@ -212,7 +217,12 @@ internal sealed class TreePainter : IDisposable
         clipSmooth = clipSmoothAbove;
         if (damage != null)
         {
-            go.Painted = new SubtreePaint { Survey = survey, Order = orderAt, Orders = order - orderAt, Spans = layerSpans.Count - spansAt, Bounds = subtreeBounds };
+            go.Painted = new SubtreePaint
+            {
+                Survey = survey, Seen = seen, Order = orderAt, Orders = order - orderAt, SpansAt = spansAt, Spans = layerSpans.Count - spansAt,
+                Bounds = subtreeBounds, ParentToSurface = parentToSurface, ParentToWorld = parentToWorld, ParentRect = parentRect,
+                Alpha = alphaGiven, Clip = clipAbove, ClipSmooth = clipSmoothAbove, InCanvas = inCanvas,
+            };
             subtreeBounds = Union(boundsAbove, subtreeBounds);
         }
         if (spanAt >= 0) layerSpans[spanAt] = (layerSpans[spanAt].Start, order);
@@ -267,7 +277,7 @@ internal sealed class TreePainter : IDisposable
         {
             Survey = survey, Bounds = bounds, Matrix = c.Matrix, Rect = c.Rect,
             Alpha = alpha, Clip = clip, Look = g.LookVersion, Order = order++,
-            Smooth = clipSmooth || g.DrawsSmoothEdges(c),
+            Smooth = clipSmooth || g.DrawsSmoothEdges(c), ClipSmooth = clipSmooth,
         };
         subtreeBounds = Union(subtreeBounds, now.Bounds);
         ref var before = ref g.Painted;
@@ -331,6 +341,41 @@ internal sealed class TreePainter : IDisposable
         if (!outside) return false;
         order += p.Orders;
         nextSpan += p.Spans;
+        return true;
+    }
+
+    /// <summary>
+    /// While surveying: takes a subtree as the last survey found it when nothing in it changed since
+    /// (see <see cref="SceneChanges.Mark(GameObject)"/>) and it is given the same from above and starts at
+    /// the same draw order; its graphics are noted as drawn again unchanged.
+    /// </summary>
+    bool TakeAsBefore(PaintContext c, GameObject go, in Matrix3x2 parentToSurface, in Matrix3x2 parentToWorld, in Rect parentRect, float alpha, bool inCanvas)
+    {
+        ref var p = ref go.Painted;
+        if (p.Survey != survey - 1 || p.Seen < go.ChangedAt || p.Seen < SceneChanges.EverythingAt || p.Order != order
+            || p.InCanvas != inCanvas || p.Alpha != alpha || p.ClipSmooth != clipSmooth || p.Clip != clip
+            || p.ParentRect != parentRect || p.ParentToSurface != parentToSurface || p.ParentToWorld != parentToWorld)
+            return false;
+        int end = p.Order + p.Orders;
+        if (end > drawnBefore.Count || p.SpansAt + p.Spans > spansBefore.Count) return false;
+        for (int i = p.Order; i < end; i++)
+        {
+            var g = drawnBefore[i];
+            ref var record = ref g.Painted;
+            record.Survey = survey;
+            // Whether a graphic draws from an image it keeps can change as it is drawn (a line settling on its image).
+            c.Matrix = record.Matrix;
+            c.Alpha = record.Alpha;
+            record.Smooth = record.ClipSmooth || g.DrawsSmoothEdges(c);
+            drawnNow.Add(g);
+        }
+        int spansAt = layerSpans.Count;
+        for (int i = 0; i < p.Spans; i++) layerSpans.Add(spansBefore[p.SpansAt + i]);
+        p.Survey = survey;
+        p.Seen = seen;
+        p.SpansAt = spansAt;
+        order = end;
+        subtreeBounds = Union(subtreeBounds, p.Bounds);
         return true;
     }
 
