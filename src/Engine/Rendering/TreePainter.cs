@@ -27,7 +27,8 @@ internal sealed class TreePainter : IDisposable
     SKRectI surface;
     // The pixels the graphics of the subtree being surveyed may cover, so far.
     SKRectI subtreeBounds;
-    long survey;
+    // Starts above 0, so no record left at its default passes for one of the survey before.
+    long survey = 1;
     int order;
 
     // Draw-order spans of the groups drawn as a layer, in the order the walk meets them; while painting, the next one to meet.

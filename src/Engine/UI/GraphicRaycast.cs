@@ -34,6 +34,15 @@ internal static class GraphicRaycast
         (lastPoint, lastOnly, lastVersion) = (screen, only, SceneChanges.Version);
     }
 
+    /// <summary>Forgets the last run (a new boot).</summary>
+    internal static void Reset()
+    {
+        last.Clear();
+        lastPoint = default;
+        lastOnly = null;
+        lastVersion = -1;
+    }
+
     static void Walk(Vector2 screen, List<RaycastResult> into, Canvas? only)
     {
         int first = into.Count;
