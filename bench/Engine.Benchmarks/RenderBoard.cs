@@ -3,17 +3,18 @@ namespace Engine.Benchmarks;
 /// <summary>
 /// The heaviest play screen, built the way the game's templates build it: a gradient background, a
 /// top bar, a caption, a translucent board, twelve picture cards in three columns (the line card's
-/// look), four link lines as the line puzzle draws them (18 wide, blue gradient, world points at the
-/// card centres, the ends over the cards left undrawn), a memory card that can flip, a 60-particle
-/// win burst (the win effect's look) and the event system the game screen has.
+/// look), four link lines as the line puzzle draws them (18 wide, one colour each: a line takes its
+/// right colour as it starts, as SingleLine does; world points at the card centres, the ends over the
+/// cards left undrawn), a memory card that can flip, a 60-particle win burst (the win effect's look)
+/// and the event system the game screen has.
 /// </summary>
 public sealed class RenderBoard
 {
     static readonly string[] Pictures =
         ["dog", "bone", "apple", "banana", "bee", "basket", "bicycle", "bear", "book", "balloon", "bird", "bread"];
 
-    // The line template's look, and how far a line's ends stay off its cards (SingleLine.CardTrim).
-    static readonly Color LineStart = new(0x6F / 255f, 0xB4 / 255f, 1f), LineEnd = new(0x3D / 255f, 0x7B / 255f, 1f);
+    // The colour a line takes as it starts (the line template's RightColor), and how far a line's ends stay off its cards (SingleLine.CardTrim).
+    static readonly Color LineColour = new(0x2E / 255f, 0xB4 / 255f, 0x5A / 255f);
     const float CardTrim = 118f;
 
     public HeadlessHost Host { get; }
@@ -137,8 +138,7 @@ public sealed class RenderBoard
             go.transform.SetParent(canvas, false);
             var line = go.AddComponent<LineRenderer>();
             line.startWidth = line.endWidth = 18f;
-            line.startColor = LineStart;
-            line.endColor = LineEnd;
+            line.startColor = line.endColor = LineColour;
             Lines.Add(line);
         }
 

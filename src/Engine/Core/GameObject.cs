@@ -12,6 +12,10 @@ public sealed class GameObject
     internal bool inHierarchy;
     internal Scene? scene;           // set on root objects only
     internal bool destroyRequested;
+    // What the renderer's last survey found in this subtree (see TreePainter).
+    internal SubtreePaint Painted;
+    // The scenes' version when something that shows last changed in this subtree (see SceneChanges.Mark(GameObject)).
+    internal long ChangedAt;
 
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";

@@ -67,7 +67,7 @@ internal static class Lifecycle
             return;
         }
         go.inHierarchy = now;
-        SceneChanges.Mark();
+        SceneChanges.Mark(go);
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -87,7 +87,7 @@ internal static class Lifecycle
             b.enabledNotified = false;
             Call(b, Phase.OnDisable);
         }
-        SceneChanges.Mark();
+        SceneChanges.Mark(b.gameObject);
     }
 
     static void Activate(Behaviour b)
@@ -227,6 +227,8 @@ internal static class Lifecycle
     {
         // Detach first so the whole subtree goes inactive (OnDisable) before anything is told OnDestroy.
         var t = go.transform;
+        // Stamped while it still hangs under its parent.
+        SceneChanges.Mark(go);
         if (t.parent != null) t.parent.children.Remove(t);
         else go.scene?.RemoveRoot(go);
         go.scene = null;
@@ -264,7 +266,7 @@ internal static class Lifecycle
         }
         c.IsDestroyed = true;
         c.gameObject.components.Remove(c);
-        SceneChanges.Mark();
+        SceneChanges.Mark(c.gameObject);
     }
 
     // ---- calls, one place for the error rule: a throwing component is logged and the frame goes on ----

@@ -140,6 +140,8 @@ public class Transform : Component
         var go = gameObject;
         bool wasLive = go.IsLive;
 
+        // The old place loses what it drew.
+        Changed();
         if (parentTransform != null) parentTransform.children.Remove(this);
         else go.scene?.RemoveRoot(go);
 
@@ -203,5 +205,5 @@ public class Transform : Component
     public IEnumerable<Transform> Children => children;
 
     /// <summary>Something that moves pictures on screen changed.</summary>
-    protected void Changed() => SceneChanges.Mark();
+    protected void Changed() => SceneChanges.Mark(gameObject);
 }

@@ -42,6 +42,16 @@ internal sealed class KeptLayer : IDisposable
         return canvas;
     }
 
+    /// <summary>A canvas over the whole layer, for drawing the graphics from <see cref="Below"/> up to <paramref name="below"/> onto it.</summary>
+    public SKCanvas Extend(int below)
+    {
+        Below = below;
+        var canvas = surface!.Canvas;
+        canvas.RestoreToCount(1);
+        canvas.ResetMatrix();
+        return canvas;
+    }
+
     /// <summary>Copies the layer onto <paramref name="canvas"/> within its clip.</summary>
     public void DrawOn(SKCanvas canvas)
     {

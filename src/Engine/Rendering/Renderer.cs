@@ -142,6 +142,14 @@ public sealed class Renderer : IDisposable
             painter.Paint(context, null, 0, steady);
             context.Canvas = canvas;
         }
+        else if (kept.Holds && steady > kept.Below && painter.UncutBelow(kept.Below) == kept.Below)
+        {
+            // More has settled on top of it: drawn onto it in order (cutting through no group drawn as a layer), it is what a layer drawn afresh would be.
+            int below = kept.Below;
+            context.Canvas = kept.Extend(steady);
+            painter.Paint(context, null, below, steady);
+            context.Canvas = canvas;
+        }
         if (kept.Holds)
         {
             kept.DrawOn(canvas);

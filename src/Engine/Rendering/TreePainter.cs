@@ -25,11 +25,16 @@ internal sealed class TreePainter : IDisposable
     SKRect clip;
     bool clipSmooth;
     SKRectI surface;
-    long survey;
+    // The pixels the graphics of the subtree being surveyed may cover, so far.
+    SKRectI subtreeBounds;
+    // Starts above 0, so no record left at its default passes for one of the survey before.
+    long survey = 1;
     int order;
 
     // Draw-order spans of the groups drawn as a layer, in the order the walk meets them; while painting, the next one to meet.
-    readonly List<(int Start, int End)> layerSpans = new();
+    List<(int Start, int End)> layerSpans = new(), spansBefore = new();
+    // The scenes' version as this survey began.
+    long seen;
     int nextSpan;
     // While painting: only graphics with a draw order in [from, to).
     int from, to = int.MaxValue;
@@ -45,8 +50,10 @@ internal sealed class TreePainter : IDisposable
     {
         damage = into;
         survey++;
+        seen = SceneChanges.Version;
         order = 0;
         FirstChange = int.MaxValue;
+        (layerSpans, spansBefore) = (spansBefore, layerSpans);
         layerSpans.Clear();
         surface = new SKRectI(0, 0, width, height);
         clip = new SKRect(0, 0, width, height);
@@ -130,11 +137,14 @@ internal sealed class TreePainter : IDisposable
     {
         if (!go.activeSelf || go.IsDestroyed) return;
         if (!inCanvas && CanvasOrder.CanvasOn(go) != null) return;
+        if (damage == null ? SkipPaint(go) : TakeAsBefore(c, go, parentToSurface, parentToWorld, parentRect, alpha, inCanvas)) return;
         var t = go.transform;
         var local = t.LocalMatrixIn(parentRect);
         var toSurface = local * parentToSurface;
         var toWorld = local * parentToWorld;
         var rect = t is RectTransform rt ? rt.RectIn(parentRect) : default;
+        int orderAt = order, spansAt = layerSpans.Count;
+        float alphaGiven = alpha;
 
         CanvasGroup? group = null;
         Mask? mask = null;
@@ -177,6 +187,8 @@ internal sealed class TreePainter : IDisposable
             }
         }
 
+        var boundsAbove = subtreeBounds;
+        subtreeBounds = SKRectI.Empty;
         var clipAbove = clip;
         bool clipSmoothAbove = clipSmooth;
         if (mask != null && t is RectTransform)
@@ -204,6 +216,16 @@ internal sealed class TreePainter : IDisposable
 
         clip = clipAbove;
         clipSmooth = clipSmoothAbove;
+        if (damage != null)
+        {
+            go.Painted = new SubtreePaint
+            {
+                Survey = survey, Seen = seen, Order = orderAt, Orders = order - orderAt, SpansAt = spansAt, Spans = layerSpans.Count - spansAt,
+                Bounds = subtreeBounds, ParentToSurface = parentToSurface, ParentToWorld = parentToWorld, ParentRect = parentRect,
+                Alpha = alphaGiven, Clip = clipAbove, ClipSmooth = clipSmoothAbove, InCanvas = inCanvas,
+            };
+            subtreeBounds = Union(boundsAbove, subtreeBounds);
+        }
         if (spanAt >= 0) layerSpans[spanAt] = (layerSpans[spanAt].Start, order);
         if (restoreTo >= 0) canvas.RestoreToCount(restoreTo);
     }
@@ -256,8 +278,9 @@ internal sealed class TreePainter : IDisposable
         {
             Survey = survey, Bounds = bounds, Matrix = c.Matrix, Rect = c.Rect,
             Alpha = alpha, Clip = clip, Look = g.LookVersion, Order = order++,
-            Smooth = clipSmooth || g.DrawsSmoothEdges(c),
+            Smooth = clipSmooth || g.DrawsSmoothEdges(c), ClipSmooth = clipSmooth,
         };
+        subtreeBounds = Union(subtreeBounds, now.Bounds);
         ref var before = ref g.Painted;
         if (before.Survey != survey - 1)
         {
@@ -304,6 +327,60 @@ internal sealed class TreePainter : IDisposable
     }
 
     bool Outside((int Start, int End) span) => span.End <= from || span.Start >= to;
+
+    /// <summary>
+    /// While painting: passes over a subtree the survey just walked when none of its graphics is to be
+    /// drawn (all outside the parts, or outside the draw orders asked for), keeping the count of draw
+    /// orders and layer spans as if it had been walked.
+    /// </summary>
+    bool SkipPaint(GameObject go)
+    {
+        ref readonly var p = ref go.Painted;
+        if (p.Survey != survey || p.Order != order) return false;
+        bool outside = p.Orders == 0 || p.Order >= to || p.Order + p.Orders <= from
+            || (drawOnly != null && !drawOnly.Touches(p.Bounds));
+        if (!outside) return false;
+        order += p.Orders;
+        nextSpan += p.Spans;
+        return true;
+    }
+
+    /// <summary>
+    /// While surveying: takes a subtree as the last survey found it when nothing in it changed since
+    /// (see <see cref="SceneChanges.Mark(GameObject)"/>) and it is given the same from above and starts at
+    /// the same draw order; its graphics are noted as drawn again unchanged.
+    /// </summary>
+    bool TakeAsBefore(PaintContext c, GameObject go, in Matrix3x2 parentToSurface, in Matrix3x2 parentToWorld, in Rect parentRect, float alpha, bool inCanvas)
+    {
+        ref var p = ref go.Painted;
+        if (p.Survey != survey - 1 || p.Seen < go.ChangedAt || p.Seen < SceneChanges.EverythingAt || p.Order != order
+            || p.InCanvas != inCanvas || p.Alpha != alpha || p.ClipSmooth != clipSmooth || p.Clip != clip
+            || p.ParentRect != parentRect || p.ParentToSurface != parentToSurface || p.ParentToWorld != parentToWorld)
+            return false;
+        int end = p.Order + p.Orders;
+        if (end > drawnBefore.Count || p.SpansAt + p.Spans > spansBefore.Count) return false;
+        for (int i = p.Order; i < end; i++)
+        {
+            var g = drawnBefore[i];
+            ref var record = ref g.Painted;
+            record.Survey = survey;
+            // Whether a graphic draws from an image it keeps can change as it is drawn (a line settling on its image).
+            c.Matrix = record.Matrix;
+            c.Alpha = record.Alpha;
+            record.Smooth = record.ClipSmooth || g.DrawsSmoothEdges(c);
+            drawnNow.Add(g);
+        }
+        int spansAt = layerSpans.Count;
+        for (int i = 0; i < p.Spans; i++) layerSpans.Add(spansBefore[p.SpansAt + i]);
+        p.Survey = survey;
+        p.Seen = seen;
+        p.SpansAt = spansAt;
+        order = end;
+        subtreeBounds = Union(subtreeBounds, p.Bounds);
+        return true;
+    }
+
+    static SKRectI Union(SKRectI a, SKRectI b) => a.IsEmpty ? b : b.IsEmpty ? a : SKRectI.Union(a, b);
 
     static SKRect Intersect(SKRect a, SKRect b) => SKRect.Intersect(a, b) is { IsEmpty: false } r ? r : SKRect.Empty;
 

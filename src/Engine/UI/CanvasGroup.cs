@@ -8,7 +8,7 @@ public sealed class CanvasGroup : Behaviour
     public float alpha
     {
         get => opacity;
-        set { var v = Math.Clamp(value, 0f, 1f); if (opacity != v) { opacity = v; SceneChanges.Mark(); } }
+        set { var v = Math.Clamp(value, 0f, 1f); if (opacity != v) { opacity = v; SceneChanges.Mark(gameObject); } }
     }
 
     public bool interactable = true;

@@ -4,15 +4,46 @@ namespace Engine;
 /// Which graphics lie under a screen point. Walks every live canvas in draw order, numbering each
 /// active, enabled graphic (its draw index), and keeps the raycast targets whose rectangle holds the
 /// point, unless a mask above clips the point away or a canvas group above blocks rays. The kept hits
-/// are reversed so the top-most comes first. Alpha plays no part.
+/// are reversed so the top-most comes first. Alpha plays no part. The last run's hits are kept: the
+/// input step, the event system and a drag step often ask about the same point in one frame, and
+/// while nothing in the scenes changed (see <see cref="SceneChanges.Version"/>) the answer is the same.
 /// </summary>
 internal static class GraphicRaycast
 {
     // Filled and emptied within each run.
     static readonly List<Canvas> canvases = new();
 
+    // The last run: its point, canvas, the scenes' version then, and its hits top-most first.
+    static readonly List<RaycastResult> last = new();
+    static Vector2 lastPoint;
+    static Canvas? lastOnly;
+    static long lastVersion = -1;
+
     /// <summary>Appends the hits, top-most first; with <paramref name="only"/>, just those under that canvas.</summary>
     internal static void Run(Vector2 screen, List<RaycastResult> into, Canvas? only = null)
+    {
+        if (lastVersion == SceneChanges.Version && lastPoint == screen && ReferenceEquals(lastOnly, only))
+        {
+            into.AddRange(last);
+            return;
+        }
+        int first = into.Count;
+        Walk(screen, into, only);
+        last.Clear();
+        for (int i = first; i < into.Count; i++) last.Add(into[i]);
+        (lastPoint, lastOnly, lastVersion) = (screen, only, SceneChanges.Version);
+    }
+
+    /// <summary>Forgets the last run (a new boot).</summary>
+    internal static void Reset()
+    {
+        last.Clear();
+        lastPoint = default;
+        lastOnly = null;
+        lastVersion = -1;
+    }
+
+    static void Walk(Vector2 screen, List<RaycastResult> into, Canvas? only)
     {
         int first = into.Count;
         var walker = new Walker(into, screen, only);
@@ -20,7 +51,12 @@ internal static class GraphicRaycast
         try
         {
             for (int i = 0; i < canvases.Count; i++)
-                walker.Walk(canvases[i].gameObject, blocked: false, clipped: false, collect: only == null);
+            {
+                var t = canvases[i].transform;
+                var parentToWorld = t.parent == null ? Matrix3x2.Identity : t.parent.localToWorldMatrix;
+                var parentRect = t.parent is RectTransform pr ? pr.rect : default;
+                walker.Walk(t.gameObject, parentToWorld, parentRect, blocked: false, clipped: false, collect: only == null);
+            }
         }
         finally { canvases.Clear(); }
         into.Reverse(first, into.Count - first);
@@ -39,10 +75,14 @@ internal static class GraphicRaycast
         readonly Vector2 worldPoint = ScreenToWorld(screenPoint);
         int drawIndex;
 
-        public void Walk(GameObject go, bool blocked, bool clipped, bool collect)
+        // The matrix and rectangle are carried down, so none is worked out by climbing back up.
+        public void Walk(GameObject go, in Matrix3x2 parentToWorld, in Rect parentRect, bool blocked, bool clipped, bool collect)
         {
             if (!go.activeInHierarchy) return;
             var comps = go.components;
+            var t = go.transform;
+            var toWorld = t.LocalMatrixIn(parentRect) * parentToWorld;
+            var rect = t is RectTransform rt ? rt.RectIn(parentRect) : default;
 
             // Groups, masks and canvases on a node apply to its own graphic as well as to everything below.
             for (int i = 0; i < comps.Count; i++)
@@ -53,7 +93,7 @@ internal static class GraphicRaycast
                         blocked = g.ignoreParentGroups ? !g.blocksRaycasts : blocked || !g.blocksRaycasts;
                         break;
                     case Mask m when m.enabled && !m.IsDestroyed && !clipped:
-                        clipped = !Holds(go.transform);
+                        clipped = !Holds(t, toWorld, rect);
                         break;
                     case Canvas c when !c.IsDestroyed:
                         if (!c.enabled) return;
@@ -66,14 +106,20 @@ internal static class GraphicRaycast
             {
                 if (comps[i] is not Graphic g || !g.enabled || g.IsDestroyed) continue;
                 int depth = drawIndex++;
-                if (collect && g.raycastTarget && !blocked && !clipped && Holds(go.transform))
+                if (collect && g.raycastTarget && !blocked && !clipped && Holds(t, toWorld, rect))
                     results.Add(new RaycastResult(go, g, depth, screenPoint));
             }
 
-            var children = go.transform.children;
-            for (int i = 0; i < children.Count; i++) Walk(children[i].gameObject, blocked, clipped, collect);
+            var children = t.children;
+            for (int i = 0; i < children.Count; i++) Walk(children[i].gameObject, toWorld, rect, blocked, clipped, collect);
         }
 
-        readonly bool Holds(Transform t) => t is RectTransform rt && rt.ContainsWorldPoint(worldPoint);
+        // As RectTransform.ContainsWorldPoint, with what the walk worked out.
+        readonly bool Holds(Transform t, in Matrix3x2 toWorld, in Rect rect)
+        {
+            if (t is not RectTransform) return false;
+            Matrix3x2.Invert(toWorld, out var toLocal);
+            return rect.Contains(Vector2.Transform(worldPoint, toLocal));
+        }
     }
 }

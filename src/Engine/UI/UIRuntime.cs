@@ -7,6 +7,7 @@ internal static class UIRuntime
     internal static void Install()
     {
         EventSystem.Reset();
+        GraphicRaycast.Reset();
         Selectable.Reset();
         LayoutDriver.Reset();
         if (!LoopPhases.Layout.Contains(LayoutPhase)) LoopPhases.Layout.Add(LayoutPhase);

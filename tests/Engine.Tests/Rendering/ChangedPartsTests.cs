@@ -6,7 +6,7 @@ namespace Engine.Tests.Rendering;
 /// <summary>
 /// A frame drawn only where something changed must match the same frame drawn whole, pixel for
 /// pixel, whatever changed: movement, colour, text, lines, particles, fading, masks, order, scaling,
-/// objects coming and going. And a small change redraws and shows only a small part.
+/// objects coming and going, one at a time or at random over many frames. And a small change redraws and shows only a small part.
 /// </summary>
 public class ChangedPartsTests
 {
@@ -128,6 +128,83 @@ public class ChangedPartsTests
         {
             change();
             StepAndCompare(host, what);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void RandomChangesOfEveryKindOverManyFramesMatchAWholeRedraw(int seed)
+    {
+        var b = new Board();
+        using var host = Boot(b);
+        host.Step(2);
+        var random = new System.Random(seed);
+        var nodes = new List<Transform>();
+        void Collect(Transform t)
+        {
+            foreach (var child in t.Children) { nodes.Add(child); Collect(child); }
+        }
+        Collect(b.Canvas);
+        Transform Any() => nodes[random.Next(nodes.Count)];
+        T? AnyWith<T>() where T : Component
+        {
+            for (int tries = 0; tries < 20; tries++)
+                if (Any().gameObject.GetComponent<T>() is { } found) return found;
+            return null;
+        }
+        Color AnyColour() => new((float)random.NextDouble(), (float)random.NextDouble(), (float)random.NextDouble(), random.Next(4) == 0 ? 0.6f : 1f);
+        int added = 0;
+
+        var kinds = new (string What, Action Change)[]
+        {
+            ("moves", () => { if (Any() is RectTransform rt) rt.anchoredPosition += new Vector2(random.Next(-60, 61), random.Next(-60, 61)); }),
+            ("resizes", () => { if (Any() is RectTransform rt) rt.sizeDelta = new Vector2(random.Next(40, 400), random.Next(40, 400)); }),
+            ("is recoloured", () => { if (AnyWith<Graphic>() is { } g) g.color = AnyColour(); }),
+            ("text changes", () => b.Label.text = $"Level {random.Next(100)}"),
+            ("line follows", () => b.Line.SetPosition(random.Next(2), new Vector3(random.Next(-500, 500), random.Next(-900, 900), 0))),
+            ("turns on or off", () => { var t = Any(); t.gameObject.SetActive(!t.gameObject.activeSelf); }),
+            ("graphic on or off", () => { if (AnyWith<Graphic>() is { } g) g.enabled = !g.enabled; }),
+            ("group fades", () => b.Group.alpha = random.Next(3) / 2f),
+            ("group on or off", () => b.Group.enabled = !b.Group.enabled),
+            ("mask on or off", () => { if (b.Masked.transform.parent!.GetComponent<Mask>() is { } m) m.enabled = !m.enabled; }),
+            ("sibling order", () => { var t = Any(); if (random.Next(2) == 0) t.SetAsFirstSibling(); else t.SetAsLastSibling(); }),
+            ("changes parent", () =>
+            {
+                var t = Any();
+                var to = random.Next(3) == 0 ? b.Canvas : Any();
+                for (var up = to; up != null; up = up.parent) if (up == t) return;
+                t.SetParent(to, false);
+            }),
+            ("is added", () =>
+            {
+                var parent = random.Next(3) == 0 ? b.Canvas : Any();
+                nodes.Add(Box(parent, $"Added{added++}", random.Next(0, 900), random.Next(0, 1700), random.Next(40, 300), random.Next(40, 300), AnyColour()).transform);
+            }),
+            ("is destroyed", () =>
+            {
+                var t = Any();
+                if (t == b.Line.transform || t == b.Label.transform || t == b.Group.transform || t == b.Masked.transform.parent || t == b.Burst.transform) return;
+                // At once: a plain destroy happens after the frame is drawn, so the whole redraw would run a frame ahead.
+                GameObject.DestroyImmediate(t.gameObject);
+                nodes.RemoveAll(n => n == t || n.IsChildOf(t));
+            }),
+            ("burst plays", () => b.Burst.Play()),
+            ("nothing", () => { }),
+        };
+        for (int frame = 0; frame < 150; frame++)
+        {
+            var done = new List<string>();
+            for (int n = random.Next(1, 4); n > 0; n--)
+            {
+                var (what, change) = kinds[random.Next(kinds.Length)];
+                change();
+                done.Add(what);
+            }
+            // Most frames are compared; the others build on what the frames before them kept.
+            if (frame % 3 == 2) host.Step();
+            else StepAndCompare(host, $"seed {seed}, frame {frame}: {string.Join(", ", done)}");
         }
     }
 

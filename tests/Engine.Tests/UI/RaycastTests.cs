@@ -64,6 +64,9 @@ public class RaycastTests
             card = Image("Card", panel, 300, 700, 400, 200);
         });
         var group = panel.GetComponent<CanvasGroup>()!;
+        // Asked once before the change: a kept answer must not outlive it.
+        host.Step();
+        Assert.Equal(x == 350 ? "Card,Panel,Background" : "Background", HitsAt(x, 800));
         switch (change)
         {
             case "mask off": panel.GetComponent<Mask>()!.enabled = false; break;
@@ -108,6 +111,7 @@ public class RaycastTests
         GraphicRaycaster raycaster = null!;
         using var host = Boot(() =>
         {
+            new GameObject("EventSystem").AddComponent<EventSystem>();
             var lower = Canvas("Lower");
             Image("LowerImage", lower, 0, 0, 500, 500);
             raycaster = lower.gameObject.AddComponent<GraphicRaycaster>();
@@ -115,8 +119,10 @@ public class RaycastTests
             Image("UpperImage", upper, 0, 0, 500, 500);
         });
         host.Step();
+        Assert.Equal("UpperImage,LowerImage", HitsAt(100, 100));
         var hits = new List<RaycastResult>();
         raycaster.Raycast(At(100, 100), hits);
         Assert.Equal("LowerImage", Assert.Single(hits).gameObject.name);
+        Assert.Equal("UpperImage,LowerImage", HitsAt(100, 100));
     }
 }

@@ -26,6 +26,7 @@ public class StaticStateTests
         // Only its order matters: the fonts' layout cache outlives a boot and needs it to keep rising.
         ["Engine.PaintFrame.Current"] = "the count of drawn frames the caches order their entries by",
         ["Engine.SceneChanges.Version"] = "the count of changes, which watchers only compare with what they saw last",
+        ["Engine.SceneChanges.EverythingAt"] = "a value of that count, compared only with values of it the renderer saw since",
         // Scratch space: what it holds is written over at each use.
         ["Engine.RecordWriter.kept"] = "the buffer a record is written into to compare it with its stored text",
         // Once per process: work that readies libraries, not the game.

@@ -304,8 +304,9 @@ public class SingleLine : Behaviour, IPoolable
     void FollowPointer()
     {
         var pointer = Input.mousePosition;
-        DrawTo(Flat(Camera.main!.ScreenToWorldPoint(pointer)), endOnCard: false);
+        // Asked before the line moves: the line is no target, and the input step's hits at this point are still good.
         _gamecontroller.UIRaycast(pointer.X, pointer.Y, touchItemList);
+        DrawTo(Flat(Camera.main!.ScreenToWorldPoint(pointer)), endOnCard: false);
     }
 
     void SnapTo(SingleChoseCard target)
