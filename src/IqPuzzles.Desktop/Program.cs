@@ -10,6 +10,7 @@ static class Program
 
     internal static int Main(string[] args)
     {
+        NativeHeap.Configure();
         Warmup.Start();
         var command = LaunchOptions.Command();
         // The root's own action must be in place before parsing, or a run without a subcommand is an error.

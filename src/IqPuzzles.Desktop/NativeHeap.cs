@@ -1,0 +1,30 @@
+using System.Runtime.InteropServices;
+
+namespace IqPuzzlesApp;
+
+/// <summary>
+/// glibc gives each thread that meets another in malloc an arena of its own (up to eight per core),
+/// and a long session keeps every one of them, half empty: measured, they grew from 6 to 13 MB over
+/// ten minutes of random play while the main heap stayed flat. The game draws on one thread, so two
+/// arenas are plenty. Set before the game's own threads start.
+/// </summary>
+static partial class NativeHeap
+{
+    const int ArenaMax = -8; // M_ARENA_MAX in malloc.h
+
+    internal static void Configure()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = mallopt(ArenaMax, 2);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc (musl has no arenas to limit): nothing to set.
+        }
+    }
+
+    [LibraryImport("libc")]
+    private static partial int mallopt(int param, int value);
+}
