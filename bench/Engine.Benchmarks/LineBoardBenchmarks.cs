@@ -11,9 +11,9 @@ namespace Engine.Benchmarks;
 /// following the pointer, and with the pointer still (nothing changes, nothing is drawn). Each is
 /// given over a full-frame blit of an opaque and of a blended image at the same size, in the same
 /// run. Targets: the whole board at most 3.0 × the opaque blit, a frame where the line follows the
-/// pointer at most 1.0 ×; a steady frame allocates nothing. The one thing beside the board that
-/// allocates is the ad SDK's offline network probe (a few hundred bytes every 10 s), which can show
-/// as a few bytes on average.
+/// pointer at most 1.0 ×; a steady frame allocates nothing, the save-on-change check at every
+/// frame end included. The ad SDK's network probe does not run here: it needs the setting
+/// probe_url, which the benchmark's data folder does not have.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Ratios))]

@@ -11,7 +11,8 @@ namespace Engine.Benchmarks;
 /// a frame where one line follows the pointer, or one memory card flips, costs at most 1.0 × the
 /// opaque blit; the whole board drawn again (12 cards, 4 lines, text, a 60-particle burst) at most
 /// 3.0 ×; an idle frame of the game (canvas and event system, nothing changing) next to nothing.
-/// Every frame allocates nothing once warm.
+/// Every frame allocates nothing once warm. The whole board drawn from nothing kept (as after a
+/// resize) is given beside it, without a target.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Ratios))]
@@ -40,7 +41,7 @@ public class RenderBenchmarks
     [Params(540, 1080)]
     public int Width;
 
-    [GlobalSetup(Target = nameof(WholeBoard))]
+    [GlobalSetup(Targets = [nameof(WholeBoard), nameof(WholeBoardNothingKept)])]
     public void SetupWithBurst() => Setup(burst: true);
 
     [GlobalSetup]
@@ -77,11 +78,19 @@ public class RenderBenchmarks
     [Benchmark]
     public void BlendedBlit() => target.Canvas.DrawImage(blended, 0, 0, Exact, null);
 
-    /// <summary>The board with its burst drawn again from scratch, as after a panel closes or the window resizes.</summary>
+    /// <summary>The board with its burst drawn again whole, as after a panel over it closes: what kept its look comes from the kept layer.</summary>
     [Benchmark(Description = "whole board")]
     public bool WholeBoard()
     {
         board.Host.Renderer.Invalidate();
+        return board.Host.Renderer.RenderIfDirty();
+    }
+
+    /// <summary>The board with its burst drawn again from nothing kept, as after the window resizes (the bakes stay).</summary>
+    [Benchmark(Description = "whole board, nothing kept")]
+    public bool WholeBoardNothingKept()
+    {
+        board.Host.Renderer.InvalidateKept();
         return board.Host.Renderer.RenderIfDirty();
     }
 

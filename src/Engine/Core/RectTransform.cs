@@ -20,27 +20,26 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
-    public Rect rect
+    public Rect rect => RectIn(ParentRect);
+
+    /// <summary><see cref="rect"/> given the parent's, for walks that come down from the parent (no climb back up).</summary>
+    internal Rect RectIn(in Rect parentRect)
     {
-        get
-        {
-            var size = Size;
-            return new Rect(-pivotV.X * size.X, -pivotV.Y * size.Y, size.X, size.Y);
-        }
+        var size = SizeIn(parentRect);
+        return new Rect(-pivotV.X * size.X, -pivotV.Y * size.Y, size.X, size.Y);
     }
 
-    Vector2 Size => ParentRect.size * (anchorMaxV - anchorMinV) + sizeDeltaV;
+    Vector2 Size => SizeIn(ParentRect);
+
+    Vector2 SizeIn(in Rect parentRect) => parentRect.size * (anchorMaxV - anchorMinV) + sizeDeltaV;
 
     Rect ParentRect => parent is RectTransform p ? p.rect : default;
 
-    Vector2 AnchorReference
-    {
-        get
-        {
-            var pr = ParentRect;
-            return pr.min + pr.size * (anchorMinV + (anchorMaxV - anchorMinV) * pivotV);
-        }
-    }
+    Vector2 AnchorReference => AnchorReferenceIn(ParentRect);
+
+    Vector2 AnchorReferenceIn(in Rect pr) => pr.min + pr.size * (anchorMinV + (anchorMaxV - anchorMinV) * pivotV);
+
+    internal override Matrix3x2 LocalMatrixIn(in Rect parentRect) => LocalMatrixAt(AnchorReferenceIn(parentRect) + anchoredPos);
 
     public override Vector3 localPosition
     {

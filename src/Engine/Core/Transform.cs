@@ -55,11 +55,17 @@ public class Transform : Component
         get
         {
             var lp = localPosition;
-            return Matrix3x2.CreateScale(scale.X, scale.Y)
-                 * Matrix3x2.CreateRotation(euler.Z * MathF.PI / 180f)
-                 * Matrix3x2.CreateTranslation(lp.X, lp.Y);
+            return LocalMatrixAt(new Vector2(lp.X, lp.Y));
         }
     }
+
+    /// <summary><see cref="localMatrix"/> given the parent's rectangle (see <see cref="RectTransform.RectIn"/>).</summary>
+    internal virtual Matrix3x2 LocalMatrixIn(in Rect parentRect) => localMatrix;
+
+    private protected Matrix3x2 LocalMatrixAt(Vector2 position) =>
+        Matrix3x2.CreateScale(scale.X, scale.Y)
+        * Matrix3x2.CreateRotation(euler.Z * MathF.PI / 180f)
+        * Matrix3x2.CreateTranslation(position.X, position.Y);
 
     public Matrix3x2 localToWorldMatrix => parentTransform == null ? localMatrix : localMatrix * parentTransform.localToWorldMatrix;
 

@@ -128,7 +128,13 @@ public static class Replay
     }
 
     /// <summary>Pointer positions are kept to two decimals, so what is recorded is exactly what was applied.</summary>
-    public static float Quantize(float v) => float.Parse(Number(v), CultureInfo.InvariantCulture);
+    public static float Quantize(float v)
+    {
+        // Every pointer event goes through here, so the text stays on the stack (the widest float is 40 characters).
+        Span<char> text = stackalloc char[64];
+        MathF.Round(v, 2).TryFormat(text, out int length, "0.##", CultureInfo.InvariantCulture);
+        return float.Parse(text[..length], NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+    }
 
     static string Number(float v) => MathF.Round(v, 2).ToString("0.##", CultureInfo.InvariantCulture);
 

@@ -25,6 +25,10 @@ internal sealed class PaintContext : IDisposable
     /// <summary>The graphic's space (y down) → surface pixels: what the canvas was set to before Paint.</summary>
     public SKMatrix Matrix;
 
+    /// <summary>The graphic's transform → world, and its rectangle (empty without a rectangle transform), as the walk worked them out.</summary>
+    public Matrix3x2 LocalToWorld = Matrix3x2.Identity;
+    public Rect Rect;
+
     internal readonly SpriteImages Sprites = new();
     internal readonly ShapeImages Shapes = new();
     internal readonly SKPaint TextPaint = new() { IsAntialias = true };

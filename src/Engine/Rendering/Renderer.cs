@@ -15,6 +15,9 @@ public sealed class Renderer : IDisposable
     PaintContext? context;
     TreePainter? painter;
     Backdrop? backdrop;
+    readonly KeptLayer kept = new();
+    // The lowest draw order that changed in the frame before this one.
+    int changedBefore;
     (int width, int height, float density, float scale) bakedFor;
     readonly List<RectInt> changed = new();
     readonly Damage damage = new();
@@ -52,11 +55,18 @@ public sealed class Renderer : IDisposable
         Invalidate();
     }
 
-    /// <summary>The next frame is drawn whole.</summary>
+    /// <summary>The next frame is drawn whole (what is kept unchanged below the changing graphics is copied, not drawn again).</summary>
     public void Invalidate()
     {
         drawAll = true;
         SceneChanges.Mark();
+    }
+
+    /// <summary>The next frame is drawn whole from nothing kept, as after a resize.</summary>
+    internal void InvalidateKept()
+    {
+        kept.Drop();
+        Invalidate();
     }
 
     /// <summary>Draws a frame if anything visible changed since the last one; returns whether it did.</summary>
@@ -81,11 +91,16 @@ public sealed class Renderer : IDisposable
             // Everything baked at device resolution is the wrong size now.
             context.ClearBakes((long)RowBytes * Height);
             backdrop.Clear();
+            kept.Drop();
             bakedFor = now;
             drawAll = true;
         }
         var look = Backdrop.Now(Width, Height);
-        if (look != backdropLook) drawAll = true;
+        if (look != backdropLook)
+        {
+            drawAll = true;
+            kept.Drop();
+        }
         backdropLook = look;
 
         canvas.RestoreToCount(1);
@@ -96,6 +111,11 @@ public sealed class Renderer : IDisposable
         painter.Survey(context, damage, Width, Height);
         if (drawAll) damage.AddAll();
         drawAll = false;
+        int changedNow = painter.FirstChange;
+        // Only what kept its look this frame and the one before goes into the layer, so a graphic that changes every other frame never makes it drawn again each time.
+        int steady = painter.UncutBelow(Math.Min(changedNow, changedBefore));
+        changedBefore = changedNow;
+        if (kept.Below > changedNow) kept.Drop();
         if (damage.IsEmpty) return false;
 
         changed.Clear();
@@ -113,8 +133,25 @@ public sealed class Renderer : IDisposable
             canvas.Save();
             canvas.ClipRegion(region);
         }
-        backdrop.Draw(canvas, Width, Height);
-        painter.Paint(context, whole ? null : damage);
+        // Kept afresh when it holds nothing, or when the frame is drawn whole anyway and more has settled.
+        if (steady > 0 && (!kept.Holds || (whole && steady > kept.Below)))
+        {
+            var layer = kept.Begin(Width, Height, steady);
+            context.Canvas = layer;
+            backdrop.Draw(layer, Width, Height);
+            painter.Paint(context, null, 0, steady);
+            context.Canvas = canvas;
+        }
+        if (kept.Holds)
+        {
+            kept.DrawOn(canvas);
+            painter.Paint(context, whole ? null : damage, kept.Below);
+        }
+        else
+        {
+            backdrop.Draw(canvas, Width, Height);
+            painter.Paint(context, whole ? null : damage);
+        }
         canvas.RestoreToCount(1);
         canvas.ResetMatrix();
         return true;
@@ -151,6 +188,7 @@ public sealed class Renderer : IDisposable
         region.Dispose();
         painter?.Dispose();
         backdrop?.Dispose();
+        kept.Dispose();
         context?.Dispose();
     }
 }

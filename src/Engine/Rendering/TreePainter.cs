@@ -28,6 +28,15 @@ internal sealed class TreePainter : IDisposable
     long survey;
     int order;
 
+    // Draw-order spans of the groups drawn as a layer, in the order the walk meets them; while painting, the next one to meet.
+    readonly List<(int Start, int End)> layerSpans = new();
+    int nextSpan;
+    // While painting: only graphics with a draw order in [from, to).
+    int from, to = int.MaxValue;
+
+    /// <summary>The lowest draw order the last survey found changed, appeared or gone (int.MaxValue: nothing).</summary>
+    public int FirstChange { get; private set; }
+
     /// <summary>
     /// Notes how every graphic would be drawn now and adds the pixels of each that changed since the
     /// last survey (where it was and where it is), appeared or went.
@@ -37,24 +46,55 @@ internal sealed class TreePainter : IDisposable
         damage = into;
         survey++;
         order = 0;
+        FirstChange = int.MaxValue;
+        layerSpans.Clear();
         surface = new SKRectI(0, 0, width, height);
         clip = new SKRect(0, 0, width, height);
         clipSmooth = false;
         try { Paint(c); }
         finally { damage = null; }
         foreach (var g in drawnBefore)
-            if (g.Painted.Survey != survey) into.Add(g.Painted.Bounds);
+            if (g.Painted.Survey != survey)
+            {
+                into.Add(g.Painted.Bounds);
+                FirstChange = Math.Min(FirstChange, g.Painted.Order);
+            }
         TakeInSmoothEdges(into);
         (drawnBefore, drawnNow) = (drawnNow, drawnBefore);
         drawnNow.Clear();
     }
 
-    /// <summary>Paints only the graphics that reach into <paramref name="parts"/> (the frame's damage; null: all of them).</summary>
-    public void Paint(PaintContext c, Damage? parts)
+    /// <summary>
+    /// Paints only the graphics that reach into <paramref name="parts"/> (the frame's damage; null: all
+    /// of them) and whose draw order in the last survey lies in [<paramref name="fromOrder"/>, <paramref name="toOrder"/>).
+    /// </summary>
+    public void Paint(PaintContext c, Damage? parts, int fromOrder = 0, int toOrder = int.MaxValue)
     {
         drawOnly = parts;
+        from = fromOrder;
+        to = toOrder;
+        order = 0;
+        nextSpan = 0;
         try { Paint(c); }
-        finally { drawOnly = null; }
+        finally
+        {
+            drawOnly = null;
+            from = 0;
+            to = int.MaxValue;
+        }
+    }
+
+    /// <summary>The highest draw order at or below <paramref name="k"/> that cuts through no group drawn as a layer.</summary>
+    public int UncutBelow(int k)
+    {
+        bool moved = true;
+        while (moved)
+        {
+            moved = false;
+            foreach (var (start, end) in layerSpans)
+                if (start < k && k < end) { k = start; moved = true; }
+        }
+        return k;
     }
 
     // While drawing a frame in parts: the parts, and the survey just made says where each graphic lands.
@@ -70,29 +110,35 @@ internal sealed class TreePainter : IDisposable
         // (sorting order, then tree order), so what is drawn on top is also what a press hits.
         roots.Clear();
         SceneManager.CollectLiveRoots(roots);
-        for (int i = 0; i < roots.Count; i++) Walk(c, roots[i], worldToSurface, 1f);
+        for (int i = 0; i < roots.Count; i++) Walk(c, roots[i], worldToSurface, Matrix3x2.Identity, default, 1f);
         roots.Clear();
         CanvasOrder.Collect(canvases);
         for (int i = 0; i < canvases.Count; i++)
         {
             var t = canvases[i].transform;
-            var parentToSurface = t.parent == null ? worldToSurface : t.parent.localToWorldMatrix * worldToSurface;
-            Walk(c, t.gameObject, parentToSurface, 1f, inCanvas: true);
+            var parentToWorld = t.parent == null ? Matrix3x2.Identity : t.parent.localToWorldMatrix;
+            var parentRect = t.parent is RectTransform pr ? pr.rect : default;
+            Walk(c, t.gameObject, parentToWorld * worldToSurface, parentToWorld, parentRect, 1f, inCanvas: true);
         }
         canvases.Clear();
     }
 
+    /// <param name="parentRect">The parent's rectangle (empty under a plain transform): carried down, so no rectangle is worked out by climbing back up.</param>
     /// <param name="alpha">Opacity to apply when painting (groups above that are not drawn as a layer).</param>
     /// <param name="inCanvas">Painting a canvas's tree (nested canvases included); outside one, canvases met on the way wait for their turn.</param>
-    void Walk(PaintContext c, GameObject go, in Matrix3x2 parentToSurface, float alpha, bool inCanvas = false)
+    void Walk(PaintContext c, GameObject go, in Matrix3x2 parentToSurface, in Matrix3x2 parentToWorld, in Rect parentRect, float alpha, bool inCanvas = false)
     {
         if (!go.activeSelf || go.IsDestroyed) return;
         if (!inCanvas && CanvasOrder.CanvasOn(go) != null) return;
         var t = go.transform;
-        var toSurface = t.localMatrix * parentToSurface;
+        var local = t.LocalMatrixIn(parentRect);
+        var toSurface = local * parentToSurface;
+        var toWorld = local * parentToWorld;
+        var rect = t is RectTransform rt ? rt.RectIn(parentRect) : default;
 
         CanvasGroup? group = null;
         Mask? mask = null;
+        int spanAt = -1;
         bool hasGraphic = false;
         foreach (var comp in go.components)
         {
@@ -114,7 +160,15 @@ internal sealed class TreePainter : IDisposable
                 // ignores its parents must stay outside it, and one drawing alone needs no layer.
                 var (drawings, escapes) = Survey(go, top: true, 0, false);
                 if (a <= 0f && !escapes) return;
-                if (drawings > 1 && !escapes && damage == null)
+                if (drawings > 1 && !escapes && damage != null) spanAt = layerSpans.Count;
+                else if (drawings > 1 && !escapes && Outside(layerSpans[nextSpan++]))
+                {
+                    // Every graphic in it is drawn elsewhere (the kept layer) or not now.
+                    order = layerSpans[nextSpan - 1].End;
+                    return;
+                }
+                if (spanAt >= 0) layerSpans.Add((order, order));
+                else if (drawings > 1 && !escapes && damage == null)
                 {
                     layerPaint.Color = new SKColor(255, 255, 255, Colours.Byte(a));
                     restoreTo = canvas.SaveLayer(layerPaint);
@@ -125,12 +179,12 @@ internal sealed class TreePainter : IDisposable
 
         var clipAbove = clip;
         bool clipSmoothAbove = clipSmooth;
-        if (mask != null && t is RectTransform maskRect)
+        if (mask != null && t is RectTransform)
         {
             if (damage != null)
             {
                 var m = ToSk(FlipY * toSurface);
-                clip = Intersect(clip, m.MapRect(PaintContext.LocalRect(maskRect.rect)));
+                clip = Intersect(clip, m.MapRect(PaintContext.LocalRect(rect)));
                 // Rounded or turned masks clip with smoothed edges (see Clip).
                 bool aligned = m.SkewX == 0 && m.SkewY == 0 && m.ScaleX > 0 && m.ScaleY > 0;
                 clipSmooth |= !aligned || go.GetComponent<Image>() is { sprite: null, shape.cornerRadius: > 0 };
@@ -139,23 +193,26 @@ internal sealed class TreePainter : IDisposable
             {
                 int saved = canvas.Save();
                 if (restoreTo < 0) restoreTo = saved;
-                Clip(c, go, maskRect, toSurface);
+                Clip(c, go, rect, toSurface);
             }
         }
 
-        if (hasGraphic && (mask == null || mask.showMaskGraphic)) PaintGraphics(c, go, toSurface, alpha);
+        if (hasGraphic && (mask == null || mask.showMaskGraphic)) PaintGraphics(c, go, toSurface, toWorld, rect, alpha);
 
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) Walk(c, children[i].gameObject, toSurface, alpha, inCanvas);
+        for (int i = 0; i < children.Count; i++) Walk(c, children[i].gameObject, toSurface, toWorld, rect, alpha, inCanvas);
 
         clip = clipAbove;
         clipSmooth = clipSmoothAbove;
+        if (spanAt >= 0) layerSpans[spanAt] = (layerSpans[spanAt].Start, order);
         if (restoreTo >= 0) canvas.RestoreToCount(restoreTo);
     }
 
-    void PaintGraphics(PaintContext c, GameObject go, in Matrix3x2 toSurface, float alpha)
+    void PaintGraphics(PaintContext c, GameObject go, in Matrix3x2 toSurface, in Matrix3x2 toWorld, in Rect rect, float alpha)
     {
         c.Matrix = ToSk(FlipY * toSurface);
+        c.LocalToWorld = toWorld;
+        c.Rect = rect;
         c.Alpha = alpha;
         var canvas = c.Canvas;
         foreach (var comp in go.components)
@@ -166,6 +223,8 @@ internal sealed class TreePainter : IDisposable
                 Note(c, g, alpha);
                 continue;
             }
+            int at = order++;
+            if (at < from || at >= to) continue;
             // Drawn outside the parts, it would only cost the walk into Skia to be clipped away.
             if (drawOnly != null && !drawOnly.Touches(g.Painted.Bounds)) continue;
             canvas.SetMatrix(in c.Matrix);
@@ -189,22 +248,27 @@ internal sealed class TreePainter : IDisposable
         else if (local.IsEmpty) bounds = SKRectI.Empty;
         else
         {
-            var device = Intersect(c.Matrix.MapRect(local), clip);
+            var device = Intersect(MapRect(c.Matrix, local), clip);
             // Whole pixels, and two more all round for edge smoothing and bakes snapped to the pixel grid.
             bounds = device.IsEmpty ? SKRectI.Empty : SKRectI.Inflate(SKRectI.Ceiling(device, outwards: true), 2, 2);
         }
         var now = new PaintRecord
         {
-            Survey = survey, Bounds = bounds, Matrix = c.Matrix, Rect = (g.transform as RectTransform)?.rect ?? default,
+            Survey = survey, Bounds = bounds, Matrix = c.Matrix, Rect = c.Rect,
             Alpha = alpha, Clip = clip, Look = g.LookVersion, Order = order++,
             Smooth = clipSmooth || g.DrawsSmoothEdges(c),
         };
         ref var before = ref g.Painted;
-        if (before.Survey != survey - 1) damage!.Add(now.Bounds);
+        if (before.Survey != survey - 1)
+        {
+            damage!.Add(now.Bounds);
+            FirstChange = Math.Min(FirstChange, now.Order);
+        }
         else if (!before.LooksLike(now) || g.RepaintWanted)
         {
             damage!.Add(before.Bounds);
             damage.Add(now.Bounds);
+            FirstChange = Math.Min(FirstChange, Math.Min(before.Order, now.Order));
         }
         before = now;
         g.RepaintTaken();
@@ -229,12 +293,24 @@ internal sealed class TreePainter : IDisposable
         }
     }
 
+    /// <summary>The box around a rectangle under an affine matrix, worked out here: a call into Skia per graphic costs more.</summary>
+    static SKRect MapRect(in SKMatrix m, SKRect r)
+    {
+        float x0 = m.ScaleX * r.Left + m.TransX, x1 = m.ScaleX * r.Right + m.TransX;
+        float y0 = m.ScaleY * r.Top + m.TransY, y1 = m.ScaleY * r.Bottom + m.TransY;
+        float sx0 = m.SkewX * r.Top, sx1 = m.SkewX * r.Bottom, sy0 = m.SkewY * r.Left, sy1 = m.SkewY * r.Right;
+        return new SKRect(MathF.Min(x0, x1) + MathF.Min(sx0, sx1), MathF.Min(y0, y1) + MathF.Min(sy0, sy1),
+                          MathF.Max(x0, x1) + MathF.Max(sx0, sx1), MathF.Max(y0, y1) + MathF.Max(sy0, sy1));
+    }
+
+    bool Outside((int Start, int End) span) => span.End <= from || span.Start >= to;
+
     static SKRect Intersect(SKRect a, SKRect b) => SKRect.Intersect(a, b) is { IsEmpty: false } r ? r : SKRect.Empty;
 
-    void Clip(PaintContext c, GameObject go, RectTransform rt, in Matrix3x2 toSurface)
+    void Clip(PaintContext c, GameObject go, in Rect rect, in Matrix3x2 toSurface)
     {
         c.Matrix = ToSk(FlipY * toSurface);
-        var local = PaintContext.LocalRect(rt.rect);
+        var local = PaintContext.LocalRect(rect);
         var canvas = c.Canvas;
         var image = go.GetComponent<Image>();
         float radius = image is { sprite: null, shape: { } look } ? MathF.Min(look.cornerRadius, MathF.Min(local.Width, local.Height) / 2f) : 0f;

@@ -14,6 +14,17 @@ public static class JsonUtility
         return RecordWriter.Write(obj, Contract(obj.GetType()), prettyPrint);
     }
 
+    /// <summary>
+    /// Whether <see cref="ToJson"/> of <paramref name="obj"/> (compact) gives exactly
+    /// <paramref name="json"/>; once warm it allocates nothing, so it can run every frame.
+    /// </summary>
+    public static bool ToJsonEquals(object obj, string json)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        ArgumentNullException.ThrowIfNull(json);
+        return RecordWriter.IsText(obj, Contract(obj.GetType()), json);
+    }
+
     public static T FromJson<T>(string json) => (T)FromJson(json, typeof(T));
 
     public static object FromJson(string json, Type type)

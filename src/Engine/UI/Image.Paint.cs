@@ -11,10 +11,10 @@ public sealed partial class Image
     /// <summary>The sprite in the rectangle, else the procedural shape, else a plain rectangle; tinted by the colour.</summary>
     internal override void Paint(PaintContext c)
     {
-        if (transform is not RectTransform rt) return;
+        if (transform is not RectTransform) return;
         var tint = color * TintMultiplier;
         if (tint.a * c.Alpha <= 0f) return;
-        var r = rt.rect;
+        var r = c.Rect;
         if (r.width <= 0 || r.height <= 0) return;
         var local = PaintContext.LocalRect(r);
         bool resizing = Resizing(c, r);
@@ -43,8 +43,8 @@ public sealed partial class Image
     internal override bool PaintBounds(PaintContext c, out SKRect local)
     {
         local = SKRect.Empty;
-        if (transform is not RectTransform rt || rt.rect.width <= 0 || rt.rect.height <= 0) return true;
-        local = PaintContext.LocalRect(rt.rect);
+        if (transform is not RectTransform || c.Rect.width <= 0 || c.Rect.height <= 0) return true;
+        local = PaintContext.LocalRect(c.Rect);
         if (sprite == null && shape is { shadowBlur: > 0 } look)
         {
             // The bake reaches 1.25 blurs past the shape, and the shadow moves by its offset.

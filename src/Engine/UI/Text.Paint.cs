@@ -7,8 +7,8 @@ public sealed partial class Text
     /// <summary>Draws the laid-out lines aligned in the rectangle; colour-tag runs keep their colour and take the text's alpha.</summary>
     internal override void Paint(PaintContext c)
     {
-        if (text.Length == 0 || transform is not RectTransform rt) return;
-        var r = rt.rect;
+        if (text.Length == 0 || transform is not RectTransform) return;
+        var r = c.Rect;
         var layout = Layout(r.width);
         if (layout.Lines.Length == 0) return;
 
@@ -40,8 +40,8 @@ public sealed partial class Text
     internal override bool PaintBounds(PaintContext c, out SKRect local)
     {
         local = SKRect.Empty;
-        if (text.Length == 0 || transform is not RectTransform rt) return true;
-        var r = rt.rect;
+        if (text.Length == 0 || transform is not RectTransform) return true;
+        var r = c.Rect;
         var layout = Layout(r.width);
         if (layout.Lines.Length == 0) return true;
         var anchor = (int)alignment;

@@ -83,7 +83,7 @@ public class ChangedPartsTests
         host.Step();
         var regions = string.Join(" ", host.Renderer.ChangedRegions.ToArray().Select(r => $"[{r.x},{r.y} {r.width}x{r.height}]"));
         var parts = Pixels(host);
-        host.Renderer.Invalidate();
+        host.Renderer.InvalidateKept();
         host.Renderer.RenderIfDirty();
         var whole = Pixels(host);
         int differ = 0, first = -1;

@@ -36,6 +36,38 @@ public class JsonWritingTests
         Assert.Equal(expected, JsonUtility.ToJson(record));
     }
 
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ToJsonEqualsIsTrueOnlyForTheExactText(object record, string expected)
+    {
+        Assert.True(JsonUtility.ToJsonEquals(record, expected));
+        foreach (var other in new[] { "", expected[..^1], expected + " ", expected.Replace(':', '='), expected.ToUpperInvariant() })
+            if (other != expected) Assert.False(JsonUtility.ToJsonEquals(record, other), other);
+    }
+
+    // Longer than one decoded piece, with two- and three-byte characters across the piece edges.
+    [Fact]
+    public void ToJsonEqualsComparesLongTextsWithWideCharactersWhole()
+    {
+        var record = new Texts { text = string.Concat(Enumerable.Repeat("智éa", 200)) };
+        var text = JsonUtility.ToJson(record);
+
+        Assert.True(JsonUtility.ToJsonEquals(record, text));
+        Assert.False(JsonUtility.ToJsonEquals(record, text.Remove(text.Length - 10, 1)));
+        Assert.False(JsonUtility.ToJsonEquals(record, text[..^3] + "b" + text[^2..]));
+    }
+
+    // A record written in its own serialisation callback.
+    [Fact]
+    public void ToJsonEqualsHoldsWhenACallbackChecksAnotherRecord()
+    {
+        var inner = new Texts { text = "in" };
+        var outer = new Checking(() => Assert.True(JsonUtility.ToJsonEquals(inner, JsonUtility.ToJson(inner))));
+
+        Assert.True(JsonUtility.ToJsonEquals(outer, """{"value":3}"""));
+        Assert.True(outer.Checked);
+    }
+
     [Fact]
     public void PrettyPrintIndentsByFourSpacesAndReadsBack()
     {
@@ -92,5 +124,20 @@ public class JsonWritingTests
         var inventory = new Inventory { counts = new DicStrInt(null) };
 
         Assert.Throws<NullReferenceException>(() => JsonUtility.ToJson(inventory));
+    }
+
+    sealed class Checking(Action check) : ISerializationCallbackReceiver
+    {
+        public int value = 3;
+
+        public bool Checked { get; private set; }
+
+        public void OnBeforeSerialize()
+        {
+            check();
+            Checked = true;
+        }
+
+        public void OnAfterDeserialize() { }
     }
 }

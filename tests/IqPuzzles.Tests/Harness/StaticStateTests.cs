@@ -26,6 +26,8 @@ public class StaticStateTests
         // Only its order matters: the fonts' layout cache outlives a boot and needs it to keep rising.
         ["Engine.PaintFrame.Current"] = "the count of drawn frames the caches order their entries by",
         ["Engine.SceneChanges.Version"] = "the count of changes, which watchers only compare with what they saw last",
+        // Scratch space: what it holds is written over at each use.
+        ["Engine.RecordWriter.kept"] = "the buffer a record is written into to compare it with its stored text",
         // Once per process: work that readies libraries, not the game.
         ["Engine.Warmup.started"] = "the start-up warm-up runs once per process",
         // Out of reach of a walk, one per event type: each registers with EventMonitorTables, whose ClearAll empties it at every boot.

@@ -69,7 +69,7 @@ public sealed partial class LineRenderer
         Matrix3x2 pointsToPaint = FlipY;
         if (worldSpace)
         {
-            if (!Matrix3x2.Invert(transform.localToWorldMatrix, out var worldToLocal)) return false;
+            if (!Matrix3x2.Invert(c.LocalToWorld, out var worldToLocal)) return false;
             pointsToPaint = worldToLocal * FlipY;
         }
         m = c.Matrix.PreConcat(ToSk(lineFrame * pointsToPaint));
@@ -143,7 +143,7 @@ public sealed partial class LineRenderer
         Matrix3x2 pointsToPaint = FlipY;
         if (worldSpace)
         {
-            if (!Matrix3x2.Invert(transform.localToWorldMatrix, out var worldToLocal)) return true;
+            if (!Matrix3x2.Invert(c.LocalToWorld, out var worldToLocal)) return true;
             pointsToPaint = worldToLocal * FlipY;
         }
         float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;

@@ -44,10 +44,12 @@ public sealed class SystemSaveDataManager : Behaviour
     void StoreChanged()
     {
         if (allSaveData == null) return;
+        // The record is checked against its stored text without making a new one; only a change is written out.
         foreach (var (type, entity) in allSaveData)
         {
-            var text = JsonUtility.ToJson(entity.OnSaveData());
-            if (storedTexts.GetValueOrDefault(type) != text) Store(type, text);
+            var record = entity.OnSaveData();
+            if (!storedTexts.TryGetValue(type, out var stored) || !JsonUtility.ToJsonEquals(record, stored))
+                Store(type, JsonUtility.ToJson(record));
         }
     }
 

@@ -59,6 +59,24 @@ public class PlayerRecordTests
     }
 
     [Fact]
+    public void ARecordTouchedButBackToItsStoredTextWritesNothingAndAnEqualLengthChangeIsWrittenInItsFrame()
+    {
+        using var game = SaveScene.Boot();
+        game.Player.Level = 5;
+        game.Step();
+        File.Delete(Path.Combine(game.DataDirectory, "prefs.json"));
+
+        game.Player.Level = 6;
+        game.Player.Level = 5;
+        game.Step(2);
+        Assert.Null(game.Stored());
+
+        game.Player.Level = 9;
+        game.Step();
+        Assert.Equal("{\"data\":{\"Level\":9,\"RangeLevel\":0,\"Exp\":0,\"IQNum\":0,\"IsVibrator\":true}}", game.Stored());
+    }
+
+    [Fact]
     public void TwoSavesWithoutAChangeWriteIdenticalText()
     {
         using var game = SaveScene.Boot();
