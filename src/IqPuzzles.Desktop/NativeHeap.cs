@@ -5,8 +5,8 @@ namespace IqPuzzlesApp;
 /// <summary>
 /// glibc gives each thread that meets another in malloc an arena of its own (up to eight per core),
 /// and a long session keeps every one of them, half empty: measured, they grew from 6 to 13 MB over
-/// ten minutes of random play while the main heap stayed flat. The game draws on one thread, so two
-/// arenas are plenty. Set before the game's own threads start.
+/// ten minutes of random play. The game draws on one thread and the others allocate little, so
+/// they all share the main heap. Set before the game's own threads start.
 /// </summary>
 static partial class NativeHeap
 {
@@ -17,7 +17,7 @@ static partial class NativeHeap
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            _ = mallopt(ArenaMax, 2);
+            _ = mallopt(ArenaMax, 1);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
