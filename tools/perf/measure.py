@@ -93,8 +93,11 @@ def window(cmd, size, env, tmp):
     no guide hand moving."""
     w, h = size
     data = tempfile.mkdtemp(dir=tmp)
-    subprocess.run(cmd + ["--headless", "--seed", "1", "--replay", LEVEL1_WIN, "--data-dir", data], env=env,
-                   stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, check=True)
+    won = subprocess.run(cmd + ["--headless", "--seed", "1", "--replay", LEVEL1_WIN, "--data-dir", data], env=env,
+                         stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
+    if won.returncode != 0:
+        print(f"window {w}x{h}: winning level 1 first failed: {won.stderr.strip()}", flush=True)
+        return
     with screen.Xvfb() as x:
         p = subprocess.Popen(cmd + ["--size", f"{w}x{h}", "--seed", "1", "--data-dir", data],
                              env=dict(env, DISPLAY=x.display), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
