@@ -60,7 +60,7 @@ def parts(pid):
             out["malloc"] += kb
         elif "doublemapper" in name:
             out["jit"] += kb
-        elif name.startswith("SYSV") or name.startswith("/dev/shm") or name.startswith("/memfd"):
+        elif name.startswith("/SYSV") or name.startswith("/dev/shm"):
             out["shared"] += kb
         elif name.startswith("/"):
             out["files"] += kb
