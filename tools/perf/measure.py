@@ -190,6 +190,8 @@ def main():
     p.add_argument("--replay-seed", type=int, default=7)
     p.add_argument("--env", action="append", default=[], help="NAME=VALUE for the game's environment")
     a = p.parse_args()
+    # Stopped from outside, it still stops the game and its X server and removes its temporary folder.
+    signal.signal(signal.SIGTERM, lambda *_: sys.exit(1))
     cmd = game_command(os.path.abspath(a.folder))
     sizes = [tuple(int(v) for v in s.split("x")) for s in a.sizes.split(",")]
     env = dict(os.environ)
