@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine;
 
 namespace IqPuzzlesApp;
 
@@ -11,20 +12,38 @@ namespace IqPuzzlesApp;
 static partial class NativeHeap
 {
     const int ArenaMax = -8; // M_ARENA_MAX in malloc.h
+    static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(3);
+    static bool glibc;
+    static Timer? trim;
 
     internal static void Configure()
     {
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            _ = mallopt(ArenaMax, 1);
+            glibc = mallopt(ArenaMax, 1) == 1;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // Not glibc (musl has no arenas to limit): nothing to set.
+            // Not glibc: nothing to set.
         }
+    }
+
+    /// <summary>
+    /// A scene load frees much of what the scene before it drew with, and glibc keeps those pages
+    /// until told (8 MB on the game screen at 1080 × 1920). Handed back once the new scene has
+    /// settled, from a pool thread.
+    /// </summary>
+    internal static void TrimAfterSceneLoads()
+    {
+        if (!glibc) return;
+        trim ??= new Timer(_ => _ = malloc_trim(0));
+        SceneManager.sceneLoaded += _ => trim.Change(SettleTime, Timeout.InfiniteTimeSpan);
     }
 
     [LibraryImport("libc")]
     private static partial int mallopt(int param, int value);
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
 }

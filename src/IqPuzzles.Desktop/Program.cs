@@ -50,6 +50,7 @@ static class Program
             Configure = () =>
             {
                 GameSetup.Configure();
+                NativeHeap.TrimAfterSceneLoads();
                 GameSettings.CommandLine = launch.Settings;
                 if (!SceneManager.HasScene(scene)) throw new UnknownSceneException(scene);
             },
