@@ -10,6 +10,7 @@ static class Program
 
     internal static int Main(string[] args)
     {
+        NativeHeap.Configure();
         Warmup.Start();
         var command = LaunchOptions.Command();
         // The root's own action must be in place before parsing, or a run without a subcommand is an error.
@@ -49,6 +50,7 @@ static class Program
             Configure = () =>
             {
                 GameSetup.Configure();
+                NativeHeap.TrimAfterSceneLoads();
                 GameSettings.CommandLine = launch.Settings;
                 if (!SceneManager.HasScene(scene)) throw new UnknownSceneException(scene);
             },

@@ -31,6 +31,8 @@ public class StaticStateTests
         ["Engine.RecordWriter.kept"] = "the buffer a record is written into to compare it with its stored text",
         // Once per process: work that readies libraries, not the game.
         ["Engine.Warmup.started"] = "the start-up warm-up runs once per process",
+        ["IqPuzzlesApp.NativeHeap.glibc"] = "malloc is set up once per process",
+        ["IqPuzzlesApp.NativeHeap.trim"] = "the one timer that hands malloc's free pages back, set again at each scene load",
         // Out of reach of a walk, one per event type: each registers with EventMonitorTables, whose ClearAll empties it at every boot.
         ["CommonWorkFlow.CEventMonitor`1._listeners"] = "the listeners of one event type",
     };
