@@ -146,11 +146,15 @@ internal sealed class SpriteImages : IDisposable
         return null;
     }
 
-    /// <summary>Bakes are kept up to 2 frames' worth of pixels at the surface's size.</summary>
+    /// <summary>
+    /// Bakes are kept up to 2 frames' worth of pixels at the surface's size, and at least 16 MB: a
+    /// small window's board and panels need more than 2 of its frames, and baking them again every
+    /// frame cost a long session three times its drawing time.
+    /// </summary>
     public void Clear(long frameBytes)
     {
         cache.Clear();
-        cache.Budget = 2 * frameBytes;
+        cache.Budget = Math.Max(2 * frameBytes, 16L << 20);
     }
 
     public void Dispose() => cache.Dispose();
