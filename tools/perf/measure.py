@@ -120,9 +120,9 @@ def window(cmd, size, env, tmp):
 
 def replay(cmd, size, events, seed, env, tmp):
     import importlib.util
-    spec = importlib.util.spec_from_file_location("random_replay", os.path.join(HERE, "random-replay.py"))
-    gen = importlib.util.module_from_spec(spec)
-    spec.loader.exec_module(gen)
+    found = importlib.util.spec_from_file_location("random_replay", os.path.join(HERE, "random-replay.py"))
+    gen = importlib.util.module_from_spec(found)
+    found.loader.exec_module(gen)
     w, h = size
     path = os.path.join(tmp, "random-replay.txt")
     with open(path, "w", encoding="utf-8") as f:
