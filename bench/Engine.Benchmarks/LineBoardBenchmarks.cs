@@ -1,6 +1,5 @@
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
-using SkiaSharp;
 
 namespace Engine.Benchmarks;
 
@@ -15,36 +14,16 @@ namespace Engine.Benchmarks;
 /// frame end included. The ad SDK's network probe does not run here: it needs the setting
 /// probe_url, which the benchmark's data folder does not have.
 /// </summary>
-[MemoryDiagnoser]
-[Config(typeof(Ratios))]
-public class LineBoardBenchmarks
+public class LineBoardBenchmarks : FrameFloors
 {
-    sealed class Ratios : BenchmarkDotNet.Configs.ManualConfig
-    {
-        public Ratios()
-        {
-            AddColumn(new RatioColumn(nameof(OpaqueBlit), "vs opaque"));
-            AddColumn(new RatioColumn(nameof(BlendedBlit), "vs blended"));
-        }
-    }
-
-    static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
-
     HeadlessHost host = null!;
     string data = null!;
-    SKSurface target = null!;
-    SKImage opaque = null!, blended = null!;
     Vector2 held;
     int frame;
-
-    /// <summary>Surface width; the height keeps the canvas's 9:16.</summary>
-    [Params(540, 1080)]
-    public int Width;
 
     [GlobalSetup]
     public void Setup()
     {
-        int height = Width * 16 / 9;
         data = TestPaths.NewTempFolder("bench-line");
         // Two levels won: the shipped level 3 (cat, mouse, chicken, spider and their partners, four rows).
         File.WriteAllText(Path.Combine(data, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, object>
@@ -58,7 +37,7 @@ public class LineBoardBenchmarks
             AssetsDirectory = TestPaths.AssetsFolder,
             DataDirectory = data,
             Width = Width,
-            Height = height,
+            Height = Height,
             Seed = 1,
             QuietConsole = true,
             Fonts = GameSetup.Fonts,
@@ -76,22 +55,8 @@ public class LineBoardBenchmarks
         var lines = AllLineController._ins!.CardIdLineDic;
         if (lines.Count != 4 || lines.Values.Count(l => l.IsLink) != 3)
             throw new InvalidOperationException($"The board should hold three links and a held line, it holds {string.Join(", ", lines.Keys)}");
-
-        using var encoded = SKImage.FromEncodedData(host.Renderer.Snapshot());
-        blended = encoded.ToRasterImage(true);
-        using (var surface = SKSurface.Create(new SKImageInfo(Width, height, SKColorType.Bgra8888, SKAlphaType.Opaque)))
-        {
-            surface.Canvas.DrawImage(blended, 0, 0, Exact, null);
-            opaque = surface.Snapshot();
-        }
-        target = SKSurface.Create(new SKImageInfo(Width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        MakeFloors(host.Renderer.Snapshot());
     }
-
-    [Benchmark]
-    public void OpaqueBlit() => target.Canvas.DrawImage(opaque, 0, 0, Exact, null);
-
-    [Benchmark]
-    public void BlendedBlit() => target.Canvas.DrawImage(blended, 0, 0, Exact, null);
 
     [Benchmark(Description = "whole board")]
     public void BoardFrame()
@@ -141,9 +106,7 @@ public class LineBoardBenchmarks
     public void Cleanup()
     {
         host.Dispose();
-        target.Dispose();
-        opaque.Dispose();
-        blended.Dispose();
+        DisposeFloors();
         TestPaths.DeleteFolder(data);
     }
 }

@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using SkiaSharp;
 
 namespace Engine.Benchmarks;
 
@@ -14,32 +12,13 @@ namespace Engine.Benchmarks;
 /// Every frame allocates nothing once warm. The whole board drawn from nothing kept (as after a
 /// resize) is given beside it, without a target.
 /// </summary>
-[MemoryDiagnoser]
-[Config(typeof(Ratios))]
-public class RenderBenchmarks
+public class RenderBenchmarks : FrameFloors
 {
-    sealed class Ratios : ManualConfig
-    {
-        public Ratios()
-        {
-            AddColumn(new RatioColumn(nameof(OpaqueBlit), "vs opaque"));
-            AddColumn(new RatioColumn(nameof(BlendedBlit), "vs blended"));
-        }
-    }
-
-    static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
-
     // A flip runs its scale from 0 to 1 (a DOScale over the flip's duration): these are its widths.
     static readonly float[] FlipScales = Enumerable.Range(1, 24).Select(i => i / 24f).ToArray();
 
     RenderBoard board = null!;
-    SKSurface target = null!;
-    SKImage opaque = null!, blended = null!;
     int frame;
-
-    /// <summary>Surface width; the height keeps the canvas's 9:16.</summary>
-    [Params(540, 1080)]
-    public int Width;
 
     [GlobalSetup(Targets = [nameof(WholeBoard), nameof(WholeBoardNothingKept)])]
     public void SetupWithBurst() => Setup(burst: true);
@@ -49,17 +28,9 @@ public class RenderBenchmarks
 
     void Setup(bool burst)
     {
-        int height = Width * 16 / 9;
-        board = new RenderBoard(Width, height);
+        board = new RenderBoard(Width, Height);
         board.Settle(burst);
-        using var encoded = SKImage.FromEncodedData(board.Host.Renderer.Snapshot());
-        blended = encoded.ToRasterImage(true);
-        using (var surface = SKSurface.Create(new SKImageInfo(Width, height, SKColorType.Bgra8888, SKAlphaType.Opaque)))
-        {
-            surface.Canvas.DrawImage(blended, 0, 0, Exact, null);
-            opaque = surface.Snapshot();
-        }
-        target = SKSurface.Create(new SKImageInfo(Width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        MakeFloors(board.Host.Renderer.Snapshot());
         // Warm every path once: the bakes of the flip and the steps of the drag.
         for (int i = 0; i < FlipScales.Length * 2; i++) { CardFlipFrame(); DraggedLineFrame(); }
         ResetBoard();
@@ -71,12 +42,6 @@ public class RenderBenchmarks
         RenderBoard.Draw(board.Lines[0], board.Centre(0), board.Centre(4), endOnCard: true);
         board.Host.Step(3);
     }
-
-    [Benchmark]
-    public void OpaqueBlit() => target.Canvas.DrawImage(opaque, 0, 0, Exact, null);
-
-    [Benchmark]
-    public void BlendedBlit() => target.Canvas.DrawImage(blended, 0, 0, Exact, null);
 
     /// <summary>The board with its burst drawn again whole, as after a panel over it closes: what kept its look comes from the kept layer.</summary>
     [Benchmark(Description = "whole board")]
@@ -120,8 +85,6 @@ public class RenderBenchmarks
     public void Cleanup()
     {
         board.Host.Dispose();
-        target.Dispose();
-        opaque.Dispose();
-        blended.Dispose();
+        DisposeFloors();
     }
 }

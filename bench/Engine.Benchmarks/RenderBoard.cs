@@ -69,13 +69,7 @@ public sealed class RenderBoard
     {
         line.SetPosition(0, from);
         line.SetPosition(1, to);
-        var along = to - from;
-        float edge = CardTrim;
-        if (along.LengthSquared() > 1e-6f)
-        {
-            var d = Vector3.Normalize(along);
-            edge /= MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
-        }
+        float edge = SingleLine.EdgeTrim(CardTrim, to - from);
         line.startTrim = edge;
         line.endTrim = endOnCard ? edge : 0;
     }

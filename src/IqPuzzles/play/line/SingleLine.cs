@@ -318,15 +318,17 @@ public class SingleLine : Behaviour, IPoolable
     void DrawTo(Vector3 end, bool endOnCard)
     {
         line.SetPosition(1, end);
-        var along = end - line.GetPosition(0);
-        float edge = CardTrim;
-        if (along.LengthSquared() > 1e-6f)
-        {
-            var d = Vector3.Normalize(along);
-            edge /= MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
-        }
+        float edge = EdgeTrim(CardTrim, end - line.GetPosition(0));
         line.startTrim = edge;
         line.endTrim = endOnCard ? edge : 0;
+    }
+
+    /// <summary>How much of a line running <paramref name="along"/> lies over a square card <paramref name="cardTrim"/> from its centre to its side.</summary>
+    public static float EdgeTrim(float cardTrim, Vector3 along)
+    {
+        if (along.LengthSquared() <= 1e-6f) return cardTrim;
+        var d = Vector3.Normalize(along);
+        return cardTrim / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
     }
 
     static Vector3 Flat(Vector3 p) => new(p.X, p.Y, 0);
