@@ -107,7 +107,7 @@ internal sealed class TreePainter : IDisposable
     // While drawing a frame in parts: the parts, and the survey just made says where each graphic lands.
     Damage? drawOnly;
 
-    public void Paint(PaintContext c)
+    void Paint(PaintContext c)
     {
         float s = Screen.scale;
         var o = Screen.canvasOffset;
