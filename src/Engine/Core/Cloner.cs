@@ -7,7 +7,7 @@ namespace Engine;
 /// Copies a template tree. Each component is constructed fresh (so its initialisers run) and then gets
 /// the template's serialised fields: public or [SerializeField] fields, not [NonSerialized], never
 /// delegates. References to objects inside the template point at their copies; lists, arrays and
-/// [Serializable] records are copied; assets (pictures, fonts, texts) are shared.
+/// [Serializable] records are copied; records that cannot change and assets (pictures, fonts, texts) are shared.
 /// </summary>
 internal static class Cloner
 {
@@ -85,6 +85,7 @@ internal static class Cloner
             foreach (var item in (IList)value) copy.Add(CloneValue(item, element, map));
             return copy;
         }
+        if (ImmutableRecord.Is(type)) return value;
         if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null)
         {
             var copy = Activator.CreateInstance(type, nonPublic: true)!;

@@ -91,11 +91,17 @@ internal sealed class PaintContext : IDisposable
         }
     }
 
-    /// <summary>Drops everything baked at the old pixel size (the surface or its density changed); budgets follow the new size.</summary>
+    /// <summary>
+    /// Drops everything baked at the old pixel size (the surface or its density changed). Pictures and
+    /// shapes are each kept up to 2 frames' worth of pixels at the new size, and at least 16 MB: a small
+    /// window's board and panels need more than 2 of its frames, and baking them again every frame cost
+    /// a long session three times its drawing time.
+    /// </summary>
     public void ClearBakes(long frameBytes)
     {
-        Sprites.Clear(frameBytes);
-        Shapes.Clear(frameBytes);
+        long budget = Math.Max(2 * frameBytes, 16L << 20);
+        Sprites.Clear(budget);
+        Shapes.Clear(budget);
     }
 
     public void Dispose()

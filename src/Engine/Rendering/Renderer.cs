@@ -108,7 +108,7 @@ public sealed class Renderer : IDisposable
         context.Canvas = canvas;
         context.PixelScale = Screen.scale;
         damage.Reset(Width, Height);
-        painter.Survey(context, damage, Width, Height);
+        painter.SurveyChanges(context, damage, Width, Height);
         if (drawAll) damage.AddAll();
         drawAll = false;
         int changedNow = painter.FirstChange;

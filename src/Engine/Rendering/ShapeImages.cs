@@ -148,15 +148,11 @@ internal sealed class ShapeImages : IDisposable
                              (int)MathF.Ceiling(k.Radius) + 1, k.Opaque);
     }
 
-    /// <summary>
-    /// Bakes are kept up to 2 frames' worth of pixels at the surface's size, and at least 16 MB: a
-    /// small window's board and panels need more than 2 of its frames, and baking them again every
-    /// frame cost a long session three times its drawing time.
-    /// </summary>
-    public void Clear(long frameBytes)
+    /// <summary>Drops every bake; from now on they are kept up to <paramref name="budget"/> bytes.</summary>
+    public void Clear(long budget)
     {
         cache.Clear();
-        cache.Budget = Math.Max(2 * frameBytes, 16L << 20);
+        cache.Budget = budget;
     }
 
     public void Dispose() => cache.Dispose();

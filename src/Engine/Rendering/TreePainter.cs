@@ -10,6 +10,9 @@ namespace Engine;
 /// </summary>
 internal sealed class TreePainter : IDisposable
 {
+    /// <summary>Which walk is made: the survey draws nothing and notes what changed; the paint draws what the survey noted.</summary>
+    enum Pass { Survey, Paint }
+
     // Paint space is a graphic's local space with y flipped, so pictures and text come out upright.
     static readonly Matrix3x2 FlipY = new(1, 0, 0, -1, 0, 0);
 
@@ -46,7 +49,7 @@ internal sealed class TreePainter : IDisposable
     /// Notes how every graphic would be drawn now and adds the pixels of each that changed since the
     /// last survey (where it was and where it is), appeared or went.
     /// </summary>
-    public void Survey(PaintContext c, Damage into, int width, int height)
+    public void SurveyChanges(PaintContext c, Damage into, int width, int height)
     {
         damage = into;
         survey++;
@@ -58,7 +61,7 @@ internal sealed class TreePainter : IDisposable
         surface = new SKRectI(0, 0, width, height);
         clip = new SKRect(0, 0, width, height);
         clipSmooth = false;
-        try { Paint(c); }
+        try { WalkScenes(c, Pass.Survey); }
         finally { damage = null; }
         foreach (var g in drawnBefore)
             if (g.Painted.Survey != survey)
@@ -82,7 +85,7 @@ internal sealed class TreePainter : IDisposable
         to = toOrder;
         order = 0;
         nextSpan = 0;
-        try { Paint(c); }
+        try { WalkScenes(c, Pass.Paint); }
         finally
         {
             drawOnly = null;
@@ -107,7 +110,7 @@ internal sealed class TreePainter : IDisposable
     // While drawing a frame in parts: the parts, and the survey just made says where each graphic lands.
     Damage? drawOnly;
 
-    void Paint(PaintContext c)
+    void WalkScenes(PaintContext c, Pass pass)
     {
         float s = Screen.scale;
         var o = Screen.canvasOffset;
@@ -117,7 +120,7 @@ internal sealed class TreePainter : IDisposable
         // (sorting order, then tree order), so what is drawn on top is also what a press hits.
         roots.Clear();
         SceneManager.CollectLiveRoots(roots);
-        for (int i = 0; i < roots.Count; i++) Walk(c, roots[i], worldToSurface, Matrix3x2.Identity, default, 1f);
+        for (int i = 0; i < roots.Count; i++) Walk(c, pass, roots[i], worldToSurface, Matrix3x2.Identity, default, 1f);
         roots.Clear();
         CanvasOrder.Collect(canvases);
         for (int i = 0; i < canvases.Count; i++)
@@ -125,7 +128,7 @@ internal sealed class TreePainter : IDisposable
             var t = canvases[i].transform;
             var parentToWorld = t.parent == null ? Matrix3x2.Identity : t.parent.localToWorldMatrix;
             var parentRect = t.parent is RectTransform pr ? pr.rect : default;
-            Walk(c, t.gameObject, parentToWorld * worldToSurface, parentToWorld, parentRect, 1f, inCanvas: true);
+            Walk(c, pass, t.gameObject, parentToWorld * worldToSurface, parentToWorld, parentRect, 1f, inCanvas: true);
         }
         canvases.Clear();
     }
@@ -133,11 +136,11 @@ internal sealed class TreePainter : IDisposable
     /// <param name="parentRect">The parent's rectangle (empty under a plain transform): carried down, so no rectangle is worked out by climbing back up.</param>
     /// <param name="alpha">Opacity to apply when painting (groups above that are not drawn as a layer).</param>
     /// <param name="inCanvas">Painting a canvas's tree (nested canvases included); outside one, canvases met on the way wait for their turn.</param>
-    void Walk(PaintContext c, GameObject go, in Matrix3x2 parentToSurface, in Matrix3x2 parentToWorld, in Rect parentRect, float alpha, bool inCanvas = false)
+    void Walk(PaintContext c, Pass pass, GameObject go, in Matrix3x2 parentToSurface, in Matrix3x2 parentToWorld, in Rect parentRect, float alpha, bool inCanvas = false)
     {
         if (!go.activeSelf || go.IsDestroyed) return;
         if (!inCanvas && CanvasOrder.CanvasOn(go) != null) return;
-        if (damage == null ? SkipPaint(go) : TakeAsBefore(c, go, parentToSurface, parentToWorld, parentRect, alpha, inCanvas)) return;
+        if (pass == Pass.Paint ? SkipPaint(go) : TakeAsBefore(c, go, parentToSurface, parentToWorld, parentRect, alpha, inCanvas)) return;
         var t = go.transform;
         var local = t.LocalMatrixIn(parentRect);
         var toSurface = local * parentToSurface;
@@ -168,18 +171,22 @@ internal sealed class TreePainter : IDisposable
             {
                 // A layer keeps overlapping children from darkening each other, but a group below that
                 // ignores its parents must stay outside it, and one drawing alone needs no layer.
-                var (drawings, escapes) = Survey(go, top: true, 0, false);
+                var (drawings, escapes) = CountDrawingsAndEscapes(go, top: true, 0, false);
                 if (a <= 0f && !escapes) return;
-                if (drawings > 1 && !escapes && damage != null) spanAt = layerSpans.Count;
-                else if (drawings > 1 && !escapes && Outside(layerSpans[nextSpan++]))
+                bool asLayer = drawings > 1 && !escapes;
+                if (asLayer && pass == Pass.Survey)
                 {
-                    // Every graphic in it is drawn elsewhere (the kept layer) or not now.
-                    order = layerSpans[nextSpan - 1].End;
-                    return;
+                    spanAt = layerSpans.Count;
+                    layerSpans.Add((order, order));
                 }
-                if (spanAt >= 0) layerSpans.Add((order, order));
-                else if (drawings > 1 && !escapes && damage == null)
+                else if (asLayer)
                 {
+                    if (Outside(layerSpans[nextSpan++]))
+                    {
+                        // Every graphic in it is drawn elsewhere (the kept layer) or not now.
+                        order = layerSpans[nextSpan - 1].End;
+                        return;
+                    }
                     layerPaint.Color = new SKColor(255, 255, 255, Colours.Byte(a));
                     restoreTo = canvas.SaveLayer(layerPaint);
                     alpha = 1f;
@@ -193,7 +200,7 @@ internal sealed class TreePainter : IDisposable
         bool clipSmoothAbove = clipSmooth;
         if (mask != null && t is RectTransform)
         {
-            if (damage != null)
+            if (pass == Pass.Survey)
             {
                 var m = ToSk(FlipY * toSurface);
                 clip = Intersect(clip, m.MapRect(PaintContext.LocalRect(rect)));
@@ -209,14 +216,14 @@ internal sealed class TreePainter : IDisposable
             }
         }
 
-        if (hasGraphic && (mask == null || mask.showMaskGraphic)) PaintGraphics(c, go, toSurface, toWorld, rect, alpha);
+        if (hasGraphic && (mask == null || mask.showMaskGraphic)) VisitGraphics(c, pass, go, toSurface, toWorld, rect, alpha);
 
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) Walk(c, children[i].gameObject, toSurface, toWorld, rect, alpha, inCanvas);
+        for (int i = 0; i < children.Count; i++) Walk(c, pass, children[i].gameObject, toSurface, toWorld, rect, alpha, inCanvas);
 
         clip = clipAbove;
         clipSmooth = clipSmoothAbove;
-        if (damage != null)
+        if (pass == Pass.Survey)
         {
             go.Painted = new SubtreePaint
             {
@@ -230,7 +237,8 @@ internal sealed class TreePainter : IDisposable
         if (restoreTo >= 0) canvas.RestoreToCount(restoreTo);
     }
 
-    void PaintGraphics(PaintContext c, GameObject go, in Matrix3x2 toSurface, in Matrix3x2 toWorld, in Rect rect, float alpha)
+    /// <summary>The object's graphics in their place: noted by the survey, drawn by the paint.</summary>
+    void VisitGraphics(PaintContext c, Pass pass, GameObject go, in Matrix3x2 toSurface, in Matrix3x2 toWorld, in Rect rect, float alpha)
     {
         c.Matrix = ToSk(FlipY * toSurface);
         c.LocalToWorld = toWorld;
@@ -240,7 +248,7 @@ internal sealed class TreePainter : IDisposable
         foreach (var comp in go.components)
         {
             if (comp is not Graphic g || !g.enabled || g.IsDestroyed) continue;
-            if (damage != null)
+            if (pass == Pass.Survey)
             {
                 Note(c, g, alpha);
                 continue;
@@ -411,7 +419,7 @@ internal sealed class TreePainter : IDisposable
     }
 
     /// <summary>How many graphics the subtree paints (counting stops at 2) and whether a group in it ignores its parents.</summary>
-    static (int drawings, bool escapes) Survey(GameObject go, bool top, int drawings, bool escapes)
+    static (int drawings, bool escapes) CountDrawingsAndEscapes(GameObject go, bool top, int drawings, bool escapes)
     {
         if (!go.activeSelf || go.IsDestroyed) return (drawings, escapes);
         foreach (var comp in go.components)
@@ -422,7 +430,7 @@ internal sealed class TreePainter : IDisposable
         }
         var children = go.transform.children;
         for (int i = 0; i < children.Count && (drawings < 2 || !escapes); i++)
-            (drawings, escapes) = Survey(children[i].gameObject, top: false, drawings, escapes);
+            (drawings, escapes) = CountDrawingsAndEscapes(children[i].gameObject, top: false, drawings, escapes);
         return (Math.Min(drawings, 2), escapes);
     }
 

@@ -36,6 +36,9 @@ internal sealed class SettableMember
         if (cache.TryGetValue(type, out var known)) return known;
         var members = new Dictionary<string, SettableMember>(StringComparer.Ordinal);
         var refused = new Dictionary<string, string>(StringComparer.Ordinal);
+        // Copies of a template carry fields only (structs are copied whole, records that cannot change
+        // are shared): an auto-property's value survives only when its field is serialised.
+        bool copiedWhole = type.IsValueType || ImmutableRecord.Is(type);
         for (var t = type; t != null && t != typeof(Component) && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
         {
             const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -50,9 +53,7 @@ internal sealed class SettableMember
             {
                 if (IsEvent(p.PropertyType)) { refused.TryAdd(p.Name, EventReason); continue; }
                 if (p.GetIndexParameters().Length > 0 || p.GetSetMethod(nonPublic: false) == null || typeof(Delegate).IsAssignableFrom(p.PropertyType)) continue;
-                // Copies of a template carry fields only (structs are copied whole): an auto-property's
-                // value survives only when its field is serialised.
-                var backing = type.IsValueType ? null : t.GetField($"<{p.Name}>k__BackingField", Declared);
+                var backing = copiedWhole ? null : t.GetField($"<{p.Name}>k__BackingField", Declared);
                 if (backing != null && !backing.IsDefined(typeof(SerializeFieldAttribute), false))
                 {
                     refused.TryAdd(p.Name, "is a property whose value copies of the template would lose: make it a field, or mark it [field: SerializeField]");

@@ -5,8 +5,9 @@ namespace Engine.Tests.Rendering;
 
 /// <summary>
 /// A frame drawn only where something changed must match the same frame drawn whole, pixel for
-/// pixel, whatever changed: movement, colour, text, lines, particles, fading, masks, order, scaling,
-/// objects coming and going, one at a time or at random over many frames. And a small change redraws and shows only a small part.
+/// pixel, whatever changed: movement, colour, a shape's look, text, lines, particles, fading, masks,
+/// order, scaling, objects coming and going, one at a time or at random over many frames. And a small
+/// change redraws and shows only a small part.
 /// </summary>
 public class ChangedPartsTests
 {
@@ -103,6 +104,8 @@ public class ChangedPartsTests
         {
             ("a widget moves", () => ((RectTransform)b.Moving.transform).anchoredPosition += new Vector2(37, 23)),
             ("a card is recoloured", () => b.Card.color = new Color(1f, 0.9f, 0.8f)),
+            ("a card's look changes", () => b.Card.shape = b.Card.shape! with { fill = new Color(1f, 0.8f, 0.3f), borderWidth = 6, borderColor = new Color(0.5f, 0.2f, 0.1f) }),
+            ("a card's shadow spreads", () => b.Card.shape = b.Card.shape! with { shadowBlur = 48, shadowOffset = new Vector2(0, -30) }),
             ("a text changes", () => b.Label.text = "Level 12 — well done"),
             ("a line starts", () => b.Line.SetPosition(1, new Vector3(-100, 100, 0))),
             ("the line follows the pointer", () => b.Line.SetPosition(1, new Vector3(200, -150, 0))),
@@ -162,6 +165,7 @@ public class ChangedPartsTests
             ("moves", () => { if (Any() is RectTransform rt) rt.anchoredPosition += new Vector2(random.Next(-60, 61), random.Next(-60, 61)); }),
             ("resizes", () => { if (Any() is RectTransform rt) rt.sizeDelta = new Vector2(random.Next(40, 400), random.Next(40, 400)); }),
             ("is recoloured", () => { if (AnyWith<Graphic>() is { } g) g.color = AnyColour(); }),
+            ("look changes", () => { if (AnyWith<Image>() is { shape: { } look } image) image.shape = look with { fill = AnyColour(), shadowBlur = random.Next(3) * 16 }; }),
             ("text changes", () => b.Label.text = $"Level {random.Next(100)}"),
             ("line follows", () => b.Line.SetPosition(random.Next(2), new Vector3(random.Next(-500, 500), random.Next(-900, 900), 0))),
             ("turns on or off", () => { var t = Any(); t.gameObject.SetActive(!t.gameObject.activeSelf); }),

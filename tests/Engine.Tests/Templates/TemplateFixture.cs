@@ -2,6 +2,13 @@ namespace Engine.Tests.Templates;
 
 public enum Mood { Calm, Busy }
 
+/// <summary>A record that can change: every copy of a template needs its own.</summary>
+[Serializable]
+public sealed record Trim
+{
+    public float cornerRadius = 4;
+}
+
 /// <summary>A game-like component with one member of every kind a file can set.</summary>
 public sealed class Gadget : Behaviour
 {
@@ -10,7 +17,7 @@ public sealed class Gadget : Behaviour
     public Vector2 offset;
     public Vector3 spin;
     public List<int> counts = new();
-    public ShapeStyle? style;
+    public Trim? style;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
     public GameObject? target;
     public Image? picture;

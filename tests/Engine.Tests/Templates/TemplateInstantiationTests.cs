@@ -96,7 +96,8 @@ public class TemplateInstantiationTests
         var gb = b.GetComponent<Gadget>()!;
         ga.counts.Add(4);
         ga.style!.cornerRadius = 1;
-        a.GetComponent<Image>()!.shape!.cornerRadius = 2;
+        var imageA = a.GetComponent<Image>()!;
+        imageA.shape = imageA.shape! with { cornerRadius = 2 };
         Assert.Equal([1, 2, 3], gb.counts);
         Assert.Equal(8, gb.style!.cornerRadius);
         Assert.Equal(30, b.GetComponent<Image>()!.shape!.cornerRadius);
