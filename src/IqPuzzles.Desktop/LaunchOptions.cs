@@ -29,7 +29,7 @@ sealed record LaunchOptions
     static readonly Option<string> SeedOpt = new("--seed") { Description = "Seed of the game's random draws", HelpName = "N" };
     static readonly Option<string> RecordOpt = new("--record") { Description = "Write the input events, frame by frame, to FILE", HelpName = "FILE" };
     static readonly Option<string> ReplayOpt = new("--replay") { Description = "Play back input events from FILE (with the same seed and time step it reproduces a session)", HelpName = "FILE" };
-    static readonly Option<bool> DevOpt = new("--dev") { Description = "Developer tools (time-scale keys, floating debug texts)" };
+    static readonly Option<bool> DevOpt = new("--dev") { Description = "Developer tools (S slows the game, Space pauses it; each line card's id and answer float over it)" };
     static readonly Option<string> SceneOpt = new("--scene") { Description = "Start in another scene", HelpName = "NAME" };
     static readonly Option<string[]> SettingOpt = new("--setting") { Description = "Override a value of assets/settings.json (repeatable)", HelpName = "KEY=VALUE" };
 

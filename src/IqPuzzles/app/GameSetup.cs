@@ -56,6 +56,8 @@ public static class GameSetup
         PictureWordRecords.Reset();
         LatticeFrame.LatticeResourcesManager.Inst = null!;
         LatticeFrame.Addressables.Reset();
+        LatticeFrame.SpriteAtlasManager.Reset();
+        LatticeFrame.FontTextures.Reset();
         LatticeFrame.ObjectPoolService.Inst = null!;
         CommonWorkFlow.PoolManager._ins = null!;
     }

@@ -12,10 +12,51 @@ public class DeveloperToolsTests
         {
             plain.Step();
             Assert.Null(DebugModel.instance);
+            Assert.Null(GameObject.FindObjectOfType<CardAnswerTexts>());
         }
         using var dev = new GameTestHost(new GameBoot { DeveloperMode = true });
         dev.Step();
         Assert.NotNull(DebugModel.instance);
+        Assert.NotNull(GameObject.FindObjectOfType<CardAnswerTexts>());
+    }
+
+    // The floating texts shown now.
+    static List<Text> Floating() =>
+        DebugModel.instance!.transform.Children.Select(c => c.gameObject.GetComponent<Text>()!).Where(t => t.gameObject.activeSelf).ToList();
+
+    // Every card's id and right answer float over it: one line a card, the centre twins' two in one text.
+    static void AssertEveryCardIsLabelled(GameTestHost game, int texts)
+    {
+        var cards = game.Controller.AllCardDic;
+        static bool Over(Text label, SingleChoseCard card) => Vector3.Distance(label.transform.position, card.transform.position) < 1;
+        // A text follows its card from the frame after it appears: the board's layout runs after it is placed.
+        game.StepUntil(() => Floating().Count == texts && cards.Values.All(c => Floating().Any(t => Over(t, c))), 3);
+        var floating = Floating();
+        foreach (var card in cards.Values)
+        {
+            Assert.Contains(card.RightAnser, cards.Keys);
+            var label = Assert.Single(floating, t => t.text.Split('\n').Contains(card.CardName + " -> " + card.RightAnser));
+            Assert.True(Over(label, card), $"the text of {card.CardName} is at {label.transform.position}, its card at {card.transform.position}");
+        }
+    }
+
+    [Theory]
+    [InlineData(GameSetup.GameScene)] // the board is laid out after the scene has loaded
+    [InlineData(GameSetup.FirstScene)] // after the loading screen the board is laid out while the scene loads
+    public void EachLineBoardShowsItsCardsIdsAndAnswersForAWhile(string scene)
+    {
+        using var game = new GameTestHost(new GameBoot { DeveloperMode = true, Scene = scene });
+        game.StepUntil(() => GameController._instance?.AllCardDic.Count == 6, 10);
+
+        AssertEveryCardIsLabelled(game, texts: 6);
+        game.StepUntil(() => Floating().Count == 0, 7);
+
+        // The next board, a three-column one, is labelled too.
+        game.Main.inputfield_Jump.text = "5";
+        game.Main.JumpToLevel();
+        Assert.Equal("Line-Three", game.Type);
+        AssertEveryCardIsLabelled(game, texts: 9);
+        Assert.Equal(3, Floating().Count(t => t.text.Contains('\n', StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -52,11 +93,10 @@ public class DeveloperToolsTests
         using var game = new GameTestHost(new GameBoot { DeveloperMode = true });
         game.Step();
         var tools = DebugModel.instance!;
-        int before = tools.transform.childCount;
 
         tools.Log("+10", 1f, 2f, inScreenCenter: true);
         game.Step(2);
-        var text = tools.transform.Children.Select(c => c.gameObject.GetComponent<Text>()!).Single(t => t.gameObject.activeSelf);
+        var text = Floating().Single(t => t.text == "+10");
         Assert.Equal("+10", text.text);
         Assert.Equal(40, text.fontSize);
         float startY = text.transform.position.Y;
@@ -64,7 +104,7 @@ public class DeveloperToolsTests
         Assert.True(text.transform.position.Y > startY, "the text should rise");
         Assert.True(text.color.a < 0.6f, "the text should fade");
 
-        game.StepUntil(() => tools.transform.childCount == before, 1);
+        game.StepUntil(() => text.IsDestroyed, 1);
     }
 
     [Fact]

@@ -99,7 +99,8 @@ public class StaticStateTests
 
     /// <summary>
     /// A run that touches what it can: the loading screen into a memory level, other settings, clock,
-    /// seed and network, cards and buttons pressed, panels opened, an ad shown and the clock slowed.
+    /// seed and network, cards and buttons pressed, panels opened, an ad shown, the clock slowed and the
+    /// atlas events heard.
     /// </summary>
     static void PlayBusily()
     {
@@ -125,6 +126,7 @@ public class StaticStateTests
         AdsManager.instance.ShowVideoAds(RewardPos.Hint, null);
         game.Step(30);
         Time.timeScale = 0.5f;
+        LatticeFrame.LatticeResourcesManager.Inst.EnableAtlasEvents();
         game.Step(30);
     }
 }

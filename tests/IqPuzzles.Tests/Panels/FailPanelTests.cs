@@ -9,13 +9,7 @@ public class FailPanelTests
         using var game = PanelSteps.Boot();
         var template = Resources.Load<GameObject>("Prefabs/UI/Panel/UI_FailPanel")!;
 
-        TemplateBinding.AssertBindings(template,
-            ("Bg/Progress/LevelIcon", typeof(Image)),
-            ("Bg/Progress/EvaluateTxt", typeof(Text)),
-            ("Bg/Progress/Slider", typeof(Slider)),
-            ("Bg/Progress/Slider/Text", typeof(Text)),
-            ("Bg/RESTART", typeof(Image)),
-            ("Bg/RESTART", typeof(Button)));
+        TemplateBinding.AssertBindings(template, PanelBindings.Fail);
         var targets = template.GetComponentsInChildren<Graphic>(includeInactive: true).Where(g => g.raycastTarget).Select(g => g.gameObject.name);
         Assert.Equal(new[] { "UI_FailPanel", "RESTART" }, targets);
     }

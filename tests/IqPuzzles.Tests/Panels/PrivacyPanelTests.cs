@@ -21,7 +21,7 @@ public class PrivacyPanelTests
     {
         using var game = new GameTestHost();
         var template = Resources.Load<GameObject>("Prefabs/UI/Panel/UI_PrivacyPanel")!;
-        TemplateBinding.AssertBindings(template, ("Bg/ExitBtn", typeof(Image)), ("Bg/ExitBtn", typeof(Button)), ("Bg/Folder", typeof(Text)));
+        TemplateBinding.AssertBindings(template, PanelBindings.Privacy);
         var targets = template.GetComponentsInChildren<Graphic>(includeInactive: true).Where(g => g.raycastTarget).Select(g => g.gameObject.name);
         Assert.Equal(new[] { "UI_PrivacyPanel", "ExitBtn" }, targets);
         var texts = string.Join(" ", template.GetComponentsInChildren<Text>(includeInactive: true)

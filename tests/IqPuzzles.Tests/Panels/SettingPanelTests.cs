@@ -11,22 +11,7 @@ public class SettingPanelTests
         using var game = PanelSteps.Boot();
         var template = Resources.Load<GameObject>("Prefabs/UI/Panel/UI_SettingPanel")!;
 
-        TemplateBinding.AssertBindings(template,
-            ("Bg/Tietle", typeof(Text)),
-            ("Bg/ExitBtn", typeof(Image)),
-            ("Bg/ExitBtn", typeof(Button)),
-            ("Bg/Vibrator/VibratorBtn", typeof(Image)),
-            ("Bg/Vibrator/VibratorBtn", typeof(Button)),
-            ("Bg/Vibrator/VibratorBtn/redImg", typeof(Image)),
-            ("Bg/Vibrator/VibratorBtn/Image", typeof(Image)),
-            ("Bg/Privacy", typeof(Image)),
-            ("Bg/Privacy", typeof(Button)),
-            ("Bg/Language/English", typeof(Button)),
-            ("Bg/Language/English/Selected", typeof(Image)),
-            ("Bg/Language/English/Label", typeof(Text)),
-            ("Bg/Language/Chinese", typeof(Button)),
-            ("Bg/Language/Chinese/Selected", typeof(Image)),
-            ("Bg/Language/Chinese/Label", typeof(Text)));
+        TemplateBinding.AssertBindings(template, PanelBindings.Setting);
         var targets = template.GetComponentsInChildren<Graphic>(includeInactive: true).Where(g => g.raycastTarget).Select(g => g.gameObject.name);
         Assert.Equal(new[] { "UI_SettingPanel", "ExitBtn", "VibratorBtn", "English", "Chinese", "Privacy" }, targets);
         Assert.Equal("settings.credits", template.transform.Find("Bg/Credits")!.gameObject.GetComponent<LocalizedText>()!.key);

@@ -10,19 +10,8 @@ public class SettlementTemplateTests
     {
         using var game = PanelSteps.Boot();
 
-        TemplateBinding.AssertBindings(Template,
-            ("Bg/Progress/LevelIcon", typeof(Image)),
-            ("Bg/Progress/EvaluateTxt", typeof(Text)),
-            ("Bg/Progress/IQNum", typeof(Text)),
-            ("Bg/Progress/Slider", typeof(Slider)),
-            ("Bg/Progress/Slider/Text", typeof(Text)),
-            ("Bg/NextLevel", typeof(Image)),
-            ("Bg/NextLevel", typeof(Button)),
-            ("Bg/MoreIQ", typeof(Image)),
-            ("Bg/MoreIQ", typeof(Button)),
-            ("Bg/MoreIQ/NoThxBtn", typeof(Button)),
-            ("Bg/MoreIQ/NoThxBtn", typeof(Image)),
-            ("Bg", typeof(CanvasGroup)));
+        TemplateBinding.AssertBindings(Template, PanelBindings.Settlement);
+        TemplateBinding.AssertBindings(Template, ("Bg", typeof(CanvasGroup)));
 
         game.Controller.OpenUISettlementPanel(() => { });
         var panel = game.Settlement();

@@ -5,58 +5,6 @@ public class MainPanelTemplateTests
 {
     const string TemplatePath = "Prefabs/UI/Panel/UI_Main";
 
-    // Every path the panel binds, with the widget kind it needs there.
-    static readonly (string path, Type kind)[] Bindings =
-    {
-        ("Mask/LineType/PlayArea", typeof(Image)),
-        ("Mask/LineType/PlayArea/Right", typeof(GridLayoutGroup)),
-        ("Mask/LineType/PlayArea/Center", typeof(GridLayoutGroup)),
-        ("Mask/LineType/PlayArea/Left", typeof(GridLayoutGroup)),
-        ("Mask/SortType/ShowArea", typeof(Image)),
-        ("Mask/SortType/ShowArea/op1", typeof(Image)),
-        ("Mask/SortType/ShowArea/op2", typeof(Image)),
-        ("Mask/SortType/ShowArea/op3", typeof(Image)),
-        ("Mask/SortType/ShowArea/RightPos", typeof(Image)),
-        ("Mask/SortType/option/op1", typeof(Image)),
-        ("Mask/SortType/option/op2", typeof(Image)),
-        ("Mask/SortType/option/op3", typeof(Image)),
-        ("Mask/SortType/option/wrong", typeof(Image)),
-        ("Mask/MemoryType", typeof(Image)),
-        ("Mask/MemoryType/ShowArea", typeof(Image)),
-        ("Mask/MemoryType/ShowArea/hideOption", typeof(Image)),
-        ("Mask/MemoryType/ShowArea/hideOption", typeof(Button)),
-        ("Mask/IdiomType/Emoji", typeof(GridLayoutGroup)),
-        ("Mask/IdiomType/SelectWord", typeof(GridLayoutGroup)),
-        ("Mask/IdiomType/SelectWord", typeof(Image)),
-        ("Mask/IdiomType/AllWord", typeof(GridLayoutGroup)),
-        ("Mask/Cheat/Jump", typeof(Image)),
-        ("Mask/Cheat/Jump", typeof(InputField)),
-        ("Mask/Cheat/Jump/Placeholder", typeof(Text)),
-        ("Mask/Cheat/JumpBtn", typeof(Image)),
-        ("Mask/Cheat/JumpBtn", typeof(Button)),
-        ("Mask/Cheat/CardSize", typeof(Image)),
-        ("Mask/Cheat/CardSize", typeof(InputField)),
-        ("Mask/Cheat/CardSize/Placeholder", typeof(Text)),
-        ("Mask/Cheat/CardSize/Set", typeof(Image)),
-        ("Mask/Cheat/CardSize/Set", typeof(Button)),
-        ("Mask/Top/Level", typeof(Text)),
-        ("Mask/Top/Setting", typeof(Image)),
-        ("Mask/Top/Setting", typeof(Button)),
-        ("Mask/Top/expIcon/num", typeof(Text)),
-        ("Mask/Top/Hint", typeof(Image)),
-        ("Mask/Top/Hint", typeof(Button)),
-        ("Mask/WinEffect", typeof(UIParticleSystem)),
-        ("Mask/WinEffect (1)", typeof(UIParticleSystem)),
-        ("Mask/LineType", typeof(RectTransform)),
-        ("Mask/LineType/GuideLine", typeof(Transform)),
-        ("Mask/SortType", typeof(RectTransform)),
-        ("Mask/SortType/ShowArea/op4", typeof(RectTransform)),
-        ("Mask/SortType/option", typeof(RectTransform)),
-        ("Mask/IdiomType", typeof(RectTransform)),
-        ("Mask/Cheat", typeof(RectTransform)),
-        ("Mask/Top", typeof(RectTransform)),
-    };
-
     static GameObject Template => Resources.Load<GameObject>(TemplatePath)!;
 
     static string PathOf(Transform node, Transform root)
@@ -72,7 +20,7 @@ public class MainPanelTemplateTests
         using var game = new GameTestHost();
         var template = Template;
 
-        TemplateBinding.AssertBindings(template, Bindings);
+        TemplateBinding.AssertBindings(template, PanelBindings.Main);
         TemplateBinding.AssertBindings(template,
             ("Mask/LineType/GuideLine", typeof(GuideLine)),
             ("Mask/SortType/option/op1", typeof(SingleSortItem)),

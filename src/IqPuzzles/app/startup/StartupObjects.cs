@@ -26,6 +26,7 @@ public sealed class StartupObjects : Behaviour
         var tools = GameObject.CreateUI("DebugModel");
         tools.AddComponent<Canvas>().sortingOrder = DeveloperCanvasOrder;
         tools.AddComponent<DebugModel>();
+        tools.AddComponent<CardAnswerTexts>();
     }
 
     const int DeveloperCanvasOrder = 30000;

@@ -16,6 +16,7 @@ public sealed class LatticeResourcesManager : Behaviour
     {
         Inst = this;
         DontDestroyOnLoad(gameObject);
+        SpriteAtlas.RegisterLoader();
     }
 
     public void LoadAssetAsync<T>(string addressableName, Callback<T, AsyncOperationHandle>? SucceedCB, Callback? FailCB = null) where T : class =>
@@ -79,6 +80,31 @@ public sealed class LatticeResourcesManager : Behaviour
         reference.ReleaseAsset();
         Resources.UnloadUnusedAssets();
     }
+
+    /// <summary>Answers the engine's requests for atlases, and hears of registered atlases and rebuilt fonts. Nothing in the game turns it on.</summary>
+    public void EnableAtlasEvents()
+    {
+        SpriteAtlasManager.atlasRequested += RequestAtlas;
+        SpriteAtlasManager.atlasRegistered += RegisteredAtlas;
+        FontTextures.textureRebuilt += RequsetTextRebuilt;
+    }
+
+    /// <summary>Stops answering atlas requests and hearing of registered atlases; the font handler stays.</summary>
+    public void DisableRequestAtlas()
+    {
+        SpriteAtlasManager.atlasRequested -= RequestAtlas;
+        SpriteAtlasManager.atlasRegistered -= RegisteredAtlas;
+    }
+
+    /// <summary>Loads the atlas the tag names and hands it over; an atlas that cannot be loaded is only logged.</summary>
+    public void RequestAtlas(string tag, Action<SpriteAtlas> action) =>
+        LoadAssetAsync<SpriteAtlas>(tag, (atlas, _) => action(atlas));
+
+    /// <summary>Does nothing: the game keeps no list of atlases.</summary>
+    public void RegisteredAtlas(SpriteAtlas atlas) { }
+
+    /// <summary>Does nothing: the game's texts need nothing from a rebuilt font.</summary>
+    public void RequsetTextRebuilt(FontFiles font) { }
 
     /// <summary>Starts a request; one that cannot start is reported at once and no handler is attached.</summary>
     static void Begin<T>(string address, Func<AsyncOperationHandle<T>> start, Callback<T, AsyncOperationHandle>? succeed, Callback? fail)

@@ -21,8 +21,11 @@ public class BaseView : Behaviour
         set => _onAnimEnd = value;
     }
 
-    /// <summary>The component of the panel's child at the slash path; a panel that lacks it is broken, so this throws.</summary>
-    protected T Bind<T>(string path) where T : class =>
+    /// <summary>
+    /// The component of the panel's child at the slash path; a panel that lacks it is broken, so this
+    /// throws. The template tests override it to list what a panel binds.
+    /// </summary>
+    protected virtual T Bind<T>(string path) where T : class =>
         transform.Find(path)?.gameObject.GetComponent<T>()
         ?? throw new InvalidOperationException($"The panel '{name}' has no {typeof(T).Name} at '{path}'");
 

@@ -32,7 +32,8 @@ public partial class UI_Settlement_Panel_Mono
     /// <summary>
     /// Adds <paramref name="changeNum"/> IQ and animates the bar from the old value to the new one.
     /// When the gain reaches a higher IQ level, or carries the score into the next hundred, the bar
-    /// fills up first and then runs from empty to the new value; a bar never runs backwards for a gain.
+    /// fills up first and then drains from full to the new value, so it never runs straight back from
+    /// the old value to a smaller one.
     /// </summary>
     public void IQChange(int changeNum, IQ_Base_Data currentIQData)
     {

@@ -11,9 +11,13 @@ sealed class PoolScene : IDisposable
 {
     public const string SceneName = "PoolScene";
 
-    public readonly GameTestHost Game = new(new GameBoot
+    public readonly GameTestHost Game;
+
+    /// <summary>Booted on the shipped assets, or on the assets folder <paramref name="assets"/>.</summary>
+    public PoolScene(string? assets = null) => Game = new(new GameBoot
     {
         Scene = SceneName,
+        AssetsDirectory = assets,
         Configure = () => SceneManager.Register(new CodeScene(SceneName, Build, 1)),
     });
 
