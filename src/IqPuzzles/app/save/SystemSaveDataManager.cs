@@ -88,7 +88,7 @@ public sealed class SystemSaveDataManager : Behaviour
         foreach (var (type, registration) in ClassDataMap_StringKey)
         {
             var entity = (BaseUserDataEntity)Activator.CreateInstance(registration.RealClassType)!;
-            var name = type.FullName!;
+            var name = KeyOf(type);
             if (allSaveData.ContainsKey(type))
             {
                 Debug.LogError("错误有相同的存档地址 或 查看命名空间 key " + name);
@@ -124,7 +124,7 @@ public sealed class SystemSaveDataManager : Behaviour
     {
         ClassDataMap_StringKey ??= new();
         if (!ClassDataMap_StringKey.TryAdd(type, registration))
-            throw new InvalidOperationException("有问题 不允许 有相同的类型 请检查 类型 : " + type.FullName);
+            throw new InvalidOperationException("有问题 不允许 有相同的类型 请检查 类型 : " + KeyOf(type));
     }
 
     // No text: a new player, unless the store holds something else than text under the key (a JSON
@@ -186,9 +186,13 @@ public sealed class SystemSaveDataManager : Behaviour
 
     void Store(Type type, string text)
     {
-        SaveStringPrefs(type.FullName!, text);
+        SaveStringPrefs(KeyOf(type), text);
         storedTexts[type] = text;
     }
+
+    // A record is stored under its class's plain name ("UserData"), so moving the class to another
+    // namespace never loses what a player has saved.
+    static string KeyOf(Type type) => type.Name;
 
     public void SaveStringPrefs(string saveKey, string text) => PlayerPrefs.SetString(SavePathExtension + saveKey, text);
 
