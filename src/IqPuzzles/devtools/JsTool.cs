@@ -3,10 +3,17 @@ using System.Text;
 /// <summary>Indented JSON of a value, for reading records in the log.</summary>
 public static class JsTool
 {
-    static StringBuilder cs2 = new();
-    static int tab;
-    static int i;
-    static int j;
+    /// <summary>The working state, one per boot.</summary>
+    internal sealed class State
+    {
+        internal StringBuilder cs2 = new();
+        internal int tab, i, j;
+    }
+
+    static StringBuilder cs2 { get => GameContext.Current.JsTool.cs2; set => GameContext.Current.JsTool.cs2 = value; }
+    static int tab { get => GameContext.Current.JsTool.tab; set => GameContext.Current.JsTool.tab = value; }
+    static int i { get => GameContext.Current.JsTool.i; set => GameContext.Current.JsTool.i = value; }
+    static int j { get => GameContext.Current.JsTool.j; set => GameContext.Current.JsTool.j = value; }
 
     public static string ToJson(object value) => CodeFormat(JsonUtility.ToJson(value));
 
@@ -32,11 +39,5 @@ public static class JsTool
             }
         }
         return cs2.ToString();
-    }
-
-    internal static void Reset()
-    {
-        cs2 = new StringBuilder();
-        tab = i = j = 0;
     }
 }

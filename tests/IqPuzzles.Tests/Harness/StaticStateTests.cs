@@ -33,8 +33,8 @@ public class StaticStateTests
         ["Engine.Warmup.started"] = "the start-up warm-up runs once per process",
         ["IqPuzzlesApp.NativeHeap.glibc"] = "malloc is set up once per process",
         ["IqPuzzlesApp.NativeHeap.trim"] = "the one timer that hands malloc's free pages back, set again at each scene load",
-        // Out of reach of a walk, one per event type: each registers with EventMonitorTables, whose ClearAll empties it at every boot.
-        ["CommonWorkFlow.CEventMonitor`1._listeners"] = "the listeners of one event type",
+        // The game's state is one object per boot, which each boot makes anew; only the holder of the current one stays.
+        ["GameContext.current"] = "which boot's context this flow sees, set at every boot",
     };
 
     static readonly Assembly[] Walked =
