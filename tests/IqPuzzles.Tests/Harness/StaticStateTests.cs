@@ -8,6 +8,7 @@ namespace IqPuzzles.Tests;
 /// game keep process-wide state (single instances, tables, SDK fakes), reset by the engine's
 /// RuntimeState.Reset and the game's GameSetup.Configure; a field neither resets shows up here by name.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class StaticStateTests
 {
     // Fields that may keep what an earlier boot left, each with the reason that does no harm.

@@ -3,6 +3,7 @@ using IqPuzzlesApp;
 namespace IqPuzzles.Tests.Services;
 
 /// <summary>Settings from assets/settings.json, overridden by the environment and then by --setting.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class GameSettingsTests : IDisposable
 {
     const string FillVariable = GameSettings.EnvironmentPrefix + "AD_FILL_RATE";
