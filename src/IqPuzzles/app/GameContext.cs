@@ -11,7 +11,7 @@ using R3;
 /// (<c>GameController._instance</c>, <c>ObjectPoolService.Inst</c>, <c>AdsManager.instance</c>, …)
 /// are properties over the current one.
 /// </summary>
-public sealed class GameContext
+sealed class GameContext
 {
     // Ambient per flow of execution: set inside the host's boot, which runs synchronously, it stays
     // with the code that booted (the desktop's main loop, a test) and flows into the tasks and timers
@@ -62,7 +62,7 @@ public sealed class GameContext
     internal readonly HashSet<int> PictureWordStandInsReported = new();
     internal LocalNotificationsManager? LocalNotifications;
     internal readonly HouseAdSdk.State HouseAdSdk = new();
-    internal AnalyticsSdk.State Analytics = new();
+    internal AnalyticsSdk.State Analytics = new(); // AnalyticsSdk.Reset puts a new one in
     internal AddressCatalogue? AddressCatalogue;
     internal readonly Dictionary<GameObject, AsyncOperationHandle<GameObject>> AddressedInstances = new();
     internal readonly List<TextExtension.TextInfo> TextReveals = new();

@@ -10,10 +10,11 @@ public static class JsTool
         internal int tab, i, j;
     }
 
-    static StringBuilder cs2 { get => GameContext.Current.JsTool.cs2; set => GameContext.Current.JsTool.cs2 = value; }
-    static int tab { get => GameContext.Current.JsTool.tab; set => GameContext.Current.JsTool.tab = value; }
-    static int i { get => GameContext.Current.JsTool.i; set => GameContext.Current.JsTool.i = value; }
-    static int j { get => GameContext.Current.JsTool.j; set => GameContext.Current.JsTool.j = value; }
+    static State S => GameContext.Current.JsTool;
+    static StringBuilder cs2 { get => S.cs2; set => S.cs2 = value; }
+    static int tab { get => S.tab; set => S.tab = value; }
+    static int i { get => S.i; set => S.i = value; }
+    static int j { get => S.j; set => S.j = value; }
 
     public static string ToJson(object value) => CodeFormat(JsonUtility.ToJson(value));
 

@@ -4,9 +4,10 @@ using static FirebaseAnalystic;
 namespace IqPuzzles.Tests;
 
 /// <summary>
-/// Every boot starts from the same static state, whatever the boot before it did. The engine and the
-/// game keep process-wide state (single instances, tables, SDK fakes), reset by the engine's
-/// RuntimeState.Reset and the game's GameSetup.Configure; a field neither resets shows up here by name.
+/// Every boot starts from the same static state, whatever the boot before it did. The engine keeps
+/// process-wide state, reset by its RuntimeState.Reset; the game keeps its own (single instances,
+/// tables, SDK fakes) in the context GameSetup.Configure makes anew. A static field that neither
+/// resets shows up here by name.
 /// </summary>
 [Collection(ProcessWideCollection.Name)]
 public class StaticStateTests
