@@ -10,7 +10,7 @@ using R3;
 /// </summary>
 public sealed partial class GameController : Behaviour
 {
-    public static GameController _instance = null!;
+    public static GameController _instance { get => GameContext.Current.GameController!; set => GameContext.Current.GameController = value; }
 
     PanelManager m_Pm = null!;
     [SerializeField] MapRoot m_MapRoot = null!;

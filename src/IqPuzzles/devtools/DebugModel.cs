@@ -7,7 +7,7 @@ using System.Globalization;
 /// </summary>
 public class DebugModel : Behaviour
 {
-    public static DebugModel? instance;
+    public static DebugModel? instance { get => GameContext.Current.DebugModel; set => GameContext.Current.DebugModel = value; }
 
     public float flashSpeed = 4;
     public KeyCode slowDownKey = KeyCode.S;
@@ -154,7 +154,7 @@ public class DebugModel : Behaviour
 /// <summary>A persistent single-instance marker of developer builds.</summary>
 public class CheatModel : Behaviour
 {
-    public static CheatModel? instance;
+    public static CheatModel? instance { get => GameContext.Current.CheatModel; set => GameContext.Current.CheatModel = value; }
 
     protected override void Awake()
     {

@@ -3,10 +3,18 @@ using System.Text;
 /// <summary>Indented JSON of a value, for reading records in the log.</summary>
 public static class JsTool
 {
-    static StringBuilder cs2 = new();
-    static int tab;
-    static int i;
-    static int j;
+    /// <summary>The working state, one per boot.</summary>
+    internal sealed class State
+    {
+        internal StringBuilder cs2 = new();
+        internal int tab, i, j;
+    }
+
+    static State S => GameContext.Current.JsTool;
+    static StringBuilder cs2 { get => S.cs2; set => S.cs2 = value; }
+    static int tab { get => S.tab; set => S.tab = value; }
+    static int i { get => S.i; set => S.i = value; }
+    static int j { get => S.j; set => S.j = value; }
 
     public static string ToJson(object value) => CodeFormat(JsonUtility.ToJson(value));
 
@@ -32,11 +40,5 @@ public static class JsTool
             }
         }
         return cs2.ToString();
-    }
-
-    internal static void Reset()
-    {
-        cs2 = new StringBuilder();
-        tab = i = j = 0;
     }
 }

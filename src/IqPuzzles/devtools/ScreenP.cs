@@ -2,7 +2,7 @@
 public static class ScreenP
 {
     /// <summary>The last point converted.</summary>
-    public static Vector3 cP;
+    public static Vector3 cP { get => GameContext.Current.ScreenPoint; set => GameContext.Current.ScreenPoint = value; }
 
     public static Vector3 GetPoint(Vector3 world, Camera camera, Vector2 screenSize)
     {

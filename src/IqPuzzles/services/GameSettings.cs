@@ -49,18 +49,16 @@ public sealed class GameSettings
         ["language"] = (s, v) => LanguageCode(v, l => s.Language = l),
     };
 
-    static GameSettings? current;
-
     /// <summary>The settings of this run, read on first use after each boot.</summary>
-    public static GameSettings Current => current ??= GameSettingsSources.Read();
+    public static GameSettings Current => GameContext.Current.Settings ??= GameSettingsSources.Read();
 
     /// <summary>The --setting pairs of the command line, in the order given; the last one of a key wins.</summary>
-    public static IReadOnlyList<KeyValuePair<string, string>> CommandLine { get; set; } = [];
+    public static IReadOnlyList<KeyValuePair<string, string>> CommandLine { get => GameContext.Current.SettingsCommandLine; set => GameContext.Current.SettingsCommandLine = value; }
 
     public static IEnumerable<string> KeyNames => Keys.Keys;
 
     /// <summary>Forgets the values read, so the next use reads the sources again.</summary>
-    internal static void Reset() => current = null;
+    internal static void Reset() => GameContext.Current.Settings = null;
 
     /// <summary>Why <paramref name="value"/> is not usable for <paramref name="key"/>, or null when it is.</summary>
     public static string? Check(string key, string value) => new GameSettings().Set(key, value);

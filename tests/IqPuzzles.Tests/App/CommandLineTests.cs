@@ -3,6 +3,7 @@ using IqPuzzlesApp;
 namespace IqPuzzles.Tests.App;
 
 /// <summary>The desktop entry point run in-process, headless, against real files in a data folder.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class CommandLineTests : IDisposable
 {
     readonly string dir = TestPaths.NewTempFolder("cli");

@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace IqPuzzles.Tests.App;
 
 /// <summary>The real game program, run as a process: it ends cleanly on a signal, refuses a second copy, and stops on broken content.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class GameProcessTests
 {
     static string? StoredRecord(string data)

@@ -34,8 +34,8 @@ public sealed record GameBoot
     public string? AssetsDirectory { get; init; }
 
     /// <summary>
-    /// Runs right after the engine's and the game's resets, before this host hands in its settings,
-    /// reminder sender and network answers: what a test of the resets themselves looks at.
+    /// Runs right after the engine's reset and the game's fresh context, before this host hands in its
+    /// settings, reminder sender and network answers: what a test of the resets themselves looks at.
     /// </summary>
     public Action? AtReset { get; init; }
 
@@ -115,8 +115,8 @@ public sealed class GameTestHost : IDisposable
             {
                 GameSetup.Configure();
                 boot.AtReset?.Invoke();
-                // After the game's own reset, which puts these back to a real run's: reminders are shown
-                // here, never on the desktop.
+                // Into the boot's fresh context, which holds a real run's: reminders are shown here,
+                // never on the desktop.
                 GameSettings.CommandLine = boot.Settings.Select(s => new KeyValuePair<string, string>(s.Key, s.Value)).ToArray();
                 LocalNotifications.Sender = Desktop;
                 if (boot.Network != null) NetworkProbe.Send = boot.Network;
@@ -296,7 +296,6 @@ public sealed class GameTestHost : IDisposable
         if (disposed) return;
         disposed = true;
         Host.Dispose();
-        GameSettings.CommandLine = [];
         if (ownsData) TestPaths.DeleteFolder(DataDirectory);
     }
 }

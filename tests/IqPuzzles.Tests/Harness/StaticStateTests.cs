@@ -4,10 +4,12 @@ using static FirebaseAnalystic;
 namespace IqPuzzles.Tests;
 
 /// <summary>
-/// Every boot starts from the same static state, whatever the boot before it did. The engine and the
-/// game keep process-wide state (single instances, tables, SDK fakes), reset by the engine's
-/// RuntimeState.Reset and the game's GameSetup.Configure; a field neither resets shows up here by name.
+/// Every boot starts from the same static state, whatever the boot before it did. The engine keeps
+/// process-wide state, reset by its RuntimeState.Reset; the game keeps its own (single instances,
+/// tables, SDK fakes) in the context GameSetup.Configure makes anew. A static field that neither
+/// resets shows up here by name.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class StaticStateTests
 {
     // Fields that may keep what an earlier boot left, each with the reason that does no harm.
@@ -33,8 +35,8 @@ public class StaticStateTests
         ["Engine.Warmup.started"] = "the start-up warm-up runs once per process",
         ["IqPuzzlesApp.NativeHeap.glibc"] = "malloc is set up once per process",
         ["IqPuzzlesApp.NativeHeap.trim"] = "the one timer that hands malloc's free pages back, set again at each scene load",
-        // Out of reach of a walk, one per event type: each registers with EventMonitorTables, whose ClearAll empties it at every boot.
-        ["CommonWorkFlow.CEventMonitor`1._listeners"] = "the listeners of one event type",
+        // The game's state is one object per boot, which each boot makes anew; only the holder of the current one stays.
+        ["GameContext.current"] = "which boot's context this flow sees, set at every boot",
     };
 
     static readonly Assembly[] Walked =

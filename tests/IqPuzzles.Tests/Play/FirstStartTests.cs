@@ -4,6 +4,7 @@ using IqPuzzlesApp;
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>The desktop entry point's first run in a fresh data folder.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class FirstStartTests
 {
     [Fact]

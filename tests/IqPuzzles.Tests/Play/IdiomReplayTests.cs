@@ -8,6 +8,7 @@ namespace IqPuzzles.Tests.Play;
 /// from screenshot positions, replayed headless from the full start over a stored record at the
 /// first riddle (对牛弹琴 in Chinese, SUNFLOWER in English).
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class IdiomReplayTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using IqPuzzlesApp;
 namespace IqPuzzles.Tests.Services;
 
 /// <summary>The desktop program's first start in a fresh data folder, as a player would run it.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class FirstStartTests : IDisposable
 {
     readonly string dir = TestPaths.NewTempFolder("first");

@@ -3,19 +3,23 @@ using IqPuzzlesApp;
 namespace IqPuzzles.Tests.Services;
 
 /// <summary>Settings from assets/settings.json, overridden by the environment and then by --setting.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class GameSettingsTests : IDisposable
 {
     const string FillVariable = GameSettings.EnvironmentPrefix + "AD_FILL_RATE";
     const string LoadsVariable = GameSettings.EnvironmentPrefix + "AD_FAIL_LOADS";
 
-    public GameSettingsTests() => Engine.Debug.ClearCapture();
+    // The settings belong to a boot's context; reading them needs no more of a boot than that.
+    public GameSettingsTests()
+    {
+        GameContext.Begin();
+        Engine.Debug.ClearCapture();
+    }
 
     public void Dispose()
     {
         Environment.SetEnvironmentVariable(FillVariable, null);
         Environment.SetEnvironmentVariable(LoadsVariable, null);
-        GameSettings.CommandLine = [];
-        GameSettings.Reset();
     }
 
     static GameSettings Fresh()

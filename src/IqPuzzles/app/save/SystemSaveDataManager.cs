@@ -10,7 +10,7 @@ using System.Reflection;
 /// </summary>
 public sealed class SystemSaveDataManager : Behaviour
 {
-    public static SystemSaveDataManager _ins = null!;
+    public static SystemSaveDataManager _ins { get => GameContext.Current.SystemSaveDataManager!; set => GameContext.Current.SystemSaveDataManager = value; }
 
     public const string SavePathExtension = "SavePathExtension_";
 

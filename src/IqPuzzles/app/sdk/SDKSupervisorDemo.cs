@@ -3,7 +3,7 @@ namespace CommonWorkFlow.SDKManager;
 /// <summary>This game's SDK facade: registers itself and starts the ad SDK on its first frame.</summary>
 public sealed class SDKSupervisorDemo : SDKSupervisor
 {
-    public static SDKSupervisorDemo _ins = null!;
+    public static SDKSupervisorDemo _ins { get => GameContext.Current.SDKSupervisorDemo!; set => GameContext.Current.SDKSupervisorDemo = value; }
 
     public override void initSupervisor()
     {

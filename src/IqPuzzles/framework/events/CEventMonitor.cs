@@ -9,15 +9,8 @@ public delegate void ListenerDel<T>(string keyName, T CEventObj);
 /// </summary>
 public class CEventMonitor<T>
 {
-    // Delegates compare by target and method, which is what "the same listener" means here.
-    static readonly Dictionary<string, List<ListenerDel<T>>> _listeners = Register();
-
-    static Dictionary<string, List<ListenerDel<T>>> Register()
-    {
-        var table = new Dictionary<string, List<ListenerDel<T>>>(StringComparer.Ordinal);
-        EventMonitorTables.Add(table.Clear);
-        return table;
-    }
+    // One table per boot. Delegates compare by target and method, which is what "the same listener" means here.
+    static Dictionary<string, List<ListenerDel<T>>> _listeners => GameContext.Current.EventTable<T>();
 
     public static void DisPatchEvent(string keyName, T cEventObj)
     {
@@ -67,17 +60,4 @@ public class CEventMonitor<T>
     }
 
     public static void ClearAllEvent() => _listeners.Clear();
-}
-
-/// <summary>Every event table made so far, so a new boot can empty them all (each T has its own).</summary>
-public static class EventMonitorTables
-{
-    static readonly List<Action> clears = new();
-
-    internal static void Add(Action clear) => clears.Add(clear);
-
-    public static void ClearAll()
-    {
-        foreach (var clear in clears) clear();
-    }
 }

@@ -20,7 +20,7 @@ public interface IEventMonitor<T>
 /// <summary>The facade over the table of <see cref="CEventObj"/>; every instance shares that one table.</summary>
 public class CommonFlowEventMonitor : CEventMonitor<CEventObj>, IEventMonitor<CEventObj>
 {
-    public static CommonFlowEventMonitor? _ins;
+    public static CommonFlowEventMonitor? _ins { get => GameContext.Current.CommonFlowEventMonitor; set => GameContext.Current.CommonFlowEventMonitor = value; }
 
     internal readonly CEventObj _mCEventObj;
 

@@ -12,7 +12,7 @@ namespace LatticeFrame;
 /// </summary>
 public sealed partial class ObjectPoolService : Behaviour, IPoolService
 {
-    public static ObjectPoolService Inst = null!;
+    public static ObjectPoolService Inst { get => GameContext.Current.ObjectPoolService!; set => GameContext.Current.ObjectPoolService = value; }
 
     /// <summary>Where cached pieces wait: far outside the visible area.</summary>
     static readonly Vector2 RootPosition = new(5000, 5000);

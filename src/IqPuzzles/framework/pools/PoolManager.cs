@@ -6,7 +6,7 @@ namespace CommonWorkFlow;
 /// </summary>
 public sealed class PoolManager : Behaviour
 {
-    public static PoolManager _ins = null!;
+    public static PoolManager _ins { get => GameContext.Current.PoolManager!; set => GameContext.Current.PoolManager = value; }
 
     Dictionary<string, DispatchQueue<DataNode>> _mDipachDir = null!;
     Dictionary<string, GameObject> _mTemplateDir = null!;

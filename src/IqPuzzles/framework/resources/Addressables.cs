@@ -9,17 +9,9 @@ namespace LatticeFrame;
 /// </summary>
 public static class Addressables
 {
-    static AddressCatalogue? catalogue;
-    static readonly Dictionary<GameObject, AsyncOperationHandle<GameObject>> instances = new();
-
-    /// <summary>Each boot reads the catalogue of its own assets folder, and starts with no instances.</summary>
-    internal static void Reset()
-    {
-        catalogue = null;
-        instances.Clear();
-    }
-
-    static AddressCatalogue Catalogue => catalogue ??= AddressCatalogue.Load();
+    // Each boot reads the catalogue of its own assets folder, and starts with no instances.
+    static AddressCatalogue Catalogue => GameContext.Current.AddressCatalogue ??= AddressCatalogue.Load();
+    static Dictionary<GameObject, AsyncOperationHandle<GameObject>> instances => GameContext.Current.AddressedInstances;
 
     /// <summary>The first asset of type <typeparamref name="T"/> the key names.</summary>
     public static AsyncOperationHandle<T> LoadAssetAsync<T>(string key) where T : class

@@ -10,7 +10,7 @@ namespace LatticeFrame;
 /// </summary>
 public sealed class LatticeResourcesManager : Behaviour
 {
-    public static LatticeResourcesManager Inst = null!;
+    public static LatticeResourcesManager Inst { get => GameContext.Current.LatticeResourcesManager!; set => GameContext.Current.LatticeResourcesManager = value; }
 
     protected override void Awake()
     {

@@ -35,7 +35,7 @@ public static class TextExtension
     const string Hidden = "<color=#00000000>";
 
     /// <summary>The reveals running now, from their start to their finish.</summary>
-    public static List<TextInfo> textInfoList = new();
+    public static List<TextInfo> textInfoList => GameContext.Current.TextReveals;
 
     /// <summary>Starts a reveal of <paramref name="content"/>, a character every <paramref name="speed"/> ms; returns the text's final height.</summary>
     public static float PrintText(this Text text, string content, double speed = 100.0, int fontSize = 20, Callback? finish = null, bool changePosY = false)
@@ -140,6 +140,4 @@ public static class TextExtension
     {
         foreach (var info in textInfoList) info._isShowOver = true;
     }
-
-    internal static void Reset() => textInfoList = new();
 }

@@ -12,7 +12,7 @@ public sealed class PanelManager : Behaviour
     WindowSwitch windowswitch = null!;
     public Canvas UI_Canves = null!;
     Transform? mUITransform;
-    static PanelManager? mInstance;
+    static PanelManager? mInstance { get => GameContext.Current.PanelManager; set => GameContext.Current.PanelManager = value; }
 
     public static PanelManager instance
     {
@@ -33,9 +33,6 @@ public sealed class PanelManager : Behaviour
             return mInstance;
         }
     }
-
-    /// <summary>Forgets the single instance; a new boot builds its own canvas.</summary>
-    internal static void ResetInstance() => mInstance = null;
 
     /// <summary>The canvas child "UI": where panels live unless told otherwise.</summary>
     public Transform UITransform => mUITransform ??= transform.Find("UI")

@@ -23,7 +23,7 @@ public sealed partial class WindowSwitch : Behaviour
         public BaseView? t;
     }
 
-    public static WindowSwitch instance = null!;
+    public static WindowSwitch instance { get => GameContext.Current.WindowSwitch!; set => GameContext.Current.WindowSwitch = value; }
 
     PanelInfo? prePanel;
     PanelInfo? curPanel;

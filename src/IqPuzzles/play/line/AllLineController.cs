@@ -9,7 +9,7 @@ using R3;
 /// </summary>
 public class AllLineController : Behaviour
 {
-    public static AllLineController? _ins;
+    public static AllLineController? _ins { get => GameContext.Current.AllLineController; set => GameContext.Current.AllLineController = value; }
 
     public const string itemPoolName = "SingleLine";
 

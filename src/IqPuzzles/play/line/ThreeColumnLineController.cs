@@ -5,7 +5,7 @@
 /// </summary>
 public class ThreeColumnLineController : LineInputController
 {
-    public static ThreeColumnLineController? _ins;
+    public static ThreeColumnLineController? _ins { get => GameContext.Current.ThreeColumnLineController; set => GameContext.Current.ThreeColumnLineController = value; }
 
     // Kept from frame to frame within a press.
     bool isLinkFull;

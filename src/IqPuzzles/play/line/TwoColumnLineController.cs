@@ -6,7 +6,7 @@
 /// </summary>
 public class TwoColumnLineController : LineInputController
 {
-    public static TwoColumnLineController? _ins;
+    public static TwoColumnLineController? _ins { get => GameContext.Current.TwoColumnLineController; set => GameContext.Current.TwoColumnLineController = value; }
 
     /// <summary>The card the current press started on, or none.</summary>
     public SingleChoseCard? cardItem;

@@ -6,7 +6,7 @@
 /// </summary>
 public static class PictureWordRecords
 {
-    static readonly HashSet<int> reported = new();
+    static HashSet<int> reported => GameContext.Current.PictureWordStandInsReported;
 
     public static IdiomLevel? Find(int typeId, string language)
     {
@@ -30,7 +30,4 @@ public static class PictureWordRecords
     {
         if (reported.Add(typeId)) Debug.LogError(message);
     }
-
-    /// <summary>Forgets what was said, for a fresh boot.</summary>
-    internal static void Reset() => reported.Clear();
 }

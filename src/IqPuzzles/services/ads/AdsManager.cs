@@ -10,7 +10,7 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Retries wait 2^attempt seconds, the attempt capped here (64 s).</summary>
     public const int MaxRetryExponent = 6;
 
-    public static AdsManager instance = null!;
+    public static AdsManager instance { get => GameContext.Current.AdsManager!; set => GameContext.Current.AdsManager = value; }
 
     /// <summary>What a paid-out video runs: the requester's callback, then the report of its position.</summary>
     public Callback? callbackAds;

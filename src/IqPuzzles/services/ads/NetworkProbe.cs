@@ -6,7 +6,7 @@ static class NetworkProbe
     static readonly HttpClient client = new() { Timeout = Timeout };
 
     /// <summary>How a probe goes out: a real GET, unless a test answers it itself.</summary>
-    internal static Func<string, Task<bool>> Send { get; set; } = Get;
+    internal static Func<string, Task<bool>> Send { get => GameContext.Current.NetworkSend; set => GameContext.Current.NetworkSend = value; }
 
     /// <summary>Completes with true on a success status; every failure (no network, refused, timeout, bad address) is false.</summary>
     public static Task<bool> Get(string address) => Task.Run(async () =>

@@ -4,9 +4,7 @@ using System.Text.Json;
 static class AnalyticsLog
 {
     const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
-    static bool failing;
-
-    internal static void Reset() => failing = false;
+    static bool failing { get => AnalyticsSdk.S.logFailing; set => AnalyticsSdk.S.logFailing = value; }
 
     internal static void Append(AnalyticsRecord record) => Write(w =>
     {

@@ -8,61 +8,65 @@ public static class AnalyticsSdk
     public const string FileName = "analytics.jsonl";
     public const int RecentCapacity = 200;
 
-    static readonly Queue<AnalyticsRecord> recent = new();
-    static readonly List<AdImpression> impressions = new();
-    static bool subscribed, warnedEarly;
+    /// <summary>The service as one boot sees it.</summary>
+    internal sealed class State
+    {
+        internal readonly Queue<AnalyticsRecord> recent = new();
+        internal readonly List<AdImpression> impressions = new();
+        internal bool subscribed, warnedEarly;
+        internal bool IsInitialized;
+        internal string? Dimension;
 
-    public static bool IsInitialized { get; private set; }
+        /// <summary>Whether the last write to analytics.jsonl failed (said once until one succeeds).</summary>
+        internal bool logFailing;
+    }
+
+    internal static State S => GameContext.Current.Analytics;
+
+    public static bool IsInitialized => S.IsInitialized;
 
     /// <summary>Custom dimension 1, written with every event; null until set.</summary>
-    public static string? Dimension { get; private set; }
+    public static string? Dimension => S.Dimension;
 
     /// <summary>The latest design events, oldest first.</summary>
-    public static IReadOnlyCollection<AnalyticsRecord> Recent => recent;
+    public static IReadOnlyCollection<AnalyticsRecord> Recent => S.recent;
 
-    public static IReadOnlyList<AdImpression> Impressions => impressions;
+    public static IReadOnlyList<AdImpression> Impressions => S.impressions;
 
-    public static void Initialize() => IsInitialized = true;
+    public static void Initialize() => S.IsInitialized = true;
 
     public static void NewDesignEvent(string eventName) => Record(eventName, null);
 
     public static void NewDesignEvent(string eventName, float eventValue) => Record(eventName, eventValue);
 
-    public static void SetCustomDimension01(string dimension) => Dimension = dimension;
+    public static void SetCustomDimension01(string dimension) => S.Dimension = dimension;
 
     /// <summary>Takes the house ad SDK's impression reports from now on.</summary>
     public static void SubscribeToAdImpressions()
     {
-        if (subscribed) return;
-        subscribed = true;
+        if (S.subscribed) return;
+        S.subscribed = true;
         HouseAdSdk.OnAdRevenuePaidEvent += RecordImpression;
     }
 
-    internal static void Reset()
-    {
-        recent.Clear();
-        impressions.Clear();
-        subscribed = false; // the SDK's own reset drops its listeners
-        IsInitialized = false;
-        warnedEarly = false;
-        Dimension = null;
-        AnalyticsLog.Reset();
-    }
+    /// <summary>Back to a fresh service within the boot, forgetting the events so far (for tests that look at a later part of a run).</summary>
+    internal static void Reset() => GameContext.Current.Analytics = new State();
 
     static void Record(string eventName, float? value)
     {
+        var s = S;
         // Still recorded: the service keeps early events; the warning points at a start-up order fault.
-        if (!IsInitialized && !warnedEarly) Debug.LogWarning($"Analytics: '{eventName}' was sent before the service was initialised");
-        warnedEarly |= !IsInitialized;
-        var record = new AnalyticsRecord(WallClock.UtcNow, eventName, value, Dimension);
-        if (recent.Count == RecentCapacity) recent.Dequeue();
-        recent.Enqueue(record);
+        if (!s.IsInitialized && !s.warnedEarly) Debug.LogWarning($"Analytics: '{eventName}' was sent before the service was initialised");
+        s.warnedEarly |= !s.IsInitialized;
+        var record = new AnalyticsRecord(WallClock.UtcNow, eventName, value, s.Dimension);
+        if (s.recent.Count == RecentCapacity) s.recent.Dequeue();
+        s.recent.Enqueue(record);
         AnalyticsLog.Append(record);
     }
 
     static void RecordImpression(AdImpression impression)
     {
-        impressions.Add(impression);
-        AnalyticsLog.Append(WallClock.UtcNow, impression, Dimension);
+        S.impressions.Add(impression);
+        AnalyticsLog.Append(WallClock.UtcNow, impression, S.Dimension);
     }
 }

@@ -3,7 +3,7 @@ using CommonWorkFlow.SDKManager;
 /// <summary>The analytics facade of the ad manager; it also starts the analytics service.</summary>
 public sealed class FirebaseAnalystic : Behaviour
 {
-    public static FirebaseAnalystic Instance = null!;
+    public static FirebaseAnalystic Instance { get => GameContext.Current.FirebaseAnalystic!; set => GameContext.Current.FirebaseAnalystic = value; }
 
     public enum AdsType { Video = 0, Inter = 1, Banner = 2 }
 

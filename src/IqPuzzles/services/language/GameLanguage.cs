@@ -12,8 +12,8 @@ public static class GameLanguage
     public const string Chinese = "zh";
     public const string PrefsKey = "language";
 
-    static string? current;
-    static Subject<string> changed = new();
+    static string? current { get => GameContext.Current.Language; set => GameContext.Current.Language = value; }
+    static Subject<string> changed => GameContext.Current.LanguageChanged;
 
     /// <summary>The language of this run, settled on first use after each boot.</summary>
     public static string Current => current ??= Settle();
@@ -58,14 +58,5 @@ public static class GameLanguage
         PlayerPrefs.SetString(PrefsKey, language);
         Debug.Log($"Language: {language}, from the system's language ({system}) at first start");
         return language;
-    }
-
-    /// <summary>Forgets the language and its listeners, for a fresh boot.</summary>
-    internal static void Reset()
-    {
-        current = null;
-        // Null only when a test has spoiled it on purpose.
-        changed?.Dispose();
-        changed = new Subject<string>();
     }
 }

@@ -10,8 +10,8 @@ public static class GameTexts
 {
     public const string Folder = "Texts";
 
-    static Dictionary<string, IReadOnlyDictionary<string, string>>? tables;
-    static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    static Dictionary<string, IReadOnlyDictionary<string, string>> tables => GameContext.Current.TextTables;
+    static HashSet<string> reported => GameContext.Current.MissingTextsReported;
 
     /// <summary>The text of <paramref name="key"/> in the game's language.</summary>
     public static string Get(string key) => In(GameLanguage.Current, key);
@@ -35,7 +35,6 @@ public static class GameTexts
     /// <summary>The table of a language, read once per boot; an unreadable one is empty.</summary>
     public static IReadOnlyDictionary<string, string> Table(string language)
     {
-        tables ??= new();
         if (!tables.TryGetValue(language, out var table)) tables[language] = table = Load(language);
         return table;
     }
@@ -73,12 +72,5 @@ public static class GameTexts
     static void ReportOnce(string what, string message)
     {
         if (reported.Add(what)) Debug.LogError(message);
-    }
-
-    /// <summary>Forgets the tables read, for a fresh boot.</summary>
-    internal static void Reset()
-    {
-        tables = null;
-        reported.Clear();
     }
 }

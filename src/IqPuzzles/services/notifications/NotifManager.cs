@@ -26,7 +26,7 @@ public sealed class NotifManager : Behaviour
         (3, "day7Title", "day7Msg", 7),
     };
 
-    public static NotifManager instance = null!;
+    public static NotifManager instance { get => GameContext.Current.NotifManager!; set => GameContext.Current.NotifManager = value; }
 
     public int notifEnabledStart = 8;
     public int notifEnabledEnd = 22;

@@ -3,6 +3,7 @@ using IqPuzzlesApp;
 namespace IqPuzzles.Tests.App.Catalogue;
 
 /// <summary>check-levels run through the entry point, on the shipped tables and on broken copies of them.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class CheckLevelsTests : IDisposable
 {
     static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "assets", TableAssets.Folder);

@@ -3,12 +3,12 @@ using CommonWorkFlow;
 namespace IqPuzzles.Tests.Framework.Helpers;
 
 /// <summary>The keyed event table: one entry per listener, snapshot dispatch, and the facade over it.</summary>
-public class EventMonitorTests : IDisposable
+public class EventMonitorTests
 {
     readonly List<string> calls = new();
 
-    public EventMonitorTests() => EventMonitorTables.ClearAll();
-    public void Dispose() => EventMonitorTables.ClearAll();
+    // The tables belong to a boot's context; these tests need no more of a boot than that.
+    public EventMonitorTests() => GameContext.Begin();
 
     sealed class Listener(List<string> calls, string id)
     {
@@ -94,7 +94,7 @@ public class EventMonitorTests : IDisposable
         CEventMonitor<int>.DisPatchEvent("k", 3);
         Assert.Equal(["int 3"], calls);
 
-        EventMonitorTables.ClearAll();
+        GameContext.Begin();
         Assert.False(CEventMonitor<int>.HasEventListener("k"));
         Assert.False(CEventMonitor<CEventObj>.HasEventListener("k"));
     }

@@ -79,6 +79,7 @@ public class ValueHelperTests
     [Fact]
     public void JsToolIndentsNestedValuesByDepth()
     {
+        GameContext.Begin(); // its working state is a boot's
         Assert.Equal("{\n\t\"name\":\"a\",\n\t\"inner\":\n\t{\n\t\t\"n\":\n\t\t[\n\t\t\t1,\n\t\t\t2\n\t\t]\n\t}\n}\n",
             JsTool.ToJson(new Outer()));
     }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using IqPuzzles.Tests.App;
 using IqPuzzles.Tests.Framework.Pools;
 using LatticeFrame;
@@ -71,8 +70,8 @@ public sealed class AtlasEventsTests : IDisposable
         Ask("Fruit");
         stage.Game.Step(3);
         Assert.Empty(delivered);
-        Assert.Empty(Listeners(typeof(SpriteAtlasManager), "atlasRegistered"));
-        Assert.Equal(new[] { nameof(LatticeResourcesManager.RequsetTextRebuilt) }, Listeners(typeof(FontTextures), "textureRebuilt"));
+        Assert.Empty(Listeners(GameContext.Current.SpriteAtlases.atlasRegistered));
+        Assert.Equal(new[] { nameof(LatticeResourcesManager.RequsetTextRebuilt) }, Listeners(GameContext.Current.FontTexturesRebuilt));
 
         // Enabled again, each request is answered once.
         manager.EnableAtlasEvents();
@@ -91,7 +90,6 @@ public sealed class AtlasEventsTests : IDisposable
     }
 
     // The handlers an event has now, by method name: a handler that does nothing shows only here.
-    static string[] Listeners(Type owner, string eventName) =>
-        (owner.GetField(eventName, BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null) as Delegate)?
-            .GetInvocationList().Select(d => d.Method.Name).ToArray() ?? [];
+    static string[] Listeners(Delegate? handlers) =>
+        handlers?.GetInvocationList().Select(d => d.Method.Name).ToArray() ?? [];
 }

@@ -5,6 +5,7 @@ using SkiaSharp;
 namespace IqPuzzles.Tests.Play.Line;
 
 /// <summary>The line guide seen from the command line, headless, in a fresh data folder: screenshots of the first-time guide and of a hint's guide.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class GuideCommandLineTests : IDisposable
 {
     // A headless run draws 540 × 960: half the canvas.

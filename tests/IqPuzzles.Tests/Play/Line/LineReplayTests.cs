@@ -7,6 +7,7 @@ namespace IqPuzzles.Tests.Play.Line;
 /// The replay files of tools/ci/replays, played headless from the command line: plain taps on the
 /// card centres of the shipped boards win them. CI plays the first one in the real window too.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class LineReplayTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace IqPuzzles.Tests.Play.Sort;
 
 /// <summary>The first sort level won from the command line by a replay written from screenshot positions.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class SortReplayTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 namespace IqPuzzles.Tests.Services.Notifications;
 
 /// <summary>A reminder whose time comes while the game runs is shown on the desktop once, on the wall clock.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class ReminderDeliveryTests
 {
     static readonly DateTimeOffset TenInTheMorning = new(2026, 3, 14, 10, 0, 0, TimeSpan.Zero);

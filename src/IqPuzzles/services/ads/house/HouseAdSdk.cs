@@ -13,129 +13,126 @@ public static class HouseAdSdk
     public const float LoadSeconds = 1f;
     public const string Network = "House";
 
-    enum AdState { None, Loading, Ready, Showing }
+    internal enum AdState { None, Loading, Ready, Showing }
 
-    static readonly Dictionary<string, AdState> units = new(StringComparer.Ordinal);
-    static readonly CompositeDisposable timers = new();
-    static string sdkKey = "";
-    static bool initializing;
-    static int loadsDone, showsDone;
-    static RandomSequence fill = new(FillSeed);
-    static HouseAdOverlay? overlay;
+    /// <summary>The SDK as one boot sees it: its units, pending work, counts and listeners.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, AdState> units = new(StringComparer.Ordinal);
+        internal readonly CompositeDisposable timers = new();
+        internal string sdkKey = "";
+        internal bool initializing;
+        internal bool IsInitialized;
+        internal int loadsDone, showsDone;
+        internal readonly RandomSequence fill = new(FillSeed);
+        internal HouseAdOverlay? overlay;
+        internal Action? OnSdkInitializedEvent;
+        internal Action<string>? OnRewardedAdLoadedEvent;
+        internal Action<string, string>? OnRewardedAdLoadFailedEvent;
+        internal Action<string>? OnRewardedAdDisplayedEvent;
+        internal Action<string, string>? OnRewardedAdFailedToDisplayEvent;
+        internal Action<string>? OnRewardedAdClickedEvent;
+        internal Action<string>? OnRewardedAdHiddenEvent;
+        internal Action<string>? OnRewardedAdReceivedRewardEvent;
+        internal Action<AdImpression>? OnAdRevenuePaidEvent;
+    }
+
+    static State S => GameContext.Current.HouseAdSdk;
 
     // A fixed seed, so a replayed session sees the same fills.
     const int FillSeed = 20240;
 
-    public static event Action? OnSdkInitializedEvent;
-    public static event Action<string>? OnRewardedAdLoadedEvent;
-    public static event Action<string, string>? OnRewardedAdLoadFailedEvent;
-    public static event Action<string>? OnRewardedAdDisplayedEvent;
-    public static event Action<string, string>? OnRewardedAdFailedToDisplayEvent;
-    public static event Action<string>? OnRewardedAdClickedEvent;
-    public static event Action<string>? OnRewardedAdHiddenEvent;
-    public static event Action<string>? OnRewardedAdReceivedRewardEvent;
-    public static event Action<AdImpression>? OnAdRevenuePaidEvent;
+    public static event Action? OnSdkInitializedEvent { add => S.OnSdkInitializedEvent += value; remove => S.OnSdkInitializedEvent -= value; }
+    public static event Action<string>? OnRewardedAdLoadedEvent { add => S.OnRewardedAdLoadedEvent += value; remove => S.OnRewardedAdLoadedEvent -= value; }
+    public static event Action<string, string>? OnRewardedAdLoadFailedEvent { add => S.OnRewardedAdLoadFailedEvent += value; remove => S.OnRewardedAdLoadFailedEvent -= value; }
+    public static event Action<string>? OnRewardedAdDisplayedEvent { add => S.OnRewardedAdDisplayedEvent += value; remove => S.OnRewardedAdDisplayedEvent -= value; }
+    public static event Action<string, string>? OnRewardedAdFailedToDisplayEvent { add => S.OnRewardedAdFailedToDisplayEvent += value; remove => S.OnRewardedAdFailedToDisplayEvent -= value; }
+    public static event Action<string>? OnRewardedAdClickedEvent { add => S.OnRewardedAdClickedEvent += value; remove => S.OnRewardedAdClickedEvent -= value; }
+    public static event Action<string>? OnRewardedAdHiddenEvent { add => S.OnRewardedAdHiddenEvent += value; remove => S.OnRewardedAdHiddenEvent -= value; }
+    public static event Action<string>? OnRewardedAdReceivedRewardEvent { add => S.OnRewardedAdReceivedRewardEvent += value; remove => S.OnRewardedAdReceivedRewardEvent -= value; }
+    public static event Action<AdImpression>? OnAdRevenuePaidEvent { add => S.OnAdRevenuePaidEvent += value; remove => S.OnAdRevenuePaidEvent -= value; }
 
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized => S.IsInitialized;
 
     /// <summary>The overlay on screen, or null.</summary>
-    public static HouseAdOverlay? Overlay => overlay;
+    public static HouseAdOverlay? Overlay => S.overlay;
 
-    public static void SetSdkKey(string key) => sdkKey = key;
+    public static void SetSdkKey(string key) => S.sdkKey = key;
 
     public static void InitializeSdk()
     {
-        if (IsInitialized || initializing) return;
-        if (sdkKey.Length == 0)
+        var s = S;
+        if (s.IsInitialized || s.initializing) return;
+        if (s.sdkKey.Length == 0)
         {
             Debug.LogError("HouseAdSdk: no SDK key (setting 'ad_sdk_key'); not initialised");
             return;
         }
-        initializing = true;
+        s.initializing = true;
         After(InitSeconds, () =>
         {
-            initializing = false;
-            IsInitialized = true;
-            OnSdkInitializedEvent?.Invoke();
+            s.initializing = false;
+            s.IsInitialized = true;
+            s.OnSdkInitializedEvent?.Invoke();
         });
     }
 
     /// <summary>Loads a video for the unit; a request while one is loading, ready or showing is ignored.</summary>
     public static void LoadRewardedAd(string adUnitId)
     {
-        if (units.GetValueOrDefault(adUnitId) != AdState.None) return;
-        units[adUnitId] = AdState.Loading;
+        var s = S;
+        if (s.units.GetValueOrDefault(adUnitId) != AdState.None) return;
+        s.units[adUnitId] = AdState.Loading;
         After(LoadSeconds, () =>
         {
             var settings = GameSettings.Current;
-            string? error = !IsInitialized ? "SDK not initialised"
-                : loadsDone < settings.AdFailLoads ? "forced failure"
-                : fill.NextDouble() >= settings.AdFillRate ? "no fill"
+            string? error = !s.IsInitialized ? "SDK not initialised"
+                : s.loadsDone < settings.AdFailLoads ? "forced failure"
+                : s.fill.NextDouble() >= settings.AdFillRate ? "no fill"
                 : null;
-            loadsDone++;
-            units[adUnitId] = error == null ? AdState.Ready : AdState.None;
-            if (error == null) OnRewardedAdLoadedEvent?.Invoke(adUnitId);
-            else OnRewardedAdLoadFailedEvent?.Invoke(adUnitId, error);
+            s.loadsDone++;
+            s.units[adUnitId] = error == null ? AdState.Ready : AdState.None;
+            if (error == null) s.OnRewardedAdLoadedEvent?.Invoke(adUnitId);
+            else s.OnRewardedAdLoadFailedEvent?.Invoke(adUnitId, error);
         });
     }
 
-    public static bool IsRewardedAdReady(string adUnitId) => IsInitialized && units.GetValueOrDefault(adUnitId) == AdState.Ready;
+    public static bool IsRewardedAdReady(string adUnitId) => S.IsInitialized && S.units.GetValueOrDefault(adUnitId) == AdState.Ready;
 
     public static void ShowRewardedAd(string adUnitId)
     {
-        if (!IsRewardedAdReady(adUnitId) || overlay != null)
+        var s = S;
+        if (!IsRewardedAdReady(adUnitId) || s.overlay != null)
         {
-            OnRewardedAdFailedToDisplayEvent?.Invoke(adUnitId, overlay != null ? "another ad is showing" : "no ad ready");
+            s.OnRewardedAdFailedToDisplayEvent?.Invoke(adUnitId, s.overlay != null ? "another ad is showing" : "no ad ready");
             return;
         }
-        if (showsDone++ < GameSettings.Current.AdFailDisplays)
+        if (s.showsDone++ < GameSettings.Current.AdFailDisplays)
         {
-            units[adUnitId] = AdState.None;
-            OnRewardedAdFailedToDisplayEvent?.Invoke(adUnitId, "forced failure");
+            s.units[adUnitId] = AdState.None;
+            s.OnRewardedAdFailedToDisplayEvent?.Invoke(adUnitId, "forced failure");
             return;
         }
-        overlay = HouseAdOverlay.Open(() => OnRewardedAdClickedEvent?.Invoke(adUnitId), earned => Closed(adUnitId, earned));
-        if (overlay == null)
+        s.overlay = HouseAdOverlay.Open(() => s.OnRewardedAdClickedEvent?.Invoke(adUnitId), earned => Closed(s, adUnitId, earned));
+        if (s.overlay == null)
         {
-            units[adUnitId] = AdState.None;
-            OnRewardedAdFailedToDisplayEvent?.Invoke(adUnitId, "the ad template cannot be loaded");
+            s.units[adUnitId] = AdState.None;
+            s.OnRewardedAdFailedToDisplayEvent?.Invoke(adUnitId, "the ad template cannot be loaded");
             return;
         }
-        units[adUnitId] = AdState.Showing;
-        OnRewardedAdDisplayedEvent?.Invoke(adUnitId);
-        OnAdRevenuePaidEvent?.Invoke(new AdImpression(adUnitId, Network, "Rewarded", 0));
+        s.units[adUnitId] = AdState.Showing;
+        s.OnRewardedAdDisplayedEvent?.Invoke(adUnitId);
+        s.OnAdRevenuePaidEvent?.Invoke(new AdImpression(adUnitId, Network, "Rewarded", 0));
     }
 
-    static void Closed(string adUnitId, bool earned)
+    static void Closed(State s, string adUnitId, bool earned)
     {
-        overlay = null;
-        units[adUnitId] = AdState.None; // a load asked for from the reward handler starts at once
-        if (earned) OnRewardedAdReceivedRewardEvent?.Invoke(adUnitId);
-        OnRewardedAdHiddenEvent?.Invoke(adUnitId);
+        s.overlay = null;
+        s.units[adUnitId] = AdState.None; // a load asked for from the reward handler starts at once
+        if (earned) s.OnRewardedAdReceivedRewardEvent?.Invoke(adUnitId);
+        s.OnRewardedAdHiddenEvent?.Invoke(adUnitId);
     }
 
     static void After(float seconds, Action action) =>
-        GameRx.UnscaledTimer(TimeSpan.FromSeconds(seconds)).Subscribe(_ => action()).AddTo(timers);
-
-    /// <summary>Back to a fresh SDK for the next boot: no state, no listeners, no pending work.</summary>
-    internal static void Reset()
-    {
-        timers.Clear();
-        units.Clear();
-        sdkKey = "";
-        initializing = false;
-        IsInitialized = false;
-        loadsDone = showsDone = 0;
-        fill = new RandomSequence(FillSeed);
-        overlay = null;
-        OnSdkInitializedEvent = null;
-        OnRewardedAdLoadedEvent = null;
-        OnRewardedAdLoadFailedEvent = null;
-        OnRewardedAdDisplayedEvent = null;
-        OnRewardedAdFailedToDisplayEvent = null;
-        OnRewardedAdClickedEvent = null;
-        OnRewardedAdHiddenEvent = null;
-        OnRewardedAdReceivedRewardEvent = null;
-        OnAdRevenuePaidEvent = null;
-    }
+        GameRx.UnscaledTimer(TimeSpan.FromSeconds(seconds)).Subscribe(_ => action()).AddTo(S.timers);
 }
