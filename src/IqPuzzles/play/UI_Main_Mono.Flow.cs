@@ -24,13 +24,13 @@ public partial class UI_Main_Mono
         for (int skipped = 0; ; skipped++)
         {
             if (!isFail) CheckAllLevelPass(isInit);
-            _gamecontroller.CurrentTypeStr = levelInfo.GameType;
             typeId = levelInfo.TypeID;
-            var problem = FindRecord(levelInfo.GameType);
+            var problem = FindRecord(levelInfo.Type);
             if (problem == null) break;
 
             Debug.LogError(problem);
-            HideAreasBut("");
+            _gamecontroller.CurrentType = PuzzleType.None;
+            HideAreasBut(LevelType.Unknown);
             text_Instruction.gameObject.SetActiveEx(false);
             if (skipped >= all.Count)
             {
@@ -42,7 +42,7 @@ public partial class UI_Main_Mono
         }
 
         SetLevel();
-        var type = _gamecontroller.CurrentTypeStr;
+        var type = levelInfo.Type;
         HideAreasBut(type);
         SDKSupervisor.GADesignEvent_NoKey("LvStart_" + (userData.Level + 1));
         SetUpPuzzle(type);
@@ -59,81 +59,81 @@ public partial class UI_Main_Mono
     }
 
     // The puzzle is set up while the other areas are hidden and its own keeps its state; it shows after.
-    void HideAreasBut(string type)
+    void HideAreasBut(LevelType type)
     {
-        foreach (var area in new[] { "Line", "Sort", "Memory", "Idiom" })
+        foreach (var area in new[] { LevelType.Line, LevelType.Sort, LevelType.Memory, LevelType.Idiom })
             if (area != type) AreaOf(area)!.SetActiveEx(false);
     }
 
-    GameObject? AreaOf(string type) => type switch
+    GameObject? AreaOf(LevelType type) => type switch
     {
-        "Line" => trans_LineType.gameObject,
-        "Sort" => trans_SortType.gameObject,
-        "Memory" => image_MemoryType.gameObject,
-        "Idiom" => trans_IdiomType.gameObject,
+        LevelType.Line => trans_LineType.gameObject,
+        LevelType.Sort => trans_SortType.gameObject,
+        LevelType.Memory => image_MemoryType.gameObject,
+        LevelType.Idiom => trans_IdiomType.gameObject,
         _ => null,
     };
 
     // Finds the level's record of its type (the first with the level's TypeID) and says why it
     // cannot be played, or null when it can.
-    string? FindRecord(string type)
+    string? FindRecord(LevelType type)
     {
         string Missing() => "第" + userData.Level + "关卡配错了!没有" + typeId + "这个类型";
-        string Broken(string problem) => $"Level {userData.Level + 1}: the {type} record {typeId} cannot be played ({problem}); the level is skipped";
+        string Broken(string problem) => $"Level {userData.Level + 1}: the {levelInfo.GameType} record {typeId} cannot be played ({problem}); the level is skipped";
         switch (type)
         {
-            case "Line":
+            case LevelType.Line:
                 lineConfig = GameDataUtils.LineLevel_DatasList.Find(r => r.TypeID == typeId);
                 if (lineConfig == null) return Missing();
                 return LevelRecordCheck.Line(lineConfig) is { } line ? Broken(line) : null;
-            case "Sort":
+            case LevelType.Sort:
                 sortConfig = GameDataUtils.SortLevel_datasList.Find(r => r.TypeID == typeId);
                 if (sortConfig == null) return Missing();
                 return LevelRecordCheck.Sort(sortConfig) is { } sort ? Broken(sort) : null;
-            case "Memory":
+            case LevelType.Memory:
                 memoryConfig = GameDataUtils.MemoryLevel_datasList.Find(r => r.TypeID == typeId);
                 if (memoryConfig == null) return Missing();
                 return LevelRecordCheck.Memory(memoryConfig, _gamecontroller.AllAnserSpDic.ContainsKey) is { } memory ? Broken(memory) : null;
-            case "Idiom":
+            case LevelType.Idiom:
                 idiomConfig = PictureWordRecords.Find(typeId, GameLanguage.Current);
                 if (idiomConfig == null) return Missing();
                 return LevelRecordCheck.Idiom(idiomConfig) is { } idiom ? Broken(idiom) : null;
-            case "Shadow":
-            case "HalfFace ":
-                // Their records exist but no puzzle does: nothing to set up and nothing to report.
-                return null;
+            case LevelType.Shadow:
+            case LevelType.HalfFace:
+                // Their records exist but no puzzle does; a level that could never be won is skipped.
+                return $"Level {userData.Level + 1}: \"{levelInfo.GameType}\" levels set up no puzzle; the level is skipped";
             default:
                 return Missing();
         }
     }
 
     // Sets up the level's puzzle from the record FindRecord found.
-    void SetUpPuzzle(string type)
+    void SetUpPuzzle(LevelType type)
     {
         switch (type)
         {
-            case "Line":
+            case LevelType.Line:
                 lastNameStr = "";
-                _gamecontroller.CurrentTypeStr = lineConfig!.Columns > 2 ? "Line-Three" : "Line-Two";
+                _gamecontroller.CurrentType = lineConfig!.Columns > 2 ? PuzzleType.LineThree : PuzzleType.LineTwo;
                 if (lineConfig.Columns < 3) InitCardNumTwo(lineConfig);
                 else InitCardNumThree(lineConfig);
                 // A level with a first-time guide leaves the hint alone; the guide starts once the board is ready.
                 // So does a retry with a guide held over it: the guide comes back 0.3 s later, still without the hint.
                 if (!ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr) && !isOpenGuideLine) OpenHintBtn(true);
                 break;
-            case "Sort":
+            case LevelType.Sort:
+                _gamecontroller.CurrentType = PuzzleType.Sort;
                 InitSort();
                 OpenHintBtn(false);
                 break;
-            case "Memory":
+            case LevelType.Memory:
+                _gamecontroller.CurrentType = PuzzleType.Memory;
                 InitMemory(memoryConfig!);
                 OpenHintBtn(false);
                 break;
-            case "Idiom":
+            case LevelType.Idiom:
+                _gamecontroller.CurrentType = PuzzleType.Idiom;
                 InitIdiom(idiomConfig!);
-                OpenHintBtn(false);
-                break;
-            default:
                 OpenHintBtn(false);
                 break;
         }
@@ -166,7 +166,7 @@ public partial class UI_Main_Mono
         int c = Random.Range(0, pool.Count);
         var entry = pool[c];
         Debug.LogError("随机关卡启动:" + c + "///" + entry.TypeID);
-        int at = GameDataUtils.AllLevelConfig.FindIndex(e => e.TypeID == entry.TypeID && e.GameType == entry.GameType && e.Level == entry.Level);
+        int at = GameDataUtils.AllLevelConfig.FindIndex(e => e.TypeID == entry.TypeID && e.Type == entry.Type && e.Level == entry.Level);
         if (at >= 0) userData.RangeLevel = at;
         return entry;
     }

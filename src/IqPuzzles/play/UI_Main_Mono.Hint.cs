@@ -34,9 +34,8 @@ public partial class UI_Main_Mono
     /// </summary>
     public void OpenHintBtn(bool isOpen)
     {
-        var type = _gamecontroller.CurrentTypeStr;
         var hint = image_Hint.gameObject;
-        if (isOpen && (type == "Line-Two" || type == "Line-Three"))
+        if (isOpen && _gamecontroller.CurrentType.IsLine())
         {
             if (!VideoReady) return;
             if (!hint.activeSelf) SDKSupervisor.GADesignEvent_NoKey("Hint_Appear");

@@ -7,6 +7,17 @@ public struct AllTypeLevel_Data
     public int Level;
     public string GameType;
     public int TypeID;
+
+    /// <summary><see cref="GameType"/> read once, when the entry is made (a property, so not a column of the table).</summary>
+    public LevelType Type { get; }
+
+    public AllTypeLevel_Data(int level, string gameType, int typeId)
+    {
+        Level = level;
+        GameType = gameType;
+        TypeID = typeId;
+        Type = PuzzleTypes.Parse(gameType);
+    }
 }
 
 [Serializable]

@@ -12,10 +12,10 @@ public partial class UI_Main_Mono
     /// <summary>Shows the guide that fits the current line type; other types get none.</summary>
     public void CheckGuideType()
     {
-        switch (_gamecontroller.CurrentTypeStr)
+        switch (_gamecontroller.CurrentType)
         {
-            case "Line-Two": ShowGuideLineTwo(); break;
-            case "Line-Three": ShowGuideLineThree(); break;
+            case PuzzleType.LineTwo: ShowGuideLineTwo(); break;
+            case PuzzleType.LineThree: ShowGuideLineThree(); break;
         }
     }
 

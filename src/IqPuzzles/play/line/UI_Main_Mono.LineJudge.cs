@@ -22,8 +22,8 @@ public partial class UI_Main_Mono
         // The id carried is not read: both checks use the current card.
         _gamecontroller.ClickCardCheckLineSub.Subscribe(_ =>
         {
-            if (_gamecontroller.CurrentTypeStr == "Line-Two") ClickCardCheckLineCanLinkTwo();
-            if (_gamecontroller.CurrentTypeStr == "Line-Three") ClickCardCheckLineCanLinkThree();
+            if (_gamecontroller.CurrentType == PuzzleType.LineTwo) ClickCardCheckLineCanLinkTwo();
+            if (_gamecontroller.CurrentType == PuzzleType.LineThree) ClickCardCheckLineCanLinkThree();
         }).AddTo(comp);
         _gamecontroller.SetLastNameNullSub.Subscribe(s => lastNameStr = s).AddTo(comp);
     }

@@ -77,7 +77,7 @@ public partial class UI_Main_Mono
         // It answers the pointer only; a press or a drag keeps frames coming.
         GameRx.EveryUpdate(static () => Timeout.InfiniteTimeSpan).Subscribe(_ =>
         {
-            if (_gamecontroller.CurrentTypeStr != "Sort" || isPauseSort) return;
+            if (_gamecontroller.CurrentType != PuzzleType.Sort || isPauseSort) return;
             var pointer = Input.mousePosition;
             if (Input.GetMouseButtonDown(0))
             {

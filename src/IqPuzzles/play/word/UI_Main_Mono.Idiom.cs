@@ -190,7 +190,7 @@ public partial class UI_Main_Mono
     // backdrop is all that lies over the slot row) does nothing.
     void IdiomTouchStep()
     {
-        if (_gamecontroller.CurrentTypeStr != "Idiom" || !isCanTouchWord || !Input.GetMouseButtonDown(0)) return;
+        if (_gamecontroller.CurrentType != PuzzleType.Idiom || !isCanTouchWord || !Input.GetMouseButtonDown(0)) return;
         var at = Input.mousePosition;
         var hits = _gamecontroller.UIRaycast(at.X, at.Y);
         if (hits.Count == 1 && hits[0].gameObject.CompareTag(IdiomWordTag))
