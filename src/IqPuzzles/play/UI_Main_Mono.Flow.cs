@@ -10,6 +10,13 @@ public partial class UI_Main_Mono
     const int OtherTypeEvery = 5;
     const int ExpPerWin = 10;
 
+    // The puzzle of the level on the board, once one is set up.
+    IPuzzleRoom? room;
+
+    // A level's puzzle once its record is found and playable: where it is shown, its room, the puzzle
+    // it is played as and how it is set up.
+    readonly record struct LevelPuzzle(GameObject Area, IPuzzleRoom? Room, PuzzleType Type, Action SetUp);
+
     /// <summary>Starts a level: the next entry, or with <paramref name="isFail"/> the same one again.</summary>
     public void LevelController(bool isFail = false, bool isInit = false)
     {
@@ -19,18 +26,22 @@ public partial class UI_Main_Mono
             Debug.LogError("There is no level to play: the master level table (Configs_Asset/AllTypeController) is empty");
             return;
         }
+        // The puzzle of the level before lets go of it: its waits end and its pieces go back.
+        room?.Clear();
+        room = null;
         // A level whose record cannot be played is skipped without booking a win; once every entry
         // of the table has been skipped in a row there is nothing left to try.
+        LevelPuzzle puzzle;
         for (int skipped = 0; ; skipped++)
         {
             if (!isFail) CheckAllLevelPass(isInit);
             typeId = levelInfo.TypeID;
-            var problem = FindRecord(levelInfo.Type);
+            var problem = FindPuzzle(out puzzle);
             if (problem == null) break;
 
             Debug.LogError(problem);
             _gamecontroller.CurrentType = PuzzleType.None;
-            HideAreasBut(LevelType.Unknown);
+            HideAreasBut(null);
             text_Instruction.gameObject.SetActiveEx(false);
             if (skipped >= all.Count)
             {
@@ -41,13 +52,15 @@ public partial class UI_Main_Mono
             isFail = isInit = false;
         }
 
+        room = puzzle.Room;
+        _gamecontroller.CurrentType = puzzle.Type;
         SetLevel();
-        var type = levelInfo.Type;
-        HideAreasBut(type);
+        HideAreasBut(puzzle.Area);
         SDKSupervisor.GADesignEvent_NoKey("LvStart_" + (userData.Level + 1));
-        SetUpPuzzle(type);
+        puzzle.SetUp();
+        OfferHint();
         ShowInstruction();
-        AreaOf(type)?.SetActiveEx(true);
+        puzzle.Area.SetActiveEx(true);
     }
 
     // Moves past a level without a win: no experience, no "LvWin_" event, but kept at once so the
@@ -59,45 +72,45 @@ public partial class UI_Main_Mono
     }
 
     // The puzzle is set up while the other areas are hidden and its own keeps its state; it shows after.
-    void HideAreasBut(LevelType type)
+    void HideAreasBut(GameObject? shown)
     {
-        foreach (var area in new[] { LevelType.Line, LevelType.Sort, LevelType.Memory, LevelType.Idiom })
-            if (area != type) AreaOf(area)!.SetActiveEx(false);
+        foreach (var area in new[] { trans_LineType.gameObject, trans_SortType.gameObject, image_MemoryType.gameObject, trans_IdiomType.gameObject })
+            if (area != shown) area.SetActiveEx(false);
     }
 
-    GameObject? AreaOf(LevelType type) => type switch
+    // Finds the level's record in its puzzle's table (the first with the level's TypeID) and says why
+    // the level cannot be played, or null when it can.
+    string? FindPuzzle(out LevelPuzzle puzzle)
     {
-        LevelType.Line => trans_LineType.gameObject,
-        LevelType.Sort => trans_SortType.gameObject,
-        LevelType.Memory => image_MemoryType.gameObject,
-        LevelType.Idiom => trans_IdiomType.gameObject,
-        _ => null,
-    };
-
-    // Finds the level's record of its type (the first with the level's TypeID) and says why it
-    // cannot be played, or null when it can.
-    string? FindRecord(LevelType type)
-    {
-        string Missing() => "第" + userData.Level + "关卡配错了!没有" + typeId + "这个类型";
-        string Broken(string problem) => $"Level {userData.Level + 1}: the {levelInfo.GameType} record {typeId} cannot be played ({problem}); the level is skipped";
-        switch (type)
+        puzzle = default;
+        switch (levelInfo.Type)
         {
             case LevelType.Line:
-                lineConfig = GameDataUtils.LineLevel_DatasList.Find(r => r.TypeID == typeId);
-                if (lineConfig == null) return Missing();
-                return LevelRecordCheck.Line(lineConfig) is { } line ? Broken(line) : null;
+                var lineRecord = GameDataUtils.LineLevel_DatasList.Find(r => r.TypeID == typeId);
+                if (lineRecord == null) return Missing();
+                if (LevelRecordCheck.Line(lineRecord) is { } line) return Broken(line);
+                puzzle = new(trans_LineType.gameObject, null, lineRecord.Columns > 2 ? PuzzleType.LineThree : PuzzleType.LineTwo, () =>
+                {
+                    lastNameStr = "";
+                    if (lineRecord.Columns < 3) InitCardNumTwo(lineRecord);
+                    else InitCardNumThree(lineRecord);
+                });
+                return null;
             case LevelType.Sort:
-                sortConfig = GameDataUtils.SortLevel_datasList.Find(r => r.TypeID == typeId);
-                if (sortConfig == null) return Missing();
-                return LevelRecordCheck.Sort(sortConfig) is { } sort ? Broken(sort) : null;
+                return Take(sort, GameDataUtils.SortLevel_datasList.Find(r => r.TypeID == typeId), LevelRecordCheck.Sort, out puzzle);
             case LevelType.Memory:
-                memoryConfig = GameDataUtils.MemoryLevel_datasList.Find(r => r.TypeID == typeId);
-                if (memoryConfig == null) return Missing();
-                return LevelRecordCheck.Memory(memoryConfig, _gamecontroller.AllAnserSpDic.ContainsKey) is { } memory ? Broken(memory) : null;
+                return Take(memory, GameDataUtils.MemoryLevel_datasList.Find(r => r.TypeID == typeId),
+                    r => LevelRecordCheck.Memory(r, _gamecontroller.AllAnserSpDic.ContainsKey), out puzzle);
             case LevelType.Idiom:
-                idiomConfig = PictureWordRecords.Find(typeId, GameLanguage.Current);
-                if (idiomConfig == null) return Missing();
-                return LevelRecordCheck.Idiom(idiomConfig) is { } idiom ? Broken(idiom) : null;
+                var idiomRecord = PictureWordRecords.Find(typeId, GameLanguage.Current);
+                if (idiomRecord == null) return Missing();
+                if (LevelRecordCheck.Idiom(idiomRecord) is { } idiom) return Broken(idiom);
+                puzzle = new(trans_IdiomType.gameObject, null, PuzzleType.Idiom, () =>
+                {
+                    idiomConfig = idiomRecord;
+                    InitIdiom(idiomRecord);
+                });
+                return null;
             case LevelType.Shadow:
             case LevelType.HalfFace:
                 // Their records exist but no puzzle does; a level that could never be won is skipped.
@@ -107,36 +120,27 @@ public partial class UI_Main_Mono
         }
     }
 
-    // Sets up the level's puzzle from the record FindRecord found.
-    void SetUpPuzzle(LevelType type)
+    string? Take<T>(IPuzzleRoom<T> puzzleRoom, T? record, Func<T, string?> check, out LevelPuzzle puzzle) where T : class
     {
-        switch (type)
-        {
-            case LevelType.Line:
-                lastNameStr = "";
-                _gamecontroller.CurrentType = lineConfig!.Columns > 2 ? PuzzleType.LineThree : PuzzleType.LineTwo;
-                if (lineConfig.Columns < 3) InitCardNumTwo(lineConfig);
-                else InitCardNumThree(lineConfig);
-                // A level with a first-time guide leaves the hint alone; the guide starts once the board is ready.
-                // So does a retry with a guide held over it: the guide comes back 0.3 s later, still without the hint.
-                if (!ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr) && !isOpenGuideLine) OpenHintBtn(true);
-                break;
-            case LevelType.Sort:
-                _gamecontroller.CurrentType = PuzzleType.Sort;
-                InitSort();
-                OpenHintBtn(false);
-                break;
-            case LevelType.Memory:
-                _gamecontroller.CurrentType = PuzzleType.Memory;
-                InitMemory(memoryConfig!);
-                OpenHintBtn(false);
-                break;
-            case LevelType.Idiom:
-                _gamecontroller.CurrentType = PuzzleType.Idiom;
-                InitIdiom(idiomConfig!);
-                OpenHintBtn(false);
-                break;
-        }
+        puzzle = default;
+        if (record == null) return Missing();
+        if (check(record) is { } problem) return Broken(problem);
+        puzzle = new(puzzleRoom.Area, puzzleRoom, puzzleRoom.TypeOf(record), () => puzzleRoom.SetUp(record));
+        return null;
+    }
+
+    string Missing() => "第" + userData.Level + "关卡配错了!没有" + typeId + "这个类型";
+
+    string Broken(string problem) =>
+        $"Level {userData.Level + 1}: the {levelInfo.GameType} record {typeId} cannot be played ({problem}); the level is skipped";
+
+    // Hints exist for line boards only. A level with a first-time guide leaves the hint alone; the guide
+    // starts once the board is ready. So does a retry with a guide held over it: the guide comes back
+    // 0.3 s later, still without the hint.
+    void OfferHint()
+    {
+        if (!_gamecontroller.CurrentType.IsLine()) OpenHintBtn(false);
+        else if (!ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr) && !isOpenGuideLine) OpenHintBtn(true);
     }
 
     /// <summary>Chooses the master-table entry to play, keeps it in <see cref="levelInfo"/> and returns it.</summary>
@@ -185,6 +189,33 @@ public partial class UI_Main_Mono
         // Saved here as well as at pause, focus loss and quit: a crash or a killed process must not
         // take a win back.
         SystemSaveDataManager._ins.SaveData();
+    }
+
+    // Every win is booked the same way: the level counts, a line board shows the win effects for a
+    // second, then the settlement panel opens; moving on from it starts the next level.
+    void IPuzzleOutcome.Won(string? answer, string meaning)
+    {
+        AddLevel();
+        if (_gamecontroller.CurrentType.IsLine()) PlayEffect(() => OpenSettlement(answer, meaning));
+        else OpenSettlement(answer, meaning);
+    }
+
+    void OpenSettlement(string? answer, string meaning)
+    {
+        if (answer == null) _gamecontroller.OpenUISettlementPanel(NextLevel);
+        else _gamecontroller.OpenUISettlementPanel(NextLevel, answer, meaning);
+    }
+
+    // Every failure the same way: the fail panel opens; its retry sets the same level up afresh when
+    // the puzzle asks for that, then restarts the puzzle.
+    void IPuzzleOutcome.Failed(bool playAgain)
+    {
+        var lost = room;
+        _gamecontroller.OpenFailPanel(() =>
+        {
+            if (playAgain) Restart();
+            lost?.Restart();
+        });
     }
 
     /// <summary>Shows both win effects for a second, then runs <paramref name="finishCb"/>.</summary>

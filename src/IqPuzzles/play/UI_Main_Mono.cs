@@ -9,7 +9,7 @@ using R3;
 /// the puzzles (their hooks in UI_Main_Mono.Puzzles.cs; each built puzzle in its own folder, e.g.
 /// memory/UI_Main_Mono.Memory.cs).
 /// </summary>
-public partial class UI_Main_Mono : UI_Main_lyra
+public partial class UI_Main_Mono : UI_Main_lyra, IPuzzleOutcome
 {
     /// <summary>The player record, fetched on entering; shared with everyone by reference.</summary>
     public UserDataBase userData = null!;
@@ -28,17 +28,8 @@ public partial class UI_Main_Mono : UI_Main_lyra
     ObjectPoolService _poolManager = null!;
     GuideLine guideLine = null!;
 
-    /// <summary>The sort options in the order op1, op2, op3.</summary>
-    public List<SingleSortItem> singleSortList = null!;
-
     /// <summary>The line board's column nodes: left, centre, right.</summary>
     public List<RectTransform> rowsRectTrList = null!;
-
-    /// <summary>The memory cards: every child of the memory show area, in child order.</summary>
-    public List<MemoryCard> OverTurnImgList = null!;
-
-    /// <summary>The memory cards' anchored positions, as the template placed them.</summary>
-    public List<Vector2> randomMemoryPosList = null!;
 
     /// <summary>One 1 for every pooled object of the picture-word board that has arrived.</summary>
     public Subject<int> waitPoolSub = null!;
@@ -59,22 +50,9 @@ public partial class UI_Main_Mono : UI_Main_lyra
 
         choseCardList = new();
         waitPoolSub = new();
-        singleSortList = new[] { image_op1_option, image_op2_option, image_op3_option }
-            .Select(option => option.gameObject.GetComponent<SingleSortItem>()
-                ?? throw new InvalidOperationException($"The sort option '{option.name}' has no SingleSortItem"))
-            .ToList();
+        sort = new SortRoom(this, this);
         rowsRectTrList = new[] { gridlayoutgroup_Left, gridlayoutgroup_Center, gridlayoutgroup_Right }.Select(column => (RectTransform)column.transform).ToList();
-
-        OverTurnImgList = new();
-        randomMemoryPosList = new();
-        foreach (var child in image_ShowArea_MemoryType.transform.Children)
-        {
-            var card = child.gameObject.GetComponent<MemoryCard>()
-                ?? throw new InvalidOperationException($"The memory card '{child.name}' has no MemoryCard");
-            OverTurnImgList.Add(card);
-            card.Init();
-            randomMemoryPosList.Add(((RectTransform)child).anchoredPosition);
-        }
+        memory = new MemoryRoom(this, this, () => SortPauseTime);
 
         trans_Cheat.gameObject.SetActiveEx(ShowsDeveloperControls);
         WireHintButton();
@@ -123,6 +101,9 @@ public partial class UI_Main_Mono : UI_Main_lyra
     }
 
     public override void OnAnimationEnd() => base.OnAnimationEnd();
+
+    /// <summary>The game's one scramble (see <see cref="Shuffle"/>).</summary>
+    public List<T> RandomList<T>(List<T> list) => Shuffle.RandomList(list);
 
     // A listener wired on every entry replaces the one from the entry before.
     static void Wire(Button button, Action onClick)
