@@ -102,15 +102,7 @@ public partial class UI_Main_Mono
                 return Take(memory, GameDataUtils.MemoryLevel_datasList.Find(r => r.TypeID == typeId),
                     r => LevelRecordCheck.Memory(r, _gamecontroller.AllAnserSpDic.ContainsKey), out puzzle);
             case LevelType.Idiom:
-                var idiomRecord = PictureWordRecords.Find(typeId, GameLanguage.Current);
-                if (idiomRecord == null) return Missing();
-                if (LevelRecordCheck.Idiom(idiomRecord) is { } idiom) return Broken(idiom);
-                puzzle = new(trans_IdiomType.gameObject, null, PuzzleType.Idiom, () =>
-                {
-                    idiomConfig = idiomRecord;
-                    InitIdiom(idiomRecord);
-                });
-                return null;
+                return Take(word, PictureWordRecords.Find(typeId, GameLanguage.Current), LevelRecordCheck.Idiom, out puzzle);
             case LevelType.Shadow:
             case LevelType.HalfFace:
                 // Their records exist but no puzzle does; a level that could never be won is skipped.

@@ -20,20 +20,19 @@ public partial class UI_Main_Mono
     {
         SetLevel();
         ShowInstruction();
-        if (_gamecontroller.CurrentType == PuzzleType.Idiom && showIdiomList.Count > 0) LayOutIdiomAgain();
+        if (_gamecontroller.CurrentType == PuzzleType.Idiom && word.showIdiomList.Count > 0) LayOutIdiomAgain();
     }
 
     // The same level's riddle in the new language, from a fresh board; nothing is booked or sent.
     void LayOutIdiomAgain()
     {
         var record = PictureWordRecords.Find(typeId, GameLanguage.Current);
-        if (record == null || record == idiomConfig) return;
+        if (record == null || record == word.idiomConfig) return;
         if (LevelRecordCheck.Idiom(record) is { } problem)
         {
             Debug.LogError($"Level {userData.Level + 1}: the picture-word record {typeId} in {GameLanguage.Current} cannot be played ({problem}); the board stays as it is");
             return;
         }
-        idiomConfig = record;
-        InitIdiom(record);
+        word.SetUp(record);
     }
 }

@@ -31,9 +31,6 @@ public partial class UI_Main_Mono : UI_Main_lyra, IPuzzleOutcome
     /// <summary>The line board's column nodes: left, centre, right.</summary>
     public List<RectTransform> rowsRectTrList = null!;
 
-    /// <summary>One 1 for every pooled object of the picture-word board that has arrived.</summary>
-    public Subject<int> waitPoolSub = null!;
-
     // Creation, once, when the pre-placed panel is first shown. The order matters: the bindings
     // come first, and the pieces of every puzzle are collected before any level starts.
     protected override void Awake()
@@ -49,7 +46,7 @@ public partial class UI_Main_Mono : UI_Main_lyra, IPuzzleOutcome
         _poolManager = ObjectPoolService.Inst;
 
         choseCardList = new();
-        waitPoolSub = new();
+        word = new WordRoom(this, this);
         sort = new SortRoom(this, this);
         rowsRectTrList = new[] { gridlayoutgroup_Left, gridlayoutgroup_Center, gridlayoutgroup_Right }.Select(column => (RectTransform)column.transform).ToList();
         memory = new MemoryRoom(this, this, () => SortPauseTime);
