@@ -2,7 +2,8 @@ using CommonWorkFlow;
 using CommonWorkFlow.SDKManager;
 using R3;
 
-// The level flow: which master-table entry is played next, how a level starts, and how a win is booked.
+// The level flow: which master-table entry is played next, how a level starts on its puzzle's room,
+// and how every win and failure is booked.
 public partial class UI_Main_Mono
 {
     // The master table is played in order once; past its end every fifth level comes from the
@@ -13,9 +14,12 @@ public partial class UI_Main_Mono
     // The puzzle of the level on the board, once one is set up.
     IPuzzleRoom? room;
 
-    // A level's puzzle once its record is found and playable: where it is shown, its room, the puzzle
-    // it is played as and how it is set up.
-    readonly record struct LevelPuzzle(GameObject Area, IPuzzleRoom? Room, PuzzleType Type, Action SetUp);
+    // The win effect's second; one win shows at a time.
+    readonly SerialDisposable winEffect = new();
+
+    // A level's puzzle once its record is found and playable: its room, the puzzle it is played as and
+    // how it is set up.
+    readonly record struct LevelPuzzle(IPuzzleRoom Room, PuzzleType Type, Action SetUp);
 
     /// <summary>Starts a level: the next entry, or with <paramref name="isFail"/> the same one again.</summary>
     public void LevelController(bool isFail = false, bool isInit = false)
@@ -26,9 +30,7 @@ public partial class UI_Main_Mono
             Debug.LogError("There is no level to play: the master level table (Configs_Asset/AllTypeController) is empty");
             return;
         }
-        // The puzzle of the level before lets go of it: its waits end and its pieces go back.
-        room?.Clear();
-        room = null;
+        LeaveLevel();
         // A level whose record cannot be played is skipped without booking a win; once every entry
         // of the table has been skipped in a row there is nothing left to try.
         LevelPuzzle puzzle;
@@ -55,12 +57,22 @@ public partial class UI_Main_Mono
         room = puzzle.Room;
         _gamecontroller.CurrentType = puzzle.Type;
         SetLevel();
-        HideAreasBut(puzzle.Area);
+        HideAreasBut(puzzle.Room);
         SDKSupervisor.GADesignEvent_NoKey("LvStart_" + (userData.Level + 1));
         puzzle.SetUp();
         OfferHint();
         ShowInstruction();
-        puzzle.Area.SetActiveEx(true);
+        puzzle.Room.Area.SetActiveEx(true);
+    }
+
+    // The level on the board is left: its puzzle's waits end and its pieces go back, and so does a
+    // win effect still running for it.
+    void LeaveLevel()
+    {
+        room?.Clear();
+        room = null;
+        winEffect.Disposable = null;
+        SetWinEffects(false);
     }
 
     // Moves past a level without a win: no experience, no "LvWin_" event, but kept at once so the
@@ -72,30 +84,21 @@ public partial class UI_Main_Mono
     }
 
     // The puzzle is set up while the other areas are hidden and its own keeps its state; it shows after.
-    void HideAreasBut(GameObject? shown)
+    void HideAreasBut(IPuzzleRoom? shown)
     {
-        foreach (var area in new[] { trans_LineType.gameObject, trans_SortType.gameObject, image_MemoryType.gameObject, trans_IdiomType.gameObject })
-            if (area != shown) area.SetActiveEx(false);
+        foreach (var other in rooms)
+            if (other != shown) other.Area.SetActiveEx(false);
     }
 
     // Finds the level's record in its puzzle's table (the first with the level's TypeID) and says why
-    // the level cannot be played, or null when it can.
+    // the level cannot be played, or null when it can. The one place the level's type picks its puzzle.
     string? FindPuzzle(out LevelPuzzle puzzle)
     {
         puzzle = default;
         switch (levelInfo.Type)
         {
             case LevelType.Line:
-                var lineRecord = GameDataUtils.LineLevel_DatasList.Find(r => r.TypeID == typeId);
-                if (lineRecord == null) return Missing();
-                if (LevelRecordCheck.Line(lineRecord) is { } line) return Broken(line);
-                puzzle = new(trans_LineType.gameObject, null, lineRecord.Columns > 2 ? PuzzleType.LineThree : PuzzleType.LineTwo, () =>
-                {
-                    lastNameStr = "";
-                    if (lineRecord.Columns < 3) InitCardNumTwo(lineRecord);
-                    else InitCardNumThree(lineRecord);
-                });
-                return null;
+                return Take(line, GameDataUtils.LineLevel_DatasList.Find(r => r.TypeID == typeId), LevelRecordCheck.Line, out puzzle);
             case LevelType.Sort:
                 return Take(sort, GameDataUtils.SortLevel_datasList.Find(r => r.TypeID == typeId), LevelRecordCheck.Sort, out puzzle);
             case LevelType.Memory:
@@ -112,12 +115,13 @@ public partial class UI_Main_Mono
         }
     }
 
+    // The room's record when there is one and it can be played.
     string? Take<T>(IPuzzleRoom<T> puzzleRoom, T? record, Func<T, string?> check, out LevelPuzzle puzzle) where T : class
     {
         puzzle = default;
         if (record == null) return Missing();
         if (check(record) is { } problem) return Broken(problem);
-        puzzle = new(puzzleRoom.Area, puzzleRoom, puzzleRoom.TypeOf(record), () => puzzleRoom.SetUp(record));
+        puzzle = new(puzzleRoom, puzzleRoom.TypeOf(record), () => puzzleRoom.SetUp(record));
         return null;
     }
 
@@ -214,7 +218,7 @@ public partial class UI_Main_Mono
     public void PlayEffect(Callback? finishCb)
     {
         SetWinEffects(true);
-        Observable.Timer(TimeSpan.FromSeconds(1)).Subscribe(_ =>
+        winEffect.Disposable = Observable.Timer(TimeSpan.FromSeconds(1)).Subscribe(_ =>
         {
             SetWinEffects(false);
             finishCb?.Invoke();
@@ -227,21 +231,12 @@ public partial class UI_Main_Mono
         uiparticle_WinEffect__1_.gameObject.SetActiveEx(on);
     }
 
-    /// <summary>After a won line level: clears the board and starts the next level.</summary>
-    public void NextLevel()
-    {
-        ClearLineBoard();
-        LevelController(isFail: false, isInit: false);
-    }
+    /// <summary>After a won level: the next level starts (the board of this one is cleared first).</summary>
+    public void NextLevel() => LevelController(isFail: false, isInit: false);
 
-    /// <summary>After a failed line level: clears the board and plays the same level again.</summary>
-    public void Restart()
-    {
-        ClearLineBoard();
-        LevelController(isFail: true, isInit: false);
-    }
+    /// <summary>After a failed line level: the same level is played again on a fresh board.</summary>
+    public void Restart() => LevelController(isFail: true, isInit: false);
 
     /// <summary>Whether the guide table opens this line level with a guide; <paramref name="gameType"/> is not read.</summary>
-    public bool ShowFirstTimeGuide(int typeId, string gameType) =>
-        GameDataUtils.GuideBase_DataList.Exists(g => g.TriggerTypeId == typeId && (g.GuideType == "Line2" || g.GuideType == "Line3"));
+    public bool ShowFirstTimeGuide(int typeId, string gameType) => LineGuide.OpensWithGuide(typeId);
 }

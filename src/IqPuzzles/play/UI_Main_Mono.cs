@@ -1,13 +1,13 @@
 using System.Globalization;
-using LatticeFrame;
 using R3;
 
 /// <summary>
 /// The main play panel: opened once when the game screen starts and never closed; every other
 /// panel opens over it. It runs the level flow (UI_Main_Mono.Flow.cs), the top bar's hint
-/// (UI_Main_Mono.Hint.cs) and the hidden developer controls (UI_Main_Mono.Cheat.cs), and hosts
-/// the puzzles (their hooks in UI_Main_Mono.Puzzles.cs; each built puzzle in its own folder, e.g.
-/// memory/UI_Main_Mono.Memory.cs).
+/// (UI_Main_Mono.Hint.cs), the panel's language (UI_Main_Mono.Language.cs) and the hidden developer
+/// controls (UI_Main_Mono.Cheat.cs). Each puzzle is a room of its own in its folder (line/LineRoom,
+/// sort/SortRoom, memory/MemoryRoom, word/WordRoom); the panel keeps the puzzles' names as short
+/// hand-overs beside them (e.g. memory/UI_Main_Mono.Memory.cs).
 /// </summary>
 public partial class UI_Main_Mono : UI_Main_lyra, IPuzzleOutcome
 {
@@ -24,32 +24,22 @@ public partial class UI_Main_Mono : UI_Main_lyra, IPuzzleOutcome
     public AllTypeLevel_Data levelInfo;
 
     GameController _gamecontroller = null!;
-    AllLineController _allLineController = null!;
-    ObjectPoolService _poolManager = null!;
-    GuideLine guideLine = null!;
 
-    /// <summary>The line board's column nodes: left, centre, right.</summary>
-    public List<RectTransform> rowsRectTrList = null!;
+    // One room per puzzle, each on its own play area.
+    IPuzzleRoom[] rooms = null!;
 
     // Creation, once, when the pre-placed panel is first shown. The order matters: the bindings
-    // come first, and the pieces of every puzzle are collected before any level starts.
+    // come first, and every room collects its pieces before any level starts.
     protected override void Awake()
     {
         _gamecontroller = GameController._instance;
         InitUI();
 
-        guideLine = trans_GuideLine.gameObject.GetComponent<GuideLine>()
-            ?? throw new InvalidOperationException($"'{trans_GuideLine.name}' has no GuideLine");
-        guideLine.Init();
-        _allLineController = GetComponent<AllLineController>()
-            ?? throw new InvalidOperationException($"The panel '{name}' has no AllLineController");
-        _poolManager = ObjectPoolService.Inst;
-
-        choseCardList = new();
+        line = new LineRoom(this, this, OpenHintBtn);
         word = new WordRoom(this, this);
         sort = new SortRoom(this, this);
-        rowsRectTrList = new[] { gridlayoutgroup_Left, gridlayoutgroup_Center, gridlayoutgroup_Right }.Select(column => (RectTransform)column.transform).ToList();
         memory = new MemoryRoom(this, this, () => SortPauseTime);
+        rooms = new IPuzzleRoom[] { line, sort, memory, word };
 
         trans_Cheat.gameObject.SetActiveEx(ShowsDeveloperControls);
         WireHintButton();
@@ -62,11 +52,10 @@ public partial class UI_Main_Mono : UI_Main_lyra, IPuzzleOutcome
             .GetSaveData<UserData>().data;
 
         SetLevel();
-        _allLineController.Init();
+        line.OnEnter();
         // Entered again without an exit in between, the old subscriptions must not run twice.
         comp.Dispose();
         comp = new CompositeDisposable();
-        choseCardList = new();
 
         WireDeveloperButtons();
         Wire(button_Setting, _gamecontroller.OpenSettingPanel);
@@ -76,10 +65,7 @@ public partial class UI_Main_Mono : UI_Main_lyra, IPuzzleOutcome
         AddMemorySubscribe();
         AddIdiomSubscribe();
         AddLanguageSubscribe();
-        _gamecontroller.FinishLineReadySub.Subscribe(_ => Observable.Timer(TimeSpan.FromSeconds(0.3)).Subscribe(_ =>
-        {
-            if (ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr)) CheckGuideType();
-        })).AddTo(comp);
+        line.AddFirstGuideSubscribe(comp);
 
         LevelController(isFail: false, isInit: true);
 
@@ -95,6 +81,7 @@ public partial class UI_Main_Mono : UI_Main_lyra, IPuzzleOutcome
     {
         OnAnimationEnd();
         comp.Dispose();
+        LeaveLevel();
     }
 
     public override void OnAnimationEnd() => base.OnAnimationEnd();

@@ -74,9 +74,6 @@ public sealed class MemoryRoom : IPuzzleRoom<MemoryLevel>
     /// <summary>Deals a memory level: card i gets the level's picture i, all face down.</summary>
     public void InitMemory(MemoryLevel memoryLevelInfo)
     {
-        // Waits of a level left early (the developer jump) must not reach into this one.
-        Clear();
-
         OpenCardNum = 0;
         RightCardNum = 0;
         CurrentOpenCardList.Clear();
