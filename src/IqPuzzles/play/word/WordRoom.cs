@@ -105,7 +105,7 @@ public sealed class WordRoom : IPuzzleRoom<IdiomLevel>
     /// <summary>Sets up a picture-word level from its record.</summary>
     public void InitIdiom(IdiomLevel data)
     {
-        // A board still out (a level left without its win) goes back first, or its pieces would stay on screen.
+        // A board still out (the level laid out again in the other language) goes back first, or its pieces would stay on screen.
         RecycleIdiom();
 
         isFinishReady = false;
