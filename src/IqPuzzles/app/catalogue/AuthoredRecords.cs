@@ -8,7 +8,10 @@ public struct AllTypeLevel_Data
     public string GameType;
     public int TypeID;
 
-    /// <summary><see cref="GameType"/> read once, when the entry is made (a property, so not a column of the table).</summary>
+    /// <summary>
+    /// <see cref="GameType"/> read once, when the loader makes the entry; a property, so not a column
+    /// of the table (a row read straight from a file leaves it unknown).
+    /// </summary>
     public LevelType Type { get; }
 
     public AllTypeLevel_Data(int level, string gameType, int typeId)
