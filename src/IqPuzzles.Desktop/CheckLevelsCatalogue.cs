@@ -9,8 +9,6 @@ namespace IqPuzzlesApp;
 /// </summary>
 sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int, bool> canDraw)
 {
-    static readonly string[] LevelTypes = { "Line", "Sort", "Memory", "Idiom", "Shadow", "HalfFace " };
-
     readonly List<TableProblem> problems = new();
 
     public List<TableProblem> Check(string folder)
@@ -26,12 +24,12 @@ sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int
         var guides = Read<Guide, GuideBase_Data>(folder);
         var bands = Read<IQConfig, IQ_Base_Data>(folder);
 
-        var served = new Dictionary<string, (string File, HashSet<int> Ids)>
+        var served = new Dictionary<LevelType, (string File, HashSet<int> Ids)>
         {
-            ["Line"] = (FileOf<LineTypeLevelData>(), UniqueIds(FileOf<LineTypeLevelData>(), lines, r => r.TypeID)),
-            ["Sort"] = (FileOf<SortTypeLevelData>(), UniqueIds(FileOf<SortTypeLevelData>(), sorts, r => r.TypeID)),
-            ["Memory"] = (FileOf<MemoryTypeLevelData>(), UniqueIds(FileOf<MemoryTypeLevelData>(), memories, r => r.TypeID)),
-            ["Idiom"] = (FileOf<IdiomTypeLevelData>(), UniqueIds(FileOf<IdiomTypeLevelData>(), idioms, r => r.TypeID)),
+            [LevelType.Line] = (FileOf<LineTypeLevelData>(), UniqueIds(FileOf<LineTypeLevelData>(), lines, r => r.TypeID)),
+            [LevelType.Sort] = (FileOf<SortTypeLevelData>(), UniqueIds(FileOf<SortTypeLevelData>(), sorts, r => r.TypeID)),
+            [LevelType.Memory] = (FileOf<MemoryTypeLevelData>(), UniqueIds(FileOf<MemoryTypeLevelData>(), memories, r => r.TypeID)),
+            [LevelType.Idiom] = (FileOf<IdiomTypeLevelData>(), UniqueIds(FileOf<IdiomTypeLevelData>(), idioms, r => r.TypeID)),
         };
 
         CheckMaster(master, served);
@@ -83,30 +81,32 @@ sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int
         return firstRow.Keys.ToHashSet();
     }
 
-    void CheckMaster(IReadOnlyList<(int Row, AllTypeLevel_Data Record)> master, Dictionary<string, (string File, HashSet<int> Ids)> served)
+    void CheckMaster(IReadOnlyList<(int Row, AllTypeLevel_Data Record)> master, Dictionary<LevelType, (string File, HashSet<int> Ids)> served)
     {
         var file = FileOf<AllTypeController>();
         foreach (var (row, entry) in master)
         {
-            var type = entry.GameType;
-            if (Array.IndexOf(LevelTypes, type) < 0)
+            var text = entry.GameType;
+            var type = PuzzleTypes.Parse(text);
+            if (type == LevelType.Unknown)
             {
-                var near = Array.Find(LevelTypes, t => string.Equals(t.Trim(), type.Trim(), StringComparison.OrdinalIgnoreCase));
+                var near = PuzzleTypes.Texts.FirstOrDefault(t => string.Equals(t.Trim(), text.Trim(), StringComparison.OrdinalIgnoreCase));
                 var hint = near != null ? $"; it differs from \"{near}\" in case or blanks, which the game does not forgive" : "";
-                Add(file, row, "GameType", $"'{EchoText.Of(type)}' is not a level type (Line, Sort, Memory, Idiom, Shadow, \"HalfFace \"){hint}");
+                var known = string.Join(", ", PuzzleTypes.Texts.Select(t => t == t.Trim() ? t : $"\"{t}\""));
+                Add(file, row, "GameType", $"'{EchoText.Of(text)}' is not a level type ({known}){hint}");
             }
             else if (served.TryGetValue(type, out var table))
             {
-                if (!table.Ids.Contains(entry.TypeID)) Add(file, row, "TypeID", $"no {type} record {entry.TypeID} in {table.File}");
+                if (!table.Ids.Contains(entry.TypeID)) Add(file, row, "TypeID", $"no {text} record {entry.TypeID} in {table.File}");
             }
             else
             {
-                Add(file, row, "GameType", $"\"{type}\" levels set up no puzzle and cannot be finished");
+                Add(file, row, "GameType", $"\"{text}\" levels set up no puzzle; the game skips the level");
             }
         }
-        if (!master.Any(e => e.Record.GameType == "Line"))
+        if (!master.Any(e => PuzzleTypes.Parse(e.Record.GameType) == LevelType.Line))
             Add(file, null, "GameType", "no \"Line\" entry; past the last level every level that is not a fifth is drawn from them");
-        if (!master.Any(e => e.Record.GameType != "Line"))
+        if (!master.Any(e => PuzzleTypes.Parse(e.Record.GameType) != LevelType.Line))
             Add(file, null, "GameType", "no entry other than \"Line\"; past the last level every fifth level is drawn from them");
     }
 

@@ -39,7 +39,7 @@ sealed partial class LevelCatalogueCheck
         var masterFile = FileOf<AllTypeController>();
         foreach (var (row, entry) in master)
         {
-            if (entry.GameType == "Idiom" && !ids.Contains(entry.TypeID))
+            if (PuzzleTypes.Parse(entry.GameType) == LevelType.Idiom && !ids.Contains(entry.TypeID))
                 Add(masterFile, row, "TypeID", $"no English picture-word record {entry.TypeID} in {file}; English players would get another one");
         }
     }

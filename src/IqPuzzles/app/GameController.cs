@@ -20,8 +20,11 @@ public sealed partial class GameController : Behaviour
     [SerializeField] EventSystem eventSystem = null!;
     GraphicRaycaster uiRaycaster = null!;
 
-    /// <summary>The type of the level being played: "Line-Two", "Line-Three", "Sort", "Memory", "Idiom", "Shadow" or "HalfFace ".</summary>
-    public string CurrentTypeStr = "";
+    /// <summary>The puzzle of the level being played; none before the first level starts.</summary>
+    public PuzzleType CurrentType;
+
+    /// <summary>Its name: "Line-Two", "Line-Three", "Sort", "Memory" or "Idiom"; empty before the first level.</summary>
+    public string CurrentTypeStr => PuzzleTypes.Name(CurrentType);
 
     public bool LinkButNoUp;
     public bool AlreadyCreatLine;

@@ -17,8 +17,6 @@ public partial class UI_Main_Mono
     {
         if (!TryReadWholeNumber(inputfield_Jump, "level to jump to", out var level)) return;
         userData.Level = level;
-        ClearLineBoard();
-        RecycleIdiom();
         LevelController(isFail: false, isInit: false);
     }
 

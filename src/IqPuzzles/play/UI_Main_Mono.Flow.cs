@@ -2,13 +2,24 @@ using CommonWorkFlow;
 using CommonWorkFlow.SDKManager;
 using R3;
 
-// The level flow: which master-table entry is played next, how a level starts, and how a win is booked.
+// The level flow: which master-table entry is played next, how a level starts on its puzzle's room,
+// and how every win and failure is booked.
 public partial class UI_Main_Mono
 {
     // The master table is played in order once; past its end every fifth level comes from the
     // other-type entries and the rest from the line entries.
     const int OtherTypeEvery = 5;
     const int ExpPerWin = 10;
+
+    // The puzzle of the level on the board, once one is set up.
+    IPuzzleRoom? room;
+
+    // The win effect's second; one win shows at a time.
+    readonly SerialDisposable winEffect = new();
+
+    // A level's puzzle once its record is found and playable: its room, the puzzle it is played as and
+    // how it is set up.
+    readonly record struct LevelPuzzle(IPuzzleRoom Room, PuzzleType Type, Action SetUp);
 
     /// <summary>Starts a level: the next entry, or with <paramref name="isFail"/> the same one again.</summary>
     public void LevelController(bool isFail = false, bool isInit = false)
@@ -19,18 +30,20 @@ public partial class UI_Main_Mono
             Debug.LogError("There is no level to play: the master level table (Configs_Asset/AllTypeController) is empty");
             return;
         }
+        LeaveLevel();
         // A level whose record cannot be played is skipped without booking a win; once every entry
         // of the table has been skipped in a row there is nothing left to try.
+        LevelPuzzle puzzle;
         for (int skipped = 0; ; skipped++)
         {
             if (!isFail) CheckAllLevelPass(isInit);
-            _gamecontroller.CurrentTypeStr = levelInfo.GameType;
             typeId = levelInfo.TypeID;
-            var problem = FindRecord(levelInfo.GameType);
+            var problem = FindPuzzle(out puzzle);
             if (problem == null) break;
 
             Debug.LogError(problem);
-            HideAreasBut("");
+            _gamecontroller.CurrentType = PuzzleType.None;
+            HideAreasBut(null);
             text_Instruction.gameObject.SetActiveEx(false);
             if (skipped >= all.Count)
             {
@@ -41,13 +54,25 @@ public partial class UI_Main_Mono
             isFail = isInit = false;
         }
 
+        room = puzzle.Room;
+        _gamecontroller.CurrentType = puzzle.Type;
         SetLevel();
-        var type = _gamecontroller.CurrentTypeStr;
-        HideAreasBut(type);
+        HideAreasBut(puzzle.Room);
         SDKSupervisor.GADesignEvent_NoKey("LvStart_" + (userData.Level + 1));
-        SetUpPuzzle(type);
+        puzzle.SetUp();
+        OfferHint();
         ShowInstruction();
-        AreaOf(type)?.SetActiveEx(true);
+        puzzle.Room.Area.SetActiveEx(true);
+    }
+
+    // The level on the board is left: its puzzle's waits end and its pieces go back, and so does a
+    // win effect still running for it.
+    void LeaveLevel()
+    {
+        room?.Clear();
+        room = null;
+        winEffect.Disposable = null;
+        SetWinEffects(false);
     }
 
     // Moves past a level without a win: no experience, no "LvWin_" event, but kept at once so the
@@ -59,84 +84,59 @@ public partial class UI_Main_Mono
     }
 
     // The puzzle is set up while the other areas are hidden and its own keeps its state; it shows after.
-    void HideAreasBut(string type)
+    void HideAreasBut(IPuzzleRoom? shown)
     {
-        foreach (var area in new[] { "Line", "Sort", "Memory", "Idiom" })
-            if (area != type) AreaOf(area)!.SetActiveEx(false);
+        foreach (var other in rooms)
+            if (other != shown) other.Area.SetActiveEx(false);
     }
 
-    GameObject? AreaOf(string type) => type switch
+    // Finds the level's record in its puzzle's table (the first with the level's TypeID) and says why
+    // the level cannot be played, or null when it can. The one place the level's type picks its puzzle.
+    string? FindPuzzle(out LevelPuzzle puzzle)
     {
-        "Line" => trans_LineType.gameObject,
-        "Sort" => trans_SortType.gameObject,
-        "Memory" => image_MemoryType.gameObject,
-        "Idiom" => trans_IdiomType.gameObject,
-        _ => null,
-    };
-
-    // Finds the level's record of its type (the first with the level's TypeID) and says why it
-    // cannot be played, or null when it can.
-    string? FindRecord(string type)
-    {
-        string Missing() => "第" + userData.Level + "关卡配错了!没有" + typeId + "这个类型";
-        string Broken(string problem) => $"Level {userData.Level + 1}: the {type} record {typeId} cannot be played ({problem}); the level is skipped";
-        switch (type)
+        puzzle = default;
+        switch (levelInfo.Type)
         {
-            case "Line":
-                lineConfig = GameDataUtils.LineLevel_DatasList.Find(r => r.TypeID == typeId);
-                if (lineConfig == null) return Missing();
-                return LevelRecordCheck.Line(lineConfig) is { } line ? Broken(line) : null;
-            case "Sort":
-                sortConfig = GameDataUtils.SortLevel_datasList.Find(r => r.TypeID == typeId);
-                if (sortConfig == null) return Missing();
-                return LevelRecordCheck.Sort(sortConfig) is { } sort ? Broken(sort) : null;
-            case "Memory":
-                memoryConfig = GameDataUtils.MemoryLevel_datasList.Find(r => r.TypeID == typeId);
-                if (memoryConfig == null) return Missing();
-                return LevelRecordCheck.Memory(memoryConfig, _gamecontroller.AllAnserSpDic.ContainsKey) is { } memory ? Broken(memory) : null;
-            case "Idiom":
-                idiomConfig = PictureWordRecords.Find(typeId, GameLanguage.Current);
-                if (idiomConfig == null) return Missing();
-                return LevelRecordCheck.Idiom(idiomConfig) is { } idiom ? Broken(idiom) : null;
-            case "Shadow":
-            case "HalfFace ":
-                // Their records exist but no puzzle does: nothing to set up and nothing to report.
-                return null;
+            case LevelType.Line:
+                return Take(line, GameDataUtils.LineLevel_DatasList.Find(r => r.TypeID == typeId), LevelRecordCheck.Line, out puzzle);
+            case LevelType.Sort:
+                return Take(sort, GameDataUtils.SortLevel_datasList.Find(r => r.TypeID == typeId), LevelRecordCheck.Sort, out puzzle);
+            case LevelType.Memory:
+                return Take(memory, GameDataUtils.MemoryLevel_datasList.Find(r => r.TypeID == typeId),
+                    r => LevelRecordCheck.Memory(r, _gamecontroller.AllAnserSpDic.ContainsKey), out puzzle);
+            case LevelType.Idiom:
+                return Take(word, PictureWordRecords.Find(typeId, GameLanguage.Current), LevelRecordCheck.Idiom, out puzzle);
+            case LevelType.Shadow:
+            case LevelType.HalfFace:
+                // Their records exist but no puzzle does; a level that could never be won is skipped.
+                return $"Level {userData.Level + 1}: \"{levelInfo.GameType}\" levels set up no puzzle; the level is skipped";
             default:
                 return Missing();
         }
     }
 
-    // Sets up the level's puzzle from the record FindRecord found.
-    void SetUpPuzzle(string type)
+    // The room's record when there is one and it can be played.
+    string? Take<T>(IPuzzleRoom<T> puzzleRoom, T? record, Func<T, string?> check, out LevelPuzzle puzzle) where T : class
     {
-        switch (type)
-        {
-            case "Line":
-                lastNameStr = "";
-                _gamecontroller.CurrentTypeStr = lineConfig!.Columns > 2 ? "Line-Three" : "Line-Two";
-                if (lineConfig.Columns < 3) InitCardNumTwo(lineConfig);
-                else InitCardNumThree(lineConfig);
-                // A level with a first-time guide leaves the hint alone; the guide starts once the board is ready.
-                // So does a retry with a guide held over it: the guide comes back 0.3 s later, still without the hint.
-                if (!ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr) && !isOpenGuideLine) OpenHintBtn(true);
-                break;
-            case "Sort":
-                InitSort();
-                OpenHintBtn(false);
-                break;
-            case "Memory":
-                InitMemory(memoryConfig!);
-                OpenHintBtn(false);
-                break;
-            case "Idiom":
-                InitIdiom(idiomConfig!);
-                OpenHintBtn(false);
-                break;
-            default:
-                OpenHintBtn(false);
-                break;
-        }
+        puzzle = default;
+        if (record == null) return Missing();
+        if (check(record) is { } problem) return Broken(problem);
+        puzzle = new(puzzleRoom, puzzleRoom.TypeOf(record), () => puzzleRoom.SetUp(record));
+        return null;
+    }
+
+    string Missing() => "第" + userData.Level + "关卡配错了!没有" + typeId + "这个类型";
+
+    string Broken(string problem) =>
+        $"Level {userData.Level + 1}: the {levelInfo.GameType} record {typeId} cannot be played ({problem}); the level is skipped";
+
+    // Hints exist for line boards only. A level with a first-time guide leaves the hint alone; the guide
+    // starts once the board is ready. So does a retry with a guide held over it: the guide comes back
+    // 0.3 s later, still without the hint.
+    void OfferHint()
+    {
+        if (!_gamecontroller.CurrentType.IsLine()) OpenHintBtn(false);
+        else if (!ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr) && !isOpenGuideLine) OpenHintBtn(true);
     }
 
     /// <summary>Chooses the master-table entry to play, keeps it in <see cref="levelInfo"/> and returns it.</summary>
@@ -166,7 +166,7 @@ public partial class UI_Main_Mono
         int c = Random.Range(0, pool.Count);
         var entry = pool[c];
         Debug.LogError("随机关卡启动:" + c + "///" + entry.TypeID);
-        int at = GameDataUtils.AllLevelConfig.FindIndex(e => e.TypeID == entry.TypeID && e.GameType == entry.GameType && e.Level == entry.Level);
+        int at = GameDataUtils.AllLevelConfig.FindIndex(e => e.TypeID == entry.TypeID && e.Type == entry.Type && e.Level == entry.Level);
         if (at >= 0) userData.RangeLevel = at;
         return entry;
     }
@@ -187,11 +187,38 @@ public partial class UI_Main_Mono
         SystemSaveDataManager._ins.SaveData();
     }
 
+    // Every win is booked the same way: the level counts, a line board shows the win effects for a
+    // second, then the settlement panel opens; moving on from it starts the next level.
+    void IPuzzleOutcome.Won(string? answer, string meaning)
+    {
+        AddLevel();
+        if (_gamecontroller.CurrentType.IsLine()) PlayEffect(() => OpenSettlement(answer, meaning));
+        else OpenSettlement(answer, meaning);
+    }
+
+    void OpenSettlement(string? answer, string meaning)
+    {
+        if (answer == null) _gamecontroller.OpenUISettlementPanel(NextLevel);
+        else _gamecontroller.OpenUISettlementPanel(NextLevel, answer, meaning);
+    }
+
+    // Every failure the same way: the fail panel opens; its retry sets the same level up afresh when
+    // the puzzle asks for that, then restarts the puzzle.
+    void IPuzzleOutcome.Failed(bool playAgain)
+    {
+        var lost = room;
+        _gamecontroller.OpenFailPanel(() =>
+        {
+            if (playAgain) Restart();
+            lost?.Restart();
+        });
+    }
+
     /// <summary>Shows both win effects for a second, then runs <paramref name="finishCb"/>.</summary>
     public void PlayEffect(Callback? finishCb)
     {
         SetWinEffects(true);
-        Observable.Timer(TimeSpan.FromSeconds(1)).Subscribe(_ =>
+        winEffect.Disposable = Observable.Timer(TimeSpan.FromSeconds(1)).Subscribe(_ =>
         {
             SetWinEffects(false);
             finishCb?.Invoke();
@@ -204,21 +231,12 @@ public partial class UI_Main_Mono
         uiparticle_WinEffect__1_.gameObject.SetActiveEx(on);
     }
 
-    /// <summary>After a won line level: clears the board and starts the next level.</summary>
-    public void NextLevel()
-    {
-        ClearLineBoard();
-        LevelController(isFail: false, isInit: false);
-    }
+    /// <summary>After a won level: the next level starts (the board of this one is cleared first).</summary>
+    public void NextLevel() => LevelController(isFail: false, isInit: false);
 
-    /// <summary>After a failed line level: clears the board and plays the same level again.</summary>
-    public void Restart()
-    {
-        ClearLineBoard();
-        LevelController(isFail: true, isInit: false);
-    }
+    /// <summary>After a failed line level: the same level is played again on a fresh board.</summary>
+    public void Restart() => LevelController(isFail: true, isInit: false);
 
     /// <summary>Whether the guide table opens this line level with a guide; <paramref name="gameType"/> is not read.</summary>
-    public bool ShowFirstTimeGuide(int typeId, string gameType) =>
-        GameDataUtils.GuideBase_DataList.Exists(g => g.TriggerTypeId == typeId && (g.GuideType == "Line2" || g.GuideType == "Line3"));
+    public bool ShowFirstTimeGuide(int typeId, string gameType) => LineGuide.OpensWithGuide(typeId);
 }

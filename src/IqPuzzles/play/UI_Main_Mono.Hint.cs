@@ -6,9 +6,6 @@ public partial class UI_Main_Mono
 {
     static readonly TimeSpan HintPollPeriod = TimeSpan.FromSeconds(0.5);
 
-    /// <summary>A guide line is showing; the hint button stays hidden meanwhile.</summary>
-    public bool isOpenGuideLine;
-
     // A scene without the SDK facade has no videos to offer.
     static bool VideoReady => SDKSupervisorDemo._ins != null && SDKSupervisorDemo._ins.HasVideoADS;
 
@@ -34,9 +31,8 @@ public partial class UI_Main_Mono
     /// </summary>
     public void OpenHintBtn(bool isOpen)
     {
-        var type = _gamecontroller.CurrentTypeStr;
         var hint = image_Hint.gameObject;
-        if (isOpen && (type == "Line-Two" || type == "Line-Three"))
+        if (isOpen && _gamecontroller.CurrentType.IsLine())
         {
             if (!VideoReady) return;
             if (!hint.activeSelf) SDKSupervisor.GADesignEvent_NoKey("Hint_Appear");

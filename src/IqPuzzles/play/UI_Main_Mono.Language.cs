@@ -5,38 +5,34 @@ using R3;
 // language's script is no use to the player.
 public partial class UI_Main_Mono
 {
-    // The level types that have an instruction line; the others set up no puzzle to explain.
-    static readonly HashSet<string> InstructedTypes = new(StringComparer.Ordinal) { "Line-Two", "Line-Three", "Sort", "Memory", "Idiom" };
-
     void AddLanguageSubscribe() => GameLanguage.Changed.Subscribe(_ => OnLanguageChanged()).AddTo(comp);
 
     /// <summary>Shows the one line above the board that says what the level asks.</summary>
     void ShowInstruction()
     {
-        var type = _gamecontroller.CurrentTypeStr;
-        bool shown = InstructedTypes.Contains(type);
+        // Every puzzle has one; with none on the board there is nothing to explain.
+        bool shown = _gamecontroller.CurrentType != PuzzleType.None;
         text_Instruction.gameObject.SetActiveEx(shown);
-        if (shown) text_Instruction.text = GameTexts.Get("instruction." + type);
+        if (shown) text_Instruction.text = GameTexts.Get("instruction." + _gamecontroller.CurrentTypeStr);
     }
 
     void OnLanguageChanged()
     {
         SetLevel();
         ShowInstruction();
-        if (_gamecontroller.CurrentTypeStr == "Idiom" && showIdiomList.Count > 0) LayOutIdiomAgain();
+        if (_gamecontroller.CurrentType == PuzzleType.Idiom && word.showIdiomList.Count > 0) LayOutIdiomAgain();
     }
 
     // The same level's riddle in the new language, from a fresh board; nothing is booked or sent.
     void LayOutIdiomAgain()
     {
         var record = PictureWordRecords.Find(typeId, GameLanguage.Current);
-        if (record == null || record == idiomConfig) return;
+        if (record == null || record == word.idiomConfig) return;
         if (LevelRecordCheck.Idiom(record) is { } problem)
         {
             Debug.LogError($"Level {userData.Level + 1}: the picture-word record {typeId} in {GameLanguage.Current} cannot be played ({problem}); the board stays as it is");
             return;
         }
-        idiomConfig = record;
-        InitIdiom(record);
+        word.SetUp(record);
     }
 }

@@ -1,15 +1,15 @@
 using System.Globalization;
-using LatticeFrame;
 using R3;
 
 /// <summary>
 /// The main play panel: opened once when the game screen starts and never closed; every other
 /// panel opens over it. It runs the level flow (UI_Main_Mono.Flow.cs), the top bar's hint
-/// (UI_Main_Mono.Hint.cs) and the hidden developer controls (UI_Main_Mono.Cheat.cs), and hosts
-/// the puzzles (their hooks in UI_Main_Mono.Puzzles.cs; each built puzzle in its own folder, e.g.
-/// memory/UI_Main_Mono.Memory.cs).
+/// (UI_Main_Mono.Hint.cs), the panel's language (UI_Main_Mono.Language.cs) and the hidden developer
+/// controls (UI_Main_Mono.Cheat.cs). Each puzzle is a room of its own in its folder (line/LineRoom,
+/// sort/SortRoom, memory/MemoryRoom, word/WordRoom); the panel keeps the puzzles' names as short
+/// hand-overs beside them (e.g. memory/UI_Main_Mono.Memory.cs).
 /// </summary>
-public partial class UI_Main_Mono : UI_Main_lyra
+public partial class UI_Main_Mono : UI_Main_lyra, IPuzzleOutcome
 {
     /// <summary>The player record, fetched on entering; shared with everyone by reference.</summary>
     public UserDataBase userData = null!;
@@ -24,57 +24,22 @@ public partial class UI_Main_Mono : UI_Main_lyra
     public AllTypeLevel_Data levelInfo;
 
     GameController _gamecontroller = null!;
-    AllLineController _allLineController = null!;
-    ObjectPoolService _poolManager = null!;
-    GuideLine guideLine = null!;
 
-    /// <summary>The sort options in the order op1, op2, op3.</summary>
-    public List<SingleSortItem> singleSortList = null!;
-
-    /// <summary>The line board's column nodes: left, centre, right.</summary>
-    public List<RectTransform> rowsRectTrList = null!;
-
-    /// <summary>The memory cards: every child of the memory show area, in child order.</summary>
-    public List<MemoryCard> OverTurnImgList = null!;
-
-    /// <summary>The memory cards' anchored positions, as the template placed them.</summary>
-    public List<Vector2> randomMemoryPosList = null!;
-
-    /// <summary>One 1 for every pooled object of the picture-word board that has arrived.</summary>
-    public Subject<int> waitPoolSub = null!;
+    // One room per puzzle, each on its own play area.
+    IPuzzleRoom[] rooms = null!;
 
     // Creation, once, when the pre-placed panel is first shown. The order matters: the bindings
-    // come first, and the pieces of every puzzle are collected before any level starts.
+    // come first, and every room collects its pieces before any level starts.
     protected override void Awake()
     {
         _gamecontroller = GameController._instance;
         InitUI();
 
-        guideLine = trans_GuideLine.gameObject.GetComponent<GuideLine>()
-            ?? throw new InvalidOperationException($"'{trans_GuideLine.name}' has no GuideLine");
-        guideLine.Init();
-        _allLineController = GetComponent<AllLineController>()
-            ?? throw new InvalidOperationException($"The panel '{name}' has no AllLineController");
-        _poolManager = ObjectPoolService.Inst;
-
-        choseCardList = new();
-        waitPoolSub = new();
-        singleSortList = new[] { image_op1_option, image_op2_option, image_op3_option }
-            .Select(option => option.gameObject.GetComponent<SingleSortItem>()
-                ?? throw new InvalidOperationException($"The sort option '{option.name}' has no SingleSortItem"))
-            .ToList();
-        rowsRectTrList = new[] { gridlayoutgroup_Left, gridlayoutgroup_Center, gridlayoutgroup_Right }.Select(column => (RectTransform)column.transform).ToList();
-
-        OverTurnImgList = new();
-        randomMemoryPosList = new();
-        foreach (var child in image_ShowArea_MemoryType.transform.Children)
-        {
-            var card = child.gameObject.GetComponent<MemoryCard>()
-                ?? throw new InvalidOperationException($"The memory card '{child.name}' has no MemoryCard");
-            OverTurnImgList.Add(card);
-            card.Init();
-            randomMemoryPosList.Add(((RectTransform)child).anchoredPosition);
-        }
+        line = new LineRoom(this, this, OpenHintBtn);
+        word = new WordRoom(this, this);
+        sort = new SortRoom(this, this);
+        memory = new MemoryRoom(this, this, () => SortPauseTime);
+        rooms = new IPuzzleRoom[] { line, sort, memory, word };
 
         trans_Cheat.gameObject.SetActiveEx(ShowsDeveloperControls);
         WireHintButton();
@@ -87,11 +52,10 @@ public partial class UI_Main_Mono : UI_Main_lyra
             .GetSaveData<UserData>().data;
 
         SetLevel();
-        _allLineController.Init();
+        line.OnEnter();
         // Entered again without an exit in between, the old subscriptions must not run twice.
         comp.Dispose();
         comp = new CompositeDisposable();
-        choseCardList = new();
 
         WireDeveloperButtons();
         Wire(button_Setting, _gamecontroller.OpenSettingPanel);
@@ -101,10 +65,7 @@ public partial class UI_Main_Mono : UI_Main_lyra
         AddMemorySubscribe();
         AddIdiomSubscribe();
         AddLanguageSubscribe();
-        _gamecontroller.FinishLineReadySub.Subscribe(_ => Observable.Timer(TimeSpan.FromSeconds(0.3)).Subscribe(_ =>
-        {
-            if (ShowFirstTimeGuide(typeId, _gamecontroller.CurrentTypeStr)) CheckGuideType();
-        })).AddTo(comp);
+        line.AddFirstGuideSubscribe(comp);
 
         LevelController(isFail: false, isInit: true);
 
@@ -120,9 +81,13 @@ public partial class UI_Main_Mono : UI_Main_lyra
     {
         OnAnimationEnd();
         comp.Dispose();
+        LeaveLevel();
     }
 
     public override void OnAnimationEnd() => base.OnAnimationEnd();
+
+    /// <summary>The game's one scramble (see <see cref="Shuffle"/>).</summary>
+    public List<T> RandomList<T>(List<T> list) => Shuffle.RandomList(list);
 
     // A listener wired on every entry replaces the one from the entry before.
     static void Wire(Button button, Action onClick)

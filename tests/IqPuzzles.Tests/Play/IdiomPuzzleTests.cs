@@ -324,7 +324,7 @@ public class IdiomPuzzleTests
         }
 
         // Past the table's end a broken record drawn at random is passed over and another drawn.
-        var broken = new AllTypeLevel_Data { Level = 17, GameType = "Idiom", TypeID = 1 };
+        var broken = new AllTypeLevel_Data(17, "Idiom", 1);
         GameDataUtils.AllLevelConfig_OtherType = new() { broken };
         GameDataUtils.AllLevelConfig_LineType = new() { GameDataUtils.AllLevelConfig[17] };
         main.RecycleIdiom();

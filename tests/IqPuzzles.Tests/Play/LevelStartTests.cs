@@ -37,30 +37,37 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void EntriesWithoutAPuzzleShowNoAreaAndBrokenOnesAreSkippedWithoutAWin()
+    public void EntriesWithoutAPlayablePuzzleAreSkippedWithOneErrorEachAndNoBlankBoard()
     {
         using var game = new GameTestHost();
         var main = game.Main;
+        var sort = GameDataUtils.AllLevelConfig[9];
         GameDataUtils.AllLevelConfig = new()
         {
-            new() { Level = 1, GameType = "Shadow", TypeID = 1 },
-            new() { Level = 2, GameType = "HalfFace ", TypeID = 1 },
-            new() { Level = 3, GameType = "Quiz", TypeID = 7 },
-            new() { Level = 4, GameType = "Shadow", TypeID = 1 },
-            new() { Level = 5, GameType = "Line", TypeID = 99 },
-            new() { Level = 6, GameType = "Memory", TypeID = 42 },
-            new() { Level = 7, GameType = "HalfFace ", TypeID = 1 },
+            new(1, "Shadow", 1),
+            sort,
+            new(3, "HalfFace ", 1),
+            new(4, "Quiz", 7),
+            new(5, "Line", 99),
+            new(6, "Memory", 42),
+            new(7, "Shadow", 1),
+            sort,
         };
 
-        // (won levels, won levels once started, type at run time, the errors logged)
-        var cases = new (int level, int startedAt, string type, string[] errors)[]
+        // (won levels, won levels once started, the errors logged)
+        var cases = new (int level, int startedAt, string[] errors)[]
         {
-            (0, 0, "Shadow", []),
-            (1, 1, "HalfFace ", []),
-            (2, 3, "Shadow", ["第2关卡配错了!没有7这个类型"]),
-            (4, 6, "HalfFace ", ["第4关卡配错了!没有99这个类型", "第5关卡配错了!没有42这个类型"]),
+            (0, 1, ["Level 1: \"Shadow\" levels set up no puzzle; the level is skipped"]),
+            (2, 7,
+            [
+                "Level 3: \"HalfFace \" levels set up no puzzle; the level is skipped",
+                "第3关卡配错了!没有7这个类型",
+                "第4关卡配错了!没有99这个类型",
+                "第5关卡配错了!没有42这个类型",
+                "Level 7: \"Shadow\" levels set up no puzzle; the level is skipped",
+            ]),
         };
-        foreach (var (level, startedAt, type, errors) in cases)
+        foreach (var (level, startedAt, errors) in cases)
         {
             Engine.Debug.ClearCapture();
             AnalyticsSdk.Reset();
@@ -70,8 +77,8 @@ public class LevelStartTests
 
             Assert.Equal(startedAt, game.Player.Level);
             Assert.Equal(exp, game.Player.Exp);
-            Assert.Equal(type, game.Type);
-            Assert.Equal((false, false, false, false), game.Areas());
+            Assert.Equal("Sort", game.Type);
+            Assert.Equal((false, true, false, false), game.Areas());
             Assert.Equal(errors, game.Errors);
             Assert.DoesNotContain(game.Events, e => e.StartsWith("LvWin_", StringComparison.Ordinal));
             Assert.Equal(["LvStart_" + (startedAt + 1)], game.Events);
@@ -85,7 +92,7 @@ public class LevelStartTests
         using var game = new GameTestHost();
         game.Step();
         GameDataUtils.MemoryLevel_datasList.Add(new MemoryLevel { GameType = "Memory", TypeID = 77, ImgPosList = ["dog", "cat", "nosuch", "dog", "nosuch", "cat"] });
-        GameDataUtils.AllLevelConfig = [new() { Level = 1, GameType = "Memory", TypeID = 77 }, GameDataUtils.AllLevelConfig[9]];
+        GameDataUtils.AllLevelConfig = [new(1, "Memory", 77), GameDataUtils.AllLevelConfig[9]];
         Engine.Debug.ClearCapture();
         AnalyticsSdk.Reset();
 

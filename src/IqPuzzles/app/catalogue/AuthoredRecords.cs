@@ -7,6 +7,20 @@ public struct AllTypeLevel_Data
     public int Level;
     public string GameType;
     public int TypeID;
+
+    /// <summary>
+    /// <see cref="GameType"/> read once, when the loader makes the entry; a property, so not a column
+    /// of the table (a row read straight from a file leaves it unknown).
+    /// </summary>
+    public LevelType Type { get; }
+
+    public AllTypeLevel_Data(int level, string gameType, int typeId)
+    {
+        Level = level;
+        GameType = gameType;
+        TypeID = typeId;
+        Type = PuzzleTypes.Parse(gameType);
+    }
 }
 
 [Serializable]

@@ -41,10 +41,12 @@ public sealed class DBManager : Behaviour
     {
         GameDataUtils.AllLevelConfig_LineType = new();
         GameDataUtils.AllLevelConfig_OtherType = new();
-        GameDataUtils.AllLevelConfig = Load<AllTypeController>()?.Return_AllTypeLevel_DataList() ?? new();
+        // Each entry's type is read here, once; play switches on it.
+        GameDataUtils.AllLevelConfig = (Load<AllTypeController>()?.Return_AllTypeLevel_DataList() ?? new())
+            .ConvertAll(row => new AllTypeLevel_Data(row.Level, row.GameType, row.TypeID));
         foreach (var entry in GameDataUtils.AllLevelConfig)
         {
-            if (string.Equals(entry.GameType, "Line", StringComparison.Ordinal)) GameDataUtils.AllLevelConfig_LineType.Add(entry);
+            if (entry.Type == LevelType.Line) GameDataUtils.AllLevelConfig_LineType.Add(entry);
             else GameDataUtils.AllLevelConfig_OtherType.Add(entry);
         }
     }

@@ -83,7 +83,7 @@ public class AllLineController : Behaviour
         t.localPosition = Vector3.Zero;
         t.localScale = Vector3.One;
         line.OnEnter(cardName);
-        if (_gamecontroller.CurrentTypeStr == "Line-Two") line.BeginCheckItemTwo(beginTrans);
+        if (_gamecontroller.CurrentType == PuzzleType.LineTwo) line.BeginCheckItemTwo(beginTrans);
         else line.BeginCheckItemThree(beginTrans);
     }
 

@@ -182,7 +182,7 @@ public class SingleLine : Behaviour, IPoolable
     // The free end follows the pointer; over a card that accepts the start card it snaps there and links.
     void DragTwo()
     {
-        if (_gamecontroller.CurrentTypeStr != "Line-Two" || Stopped()) return;
+        if (_gamecontroller.CurrentType != PuzzleType.LineTwo || Stopped()) return;
         FollowPointer();
         if (touchItemList.Count == 0 || !touchItemList[0].gameObject.CompareTag("TouchItem")) return;
         var target = touchItemList[0].gameObject.GetComponent<SingleChoseCard>();
@@ -199,7 +199,7 @@ public class SingleLine : Behaviour, IPoolable
     // centre card's line is handed to its twin, which may accept that card.
     void DragThree()
     {
-        if (_gamecontroller.CurrentTypeStr != "Line-Three" || Stopped()) return;
+        if (_gamecontroller.CurrentType != PuzzleType.LineThree || Stopped()) return;
         if (isCancelThree) return;
         FollowPointer();
         if (touchItemList.Count == 3) OverCentreSlot();

@@ -17,7 +17,7 @@ public class ThreeColumnLineController : LineInputController
 
     protected override void Step()
     {
-        if (_gamecontroller.CurrentTypeStr != "Line-Three" || !_gamecontroller.IsCanTouch) return;
+        if (_gamecontroller.CurrentType != PuzzleType.LineThree || !_gamecontroller.IsCanTouch) return;
         if (Input.GetMouseButtonDown(0) && !Press()) return;
         if (Input.GetMouseButton(0) && !Hold()) return;
         if (Input.GetMouseButtonUp(0)) Release();

@@ -25,7 +25,7 @@ public class TwoColumnLineController : LineInputController
 
     protected override void Step()
     {
-        if (_gamecontroller.CurrentTypeStr != "Line-Two" || !_gamecontroller.IsCanTouch) return;
+        if (_gamecontroller.CurrentType != PuzzleType.LineTwo || !_gamecontroller.IsCanTouch) return;
         if (Input.GetMouseButtonDown(0)) Press();
         if (Input.GetMouseButton(0) && !_gamecontroller.AlreadyCreatLine) Hold();
         if (Input.GetMouseButtonUp(0)) Release();

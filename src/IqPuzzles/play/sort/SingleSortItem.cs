@@ -32,7 +32,7 @@ public class SingleSortItem : Behaviour
         gameController = GameController._instance;
         GameRx.EveryUpdate(static () => Timeout.InfiniteTimeSpan).Subscribe(_ =>
         {
-            if (gameController.CurrentTypeStr == "Sort" && Input.GetMouseButtonUp(0)) BerthOriginPos();
+            if (gameController.CurrentType == PuzzleType.Sort && Input.GetMouseButtonUp(0)) BerthOriginPos();
         }).AddTo(comp);
     }
 

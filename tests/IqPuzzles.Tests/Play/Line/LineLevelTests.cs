@@ -154,7 +154,7 @@ public class LineLevelTests
         };
         foreach (var (typeId, record) in broken) record.TypeID = typeId;
         GameDataUtils.LineLevel_DatasList = broken.Select(b => b.record).Append(good).ToList();
-        GameDataUtils.AllLevelConfig = Enumerable.Range(1, 5).Select(i => new AllTypeLevel_Data { Level = i, GameType = "Line", TypeID = i }).ToList();
+        GameDataUtils.AllLevelConfig = Enumerable.Range(1, 5).Select(i => new AllTypeLevel_Data(i, "Line", i)).ToList();
         GameDataUtils.AllLevelConfig_LineType = GameDataUtils.AllLevelConfig.ToList();
         GameDataUtils.AllLevelConfig_OtherType = new();
 

@@ -1,12 +1,12 @@
-// The game's one scramble, used by the line boards and the sort options.
-public partial class UI_Main_Mono
+/// <summary>The game's one scramble, used by the line boards and the sort options.</summary>
+public static class Shuffle
 {
     /// <summary>
     /// Moves one element, drawn uniformly, to the end of <paramref name="list"/> (the list itself
     /// changes) and returns a copy in the new order. Not a full shuffle: drawing the last element
     /// leaves the order as it was.
     /// </summary>
-    public List<T> RandomList<T>(List<T> list)
+    public static List<T> RandomList<T>(List<T> list)
     {
         if (list.Count > 0)
         {

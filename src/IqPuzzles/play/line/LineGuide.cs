@@ -1,7 +1,18 @@
-// The line guide on the main panel: which cards it points at, when it closes, and how it comes back
-// after a retry. It points at the first card, in card order, that is not correctly linked.
-public partial class UI_Main_Mono
+/// <summary>
+/// The line guide on the main panel: which cards it points at, when it closes, and how it comes back
+/// after a retry. It points at the first card, in card order, that is not correctly linked; while it
+/// shows, the hint button stays hidden.
+/// </summary>
+public sealed class LineGuide
 {
+    readonly GameController _gamecontroller;
+    readonly GuideLine guideLine;
+    readonly LineBoardBuilder board;
+    readonly Action<bool> openHint;
+
+    /// <summary>A guide line is showing; the hint button stays hidden meanwhile.</summary>
+    public bool isOpenGuideLine;
+
     // The guided pair (a card and its right partner) and, on a three-point guide, the second pair (the
     // centre twin and its right partner). A pair is emptied once its two cards are linked to each other.
     string _guideLink1Str = "";
@@ -9,13 +20,29 @@ public partial class UI_Main_Mono
     string _guideLink3Str = "";
     string _guideLink4Str = "";
 
+    /// <param name="openHint">Offers (true) or hides the hint button.</param>
+    public LineGuide(GuideLine guideLine, LineBoardBuilder board, Action<bool> openHint)
+    {
+        _gamecontroller = GameController._instance;
+        this.guideLine = guideLine;
+        this.board = board;
+        this.openHint = openHint;
+    }
+
+    /// <summary>Whether the guide table opens the line level of <paramref name="typeId"/> with a guide.</summary>
+    public static bool OpensWithGuide(int typeId) =>
+        GameDataUtils.GuideBase_DataList.Exists(g => g.TriggerTypeId == typeId && (g.GuideType == "Line2" || g.GuideType == "Line3"));
+
+    /// <summary>Hides the line; what it showed is kept, for <see cref="RestartGuideLine"/>.</summary>
+    public void CloseLine() => guideLine.CloseLine();
+
     /// <summary>Shows the guide that fits the current line type; other types get none.</summary>
     public void CheckGuideType()
     {
-        switch (_gamecontroller.CurrentTypeStr)
+        switch (_gamecontroller.CurrentType)
         {
-            case "Line-Two": ShowGuideLineTwo(); break;
-            case "Line-Three": ShowGuideLineThree(); break;
+            case PuzzleType.LineTwo: ShowGuideLineTwo(); break;
+            case PuzzleType.LineThree: ShowGuideLineThree(); break;
         }
     }
 
@@ -30,7 +57,7 @@ public partial class UI_Main_Mono
         _guideLink1Str = card.CardName;
         _guideLink2Str = partner.CardName;
         isOpenGuideLine = true;
-        OpenHintBtn(false);
+        openHint(false);
         guideLine.SetTowPoint(card.transform, partner.transform);
     }
 
@@ -49,14 +76,14 @@ public partial class UI_Main_Mono
         // "Hint_Appear" for a button the player never saw.
         if (card == null || !cards.TryGetValue(card.RightAnser, out var partner))
         {
-            OpenHintBtn(true);
+            openHint(true);
             return;
         }
 
         _guideLink1Str = card.CardName;
         _guideLink2Str = partner.CardName;
         isOpenGuideLine = true;
-        OpenHintBtn(false);
+        openHint(false);
         if (partner.IsCenter && cards.TryGetValue(partner.SameCenterStr, out var twin)
             && cards.TryGetValue(twin.RightAnser, out var third) && !twin.IsLinkRight())
         {
@@ -72,7 +99,7 @@ public partial class UI_Main_Mono
     public void checkCloseGuideLine()
     {
         if (!isOpenGuideLine) return;
-        foreach (var card in choseCardList)
+        foreach (var card in board.choseCardList)
         {
             if (IsPair(card, _guideLink1Str, _guideLink2Str)) _guideLink1Str = _guideLink2Str = "";
             if (IsPair(card, _guideLink3Str, _guideLink4Str)) _guideLink3Str = _guideLink4Str = "";
@@ -80,7 +107,7 @@ public partial class UI_Main_Mono
         if (_guideLink1Str != "" || _guideLink2Str != "" || _guideLink3Str != "" || _guideLink4Str != "") return;
 
         isOpenGuideLine = false;
-        OpenHintBtn(true);
+        openHint(true);
         guideLine.CloseLine();
     }
 
@@ -104,7 +131,7 @@ public partial class UI_Main_Mono
 
     void ClearGuideLinks() => _guideLink1Str = _guideLink2Str = _guideLink3Str = _guideLink4Str = "";
 
-    SingleChoseCard? FirstNotLinkedRight() => choseCardList.Find(c => !c.IsLinkRight());
+    SingleChoseCard? FirstNotLinkedRight() => board.choseCardList.Find(c => !c.IsLinkRight());
 
     // The card is one of the two and linked to the other.
     static bool IsPair(SingleChoseCard card, string first, string second) =>

@@ -2,9 +2,11 @@ using CommonWorkFlow;
 using LatticeFrame;
 using R3;
 
-// The line board builder: cards from the pool, their ids, right answers and link restrictions,
-// their columns and the scrambled row order; and the small board operations the linking code calls.
-public partial class UI_Main_Mono
+/// <summary>
+/// The line board builder: cards from the pool, their ids, right answers and link restrictions,
+/// their columns and the scrambled row order; and the board given back when the level is over.
+/// </summary>
+public sealed class LineBoardBuilder
 {
     /// <summary>The pool key of a line card.</summary>
     public const string itemPoolName = "SingleChoseCard";
@@ -13,13 +15,28 @@ public partial class UI_Main_Mono
     const int MaxRedraws = 101;
 
     /// <summary>Where the builder puts the left, centre and right column nodes on a two-column board.</summary>
-    public Vector2[] TwoColumnsPosArray = { new(300, -1272.43f), new(540, -1272.43f), new(800, -1272.43f) };
+    public readonly Vector2[] TwoColumnsPosArray = { new(300, -1272.43f), new(540, -1272.43f), new(800, -1272.43f) };
 
     /// <summary>The same on a three-column board.</summary>
-    public Vector2[] ThreeColumnsPosArray = { new(180, -1272.43f), new(540, -1272.43f), new(900, -1272.43f) };
+    public readonly Vector2[] ThreeColumnsPosArray = { new(180, -1272.43f), new(540, -1272.43f), new(900, -1272.43f) };
 
     /// <summary>The cards of the current line board, in the order the pool delivered them; a card's place is its index.</summary>
-    public List<SingleChoseCard> choseCardList = null!;
+    public List<SingleChoseCard> choseCardList = new();
+
+    /// <summary>The board's column nodes: left, centre, right.</summary>
+    public readonly List<RectTransform> rowsRectTrList;
+
+    readonly GameController _gamecontroller;
+    readonly AllLineController _allLineController;
+    ObjectPoolService? _poolManager;
+
+    public LineBoardBuilder(UI_Main_lyra panel, AllLineController lines)
+    {
+        _gamecontroller = GameController._instance;
+        _allLineController = lines;
+        _poolManager = ObjectPoolService.Inst;
+        rowsRectTrList = new[] { panel.gridlayoutgroup_Left, panel.gridlayoutgroup_Center, panel.gridlayoutgroup_Right }.Select(column => (RectTransform)column.transform).ToList();
+    }
 
     Transform LeftColumn => rowsRectTrList[0];
     Transform CentreColumn => rowsRectTrList[1];
@@ -158,6 +175,7 @@ public partial class UI_Main_Mono
         card.transform.localScale = Vector3.One;
     }
 
+    // The board takes touches, and the panel hears that it is ready (a first-time guide waits for it).
     void BoardReady()
     {
         _gamecontroller.SetCanTouch(true);
@@ -199,12 +217,12 @@ public partial class UI_Main_Mono
     public void RandomPosTwo(int rowsNum)
     {
         var indices = Enumerable.Range(0, rowsNum).ToList();
-        var t1 = RandomList(indices);
-        var t2 = RandomList(indices);
+        var t1 = Shuffle.RandomList(indices);
+        var t2 = Shuffle.RandomList(indices);
         for (int redraws = 0; redraws < MaxRedraws && isSameListTwo(t1, t2); redraws++)
         {
-            t1 = RandomList(indices);
-            t2 = RandomList(indices);
+            t1 = Shuffle.RandomList(indices);
+            t2 = Shuffle.RandomList(indices);
         }
         var left = Children(LeftColumn, rowsNum);
         var right = Children(RightColumn, rowsNum);
@@ -219,14 +237,14 @@ public partial class UI_Main_Mono
     public void RandomPosThree(int rowsNum)
     {
         var indices = Enumerable.Range(0, rowsNum).ToList();
-        var t1 = RandomList(indices);
-        var t2 = RandomList(indices);
-        var t3 = RandomList(indices);
+        var t1 = Shuffle.RandomList(indices);
+        var t2 = Shuffle.RandomList(indices);
+        var t3 = Shuffle.RandomList(indices);
         for (int redraws = 0; redraws < MaxRedraws && isSameListThree(t1, t2, t3); redraws++)
         {
-            t1 = RandomList(indices);
-            t2 = RandomList(indices);
-            t3 = RandomList(indices);
+            t1 = Shuffle.RandomList(indices);
+            t2 = Shuffle.RandomList(indices);
+            t3 = Shuffle.RandomList(indices);
         }
         int rows = Math.Min(LeftColumn.childCount, rowsNum);
         var left = Children(LeftColumn, rows);
@@ -262,24 +280,13 @@ public partial class UI_Main_Mono
         return same == targetList1.Count;
     }
 
-    /// <summary>Every selected card returns to Empty (linked and idle ones stay) and the last touched card is forgotten.</summary>
-    public void CloseAllLineCard()
-    {
-        foreach (var card in choseCardList) card.Reset();
-        lastNameStr = "";
-    }
-
-    /// <summary>Announces that <paramref name="cardStr1"/> has dropped its link to <paramref name="cardStr2"/>: both end unlinked, without lines.</summary>
-    public void setEmpty(string cardStr1, string cardStr2) =>
-        _gamecontroller.SetEmptyStageSub.OnNext(new CancelLinkData(cardStr1, cardStr2));
-
     /// <summary>The level is over: the cards and lines go back to their pools and the board takes no more touches.</summary>
     public void ClearLineBoard()
     {
         foreach (var card in choseCardList)
         {
             card.OnExit();
-            _poolManager.RecycleMono(card, itemPoolName);
+            _poolManager?.RecycleMono(card, itemPoolName);
         }
         // Emptied here too, so a second clear (the developer jump from another puzzle) gives nothing back twice.
         choseCardList.Clear();

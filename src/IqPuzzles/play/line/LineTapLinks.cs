@@ -1,11 +1,12 @@
-using R3;
-
-// The line board's listeners on the main panel: tap links (the card tapped before and the card
-// tapped now), clearing selections, and judging the board each time a link is made.
-public partial class UI_Main_Mono
+/// <summary>
+/// The tap links of a line board: the card tapped before and the card tapped now are linked when
+/// both are free. Tapping the two cards of the last tap link again only forgets them.
+/// </summary>
+public sealed class LineTapLinks
 {
-    static readonly TimeSpan FailPanelDelay = TimeSpan.FromSeconds(0.5);
-    static readonly TimeSpan GuideRestoreDelay = TimeSpan.FromSeconds(0.3);
+    readonly GameController _gamecontroller;
+    readonly AllLineController _allLineController;
+    readonly LineBoardBuilder board;
 
     /// <summary>The line card touched before the current one; the tap link joins the two. Empty for none.</summary>
     public string lastNameStr = "";
@@ -14,18 +15,11 @@ public partial class UI_Main_Mono
     public string lastMark1 = "";
     public string lastMark2 = "";
 
-    /// <summary>The line board's four listeners, subscribed on entering.</summary>
-    public void AddLineTypeSubscribe()
+    public LineTapLinks(AllLineController lines, LineBoardBuilder board)
     {
-        _gamecontroller.CheckAllLinkSub.Subscribe(_ => CheckAllLink()).AddTo(comp);
-        _gamecontroller.CloseAllLineSub.Subscribe(_ => CloseAllLineCard()).AddTo(comp);
-        // The id carried is not read: both checks use the current card.
-        _gamecontroller.ClickCardCheckLineSub.Subscribe(_ =>
-        {
-            if (_gamecontroller.CurrentTypeStr == "Line-Two") ClickCardCheckLineCanLinkTwo();
-            if (_gamecontroller.CurrentTypeStr == "Line-Three") ClickCardCheckLineCanLinkThree();
-        }).AddTo(comp);
-        _gamecontroller.SetLastNameNullSub.Subscribe(s => lastNameStr = s).AddTo(comp);
+        _gamecontroller = GameController._instance;
+        _allLineController = lines;
+        this.board = board;
     }
 
     public void setLastNameStr() => lastNameStr = "";
@@ -111,38 +105,14 @@ public partial class UI_Main_Mono
         return true;
     }
 
-    // Once every card has a partner: the lines show the verdict, the board takes no more touches,
-    // and the level is won or lost. A board is judged once: a line still following the pointer
-    // after the verdict must not book the level a second time.
-    void CheckAllLink()
+    /// <summary>Every selected card returns to Empty (linked and idle ones stay) and the last touched card is forgotten.</summary>
+    public void CloseAllLineCard()
     {
-        if (!_gamecontroller.IsCanTouch) return;
-        checkCloseGuideLine();
-        if (choseCardList.Exists(card => !card.IsLinkFullStage())) return;
-
-        bool allRight = true;
-        foreach (var card in choseCardList)
-        {
-            bool right = card.IsLinkRight();
-            // A link is drawn by its start card's line, so that card's answer colours it.
-            _allLineController.SingleLineSetColor(card.CardName, right);
-            allRight &= right;
-        }
-        _gamecontroller.SetCanTouch(false);
-        if (allRight)
-        {
-            DebugModel.ColorLog(Color.green, "通关成功");
-            AddLevel();
-            PlayEffect(() => _gamecontroller.OpenUISettlementPanel(NextLevel));
-            return;
-        }
-        DebugModel.ColorLog(Color.green, "通关失败");
-        DebugModel.ColorLog(Color.yellow, "GetMouseButton-TwoColumnLineController");
-        Observable.Timer(FailPanelDelay).Subscribe(_ => _gamecontroller.OpenFailPanel(() =>
-        {
-            Restart();
-            guideLine.CloseLine();
-            Observable.Timer(GuideRestoreDelay).Subscribe(_ => RestartGuideLine());
-        }));
+        foreach (var card in board.choseCardList) card.Reset();
+        lastNameStr = "";
     }
+
+    /// <summary>Announces that <paramref name="cardStr1"/> has dropped its link to <paramref name="cardStr2"/>: both end unlinked, without lines.</summary>
+    public void setEmpty(string cardStr1, string cardStr2) =>
+        _gamecontroller.SetEmptyStageSub.OnNext(new CancelLinkData(cardStr1, cardStr2));
 }
