@@ -38,7 +38,11 @@ internal sealed class EngineContext : IDisposable
     }
 
     /// <summary>Makes this the running flow's context: a host does it at its boot and on every call into it.</summary>
-    internal void Enter() => ambient.Value = this;
+    internal void Enter()
+    {
+        // Most calls find it set already; the thread's copy says so more cheaply than the flow's.
+        if (current != this) ambient.Value = this;
+    }
 
     // ---- objects and their frame calls ----
     internal readonly SceneManager.State Scenes = new();

@@ -123,8 +123,10 @@ public abstract class GameHost : IDisposable
     {
         if (HasQuit) return false;
         EnterBoot();
+        // Read here once: the systems below read the same context themselves.
+        var (application, time, rx) = (context.Application, context.Time, context.Rx);
         // Nothing more of a game that cannot go on is run (it may have failed while booting).
-        if (Application.FailureMessage != null)
+        if (application.FailureMessage != null)
         {
             Quit();
             return false;
@@ -132,24 +134,24 @@ public abstract class GameHost : IDisposable
 
         // 1. input
         Input.BeginFrame();
-        ApplyInput(Time.frameCount + 1);
+        ApplyInput(time.frameCount + 1);
 
         // 2. time (and the background scene load, which advances once a frame)
         Time.Advance(realStep, restedSeconds);
-        GameRx.ScaledTime.AdvanceClock(Time.deltaTime);
-        GameRx.UnscaledTime.AdvanceClock(Time.unscaledDeltaTime);
+        rx.ScaledTime.AdvanceClock(time.deltaTime);
+        rx.UnscaledTime.AdvanceClock(time.unscaledDeltaTime);
         SceneManager.StepLoads();
 
         // 3.–8. scripts, streams and timers, coroutines
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
-        GameRx.Update.Tick();
-        GameRx.ScaledTime.FireDue();
-        GameRx.UnscaledTime.FireDue();
+        rx.Update.Tick();
+        rx.ScaledTime.FireDue();
+        rx.UnscaledTime.FireDue();
         Invocations.RunDue();
         Coroutines.RunFramePhase();
         Lifecycle.RunLateUpdates();
-        GameRx.LateUpdate.Tick();
+        rx.LateUpdate.Tick();
 
         // 9.–10. engine systems
         LoopPhases.RunMotion();
@@ -165,7 +167,7 @@ public abstract class GameHost : IDisposable
         SceneManager.ApplyPendingLoad();
         PlayerPrefs.FlushIfDirty();
 
-        if (Application.QuitRequested || quitRequest != null) Quit();
+        if (application.QuitRequested || quitRequest != null) Quit();
         return drawn;
     }
 
