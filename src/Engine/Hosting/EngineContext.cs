@@ -30,7 +30,7 @@ internal sealed class EngineContext : IDisposable
 
     static EngineContext Unbooted() => ambient.Value ??= new EngineContext(Engine.Screen.State.DefaultWidth, Engine.Screen.State.DefaultHeight);
 
-    /// <param name="referenceWidth">The canvas the game lays out on, in reference pixels (<see cref="HostOptions.ReferenceSize"/>).</param>
+    /// <summary>A fresh boot's state, for a canvas of this size in reference pixels (<see cref="HostOptions.ReferenceSize"/>).</summary>
     internal EngineContext(int referenceWidth, int referenceHeight)
     {
         Screen = new(referenceWidth, referenceHeight);
