@@ -33,6 +33,7 @@ public class LineBoardBenchmarks : FrameFloors
         host = new HeadlessHost(new HostOptions
         {
             StartScene = GameSetup.GameScene,
+            ReferenceSize = GameSetup.CanvasSize,
             Configure = GameSetup.Configure,
             AssetsDirectory = TestPaths.AssetsFolder,
             DataDirectory = data,

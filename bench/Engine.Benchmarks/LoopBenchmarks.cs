@@ -26,6 +26,7 @@ public class LoopBenchmarks
         host = new HeadlessHost(new HostOptions
         {
             StartScene = "Bench",
+            ReferenceSize = GameSetup.CanvasSize,
             QuietConsole = true,
             Configure = () => SceneManager.Register(new CodeScene("Bench", () =>
             {

@@ -18,6 +18,7 @@ public class MotionBenchmarks
         host = new HeadlessHost(new HostOptions
         {
             StartScene = "MotionBench",
+            ReferenceSize = GameSetup.CanvasSize,
             QuietConsole = true,
             Seed = 1,
             Configure = () => SceneManager.Register(new CodeScene("MotionBench", Build, preparationFrames: 1)),
@@ -33,7 +34,7 @@ public class MotionBenchmarks
     }
 
     [Benchmark(Description = "motion phase")]
-    public void MotionPhase() => LoopPhases.Run(LoopPhases.Motion);
+    public void MotionPhase() => LoopPhases.RunMotion();
 
     [Benchmark(Description = "frame")]
     public void Frame() => host.Step();

@@ -22,6 +22,7 @@ public class ParticleBenchmarks
         host = new HeadlessHost(new HostOptions
         {
             StartScene = "ParticleBench",
+            ReferenceSize = GameSetup.CanvasSize,
             QuietConsole = true,
             Seed = 1,
             Configure = () => SceneManager.Register(new CodeScene("ParticleBench", Build, preparationFrames: 1)),
@@ -85,7 +86,7 @@ public class ParticleBenchmarks
     public void Particles() => ParticleDriver.Update();
 
     [Benchmark(Description = "motion phase")]
-    public void MotionPhase() => LoopPhases.Run(LoopPhases.Motion);
+    public void MotionPhase() => LoopPhases.RunMotion();
 
     [Benchmark(Description = "frame")]
     public void Frame() => host.Step();

@@ -72,6 +72,6 @@ public class ParticleDrawBenchmarks
         foreach (var t in tints) t.Dispose();
         atlasPaint.Dispose();
         spritePaint.Dispose();
-        ParticleImages.Clear();
+        EngineContext.Current.ParticleImages.Clear();
     }
 }

@@ -28,6 +28,7 @@ public sealed class RenderBoard
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = "Board",
+            ReferenceSize = GameSetup.CanvasSize,
             Configure = () => SceneManager.Register(new CodeScene("Board", Build, preparationFrames: 1)),
             AssetsDirectory = AssetsFolder(),
             Width = width,

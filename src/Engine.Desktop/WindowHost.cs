@@ -65,6 +65,7 @@ public sealed unsafe class WindowHost : GameHost
     /// </summary>
     public int Run(int? frames, double? fixedStep)
     {
+        EnterBoot();
         var pacer = new FramePacer();
         bool mayRest = frames == null && fixedStep == null && Options.Replay == null;
         double rested = 0;
@@ -172,10 +173,9 @@ public sealed unsafe class WindowHost : GameHost
     {
         if (disposed) return;
         disposed = true;
+        EnterBoot();
         KeepPlacement();
         base.Dispose();
-        Application.UrlOpener = null;
-        Vibration.Rumble = null;
         gamepads.Dispose();
         presenter.Dispose();
         window.Dispose();

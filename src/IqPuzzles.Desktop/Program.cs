@@ -45,6 +45,7 @@ static class Program
         var options = new HostOptions
         {
             StartScene = scene,
+            ReferenceSize = GameSetup.CanvasSize,
             Title = GameSetup.Title,
             Fonts = GameSetup.Fonts,
             Configure = () =>

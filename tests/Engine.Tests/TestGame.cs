@@ -7,6 +7,7 @@ static class TestGame
         => new(new HostOptions
         {
             StartScene = "Test",
+            ReferenceSize = GameCanvas.Size,
             Configure = () => SceneManager.Register(new CodeScene("Test", build, preparationFrames: 1)),
             DataDirectory = dataDirectory,
             Seed = seed,
@@ -22,7 +23,14 @@ static class TestGame
 /// </summary>
 class Probe : Behaviour
 {
-    public static List<string>? Sink;
+    // One per test flow, as the engine's own state: tests side by side each read their own.
+    static readonly AsyncLocal<List<string>?> sink = new();
+
+    public static List<string>? Sink
+    {
+        get => sink.Value;
+        set => sink.Value = value;
+    }
     public string Id = "";
 
     void Write(string what) => Sink?.Add(Id.Length > 0 ? $"{Id}.{what}" : what);

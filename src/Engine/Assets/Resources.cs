@@ -6,41 +6,53 @@ namespace Engine;
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<Type, (string[] endings, Func<string, string, object> load)> loaders = new();
-    static readonly Dictionary<(Type, string), object> cache = new();
-    static string? root;
+    /// <summary>One boot's assets folder, loaders (the engine's own to start with) and loaded assets.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<Type, (string[] endings, Func<string, string, object> load)> loaders = new();
+        internal readonly Dictionary<(Type, string), object> cache = new();
+        internal string? root;
+
+        internal State()
+        {
+            Add<TextAsset>([".csv", ".json", ".txt", ".yaml", ".md"], static (path, name) => new TextAsset(name, File.ReadAllText(path)));
+            Add<Sprite>([".svg", ".png"], SpriteLoading.Load);
+            Add<GameObject>([TemplateFiles.Ending], TemplateAssets.Load);
+            Add<AnimationClip>(AnimationClipLoader.Endings, AnimationClipLoader.Load);
+        }
+
+        internal void Add<T>(string[] endings, Func<string, string, T> load) where T : class => loaders[typeof(T)] = (endings, (p, n) => load(p, n));
+    }
+
+    static State S => EngineContext.Current.Resources;
 
     /// <summary>The assets folder; by default the one shipped next to the program.</summary>
     public static string Root
     {
-        get => root ??= DefaultRoot();
-        internal set { root = Path.GetFullPath(value); cache.Clear(); }
+        get
+        {
+            var s = S;
+            return s.root ??= DefaultRoot();
+        }
+        internal set
+        {
+            var s = S;
+            s.root = Path.GetFullPath(value);
+            s.cache.Clear();
+        }
     }
 
     static string DefaultRoot() => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    static Resources() => RegisterDefaults();
-
-    static void RegisterDefaults()
-    {
-        Register<TextAsset>(new[] { ".csv", ".json", ".txt", ".yaml", ".md" }, static (path, name) => new TextAsset(name, File.ReadAllText(path)));
-    }
-
     /// <summary>Adds a loader for an asset type: file endings tried in order, and how to read one file (path, asset name).</summary>
-    public static void Register<T>(string[] endings, Func<string, string, T> load) where T : class
-        => loaders[typeof(T)] = (endings, (p, n) => load(p, n));
-
-    internal static void Reset()
-    {
-        cache.Clear();
-        root = null;
-    }
+    public static void Register<T>(string[] endings, Func<string, string, T> load) where T : class => S.Add(endings, load);
 
     /// <summary>The asset at this path, or null (with an error log) when there is none or it cannot be read.</summary>
     public static T? Load<T>(string path) where T : class
     {
-        if (cache.TryGetValue((typeof(T), path), out var hit)) return (T)hit;
-        if (!loaders.TryGetValue(typeof(T), out var loader))
+        var s = S;
+        if (s.cache.TryGetValue((typeof(T), path), out var hit)) return (T)hit;
+        if (!s.loaders.TryGetValue(typeof(T), out var loader))
         {
             Debug.LogError($"No loader for assets of type {typeof(T).Name} (asked for '{path}')");
             return null;
@@ -53,7 +65,8 @@ public static class Resources
     /// <summary>Every asset of the type under a folder (and its subfolders), in ordinal order of their paths.</summary>
     public static T[] LoadAll<T>(string folder) where T : class
     {
-        if (!loaders.TryGetValue(typeof(T), out var loader)) return Array.Empty<T>();
+        var s = S;
+        if (!s.loaders.TryGetValue(typeof(T), out var loader)) return Array.Empty<T>();
         var dir = Path.Combine(Root, folder.Trim('/'));
         if (!Directory.Exists(dir)) return Array.Empty<T>();
         var found = new List<(string path, string file)>();
@@ -68,7 +81,7 @@ public static class Resources
         var result = new List<T>(found.Count);
         foreach (var (path, file) in found)
         {
-            var asset = cache.TryGetValue((typeof(T), path), out var hit) ? hit : LoadFile(typeof(T), path, file, loader.load);
+            var asset = s.cache.TryGetValue((typeof(T), path), out var hit) ? hit : LoadFile(typeof(T), path, file, loader.load);
             if (asset != null) result.Add((T)asset);
         }
         return result.ToArray();
@@ -78,17 +91,17 @@ public static class Resources
     static string? AssetEnding(string file)
     {
         string? best = null;
-        foreach (var (endings, _) in loaders.Values)
+        foreach (var (endings, _) in S.loaders.Values)
             foreach (var e in endings)
                 if (file.EndsWith(e, StringComparison.Ordinal) && (best == null || e.Length > best.Length)) best = e;
         return best;
     }
 
     public static bool Exists<T>(string path) where T : class =>
-        loaders.TryGetValue(typeof(T), out var loader) && FindFile(path, loader.endings, quiet: true) != null;
+        S.loaders.TryGetValue(typeof(T), out var loader) && FindFile(path, loader.endings, quiet: true) != null;
 
     /// <summary>Forgets cached assets so the next load reads the files again.</summary>
-    public static void UnloadUnusedAssets() => cache.Clear();
+    public static void UnloadUnusedAssets() => S.cache.Clear();
 
     static string? FindFile(string path, string[] endings, bool quiet = false)
     {
@@ -111,7 +124,7 @@ public static class Resources
         try
         {
             var asset = load(file, Path.GetFileName(path));
-            cache[(type, path)] = asset;
+            S.cache[(type, path)] = asset;
             return asset;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)

@@ -12,19 +12,18 @@ internal interface ISpriteDrawing
 /// <summary>
 /// An SVG file, parsed the first time it is drawn (a level shows a handful of the game's hundreds of
 /// pictures). Only the recorded picture is kept, not the parsed document, and only for the most
-/// recently drawn pictures: the renderer keeps its bakes, so one let go is parsed again only when a
-/// new size of it is needed.
+/// recently drawn pictures (of a boot: <see cref="EngineContext.KeptPictures"/>): the renderer keeps its
+/// bakes, so one let go is parsed again only when a new size of it is needed.
 /// </summary>
 internal sealed class SvgDrawing(string file, SKPicture? picture = null) : ISpriteDrawing
 {
     const int MaxKept = 48;
-    static readonly LinkedList<SvgDrawing> kept = new();
 
     LinkedListNode<SvgDrawing>? keptAt;
     bool failed;
 
-    /// <summary>Lets every kept picture go (a new boot).</summary>
-    internal static void ReleaseAll()
+    /// <summary>Lets every kept picture go (a boot that ends).</summary>
+    internal static void ReleaseAll(LinkedList<SvgDrawing> kept)
     {
         foreach (var d in kept) d.Release();
         kept.Clear();
@@ -50,8 +49,9 @@ internal sealed class SvgDrawing(string file, SKPicture? picture = null) : ISpri
 
     void Keep()
     {
+        var kept = EngineContext.Current.KeptPictures;
         keptAt ??= new LinkedListNode<SvgDrawing>(this);
-        if (keptAt.List != null) kept.Remove(keptAt);
+        keptAt.List?.Remove(keptAt);
         kept.AddFirst(keptAt);
         if (kept.Count <= MaxKept) return;
         var oldest = kept.Last!;

@@ -17,13 +17,8 @@ internal static class SpriteLoading
     /// <summary>One SVG parse at a time: the start-up warm-up parses on another thread.</summary>
     internal static readonly Lock ParseLock = new();
 
-    internal static void Install()
-    {
-        SvgDrawing.ReleaseAll();
-        Resources.Register<Sprite>([".svg", ".png"], Load);
-    }
-
-    static Sprite Load(string file, string name) =>
+    /// <summary>The resource store's loader of pictures.</summary>
+    internal static Sprite Load(string file, string name) =>
         Path.GetExtension(file).Equals(".png", StringComparison.OrdinalIgnoreCase) ? LoadPng(file, name) : LoadSvg(file, name);
 
     internal static Sprite LoadSvg(string file, string name)

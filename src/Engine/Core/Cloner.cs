@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -11,7 +12,7 @@ namespace Engine;
 /// </summary>
 internal static class Cloner
 {
-    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
 
     internal static GameObject Instantiate(GameObject template, Transform? parent, bool worldPositionStays)
     {

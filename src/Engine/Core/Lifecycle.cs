@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -8,25 +9,23 @@ namespace Engine;
 /// </summary>
 internal static class Lifecycle
 {
-    static readonly List<Behaviour?> updaters = new();
-    static readonly List<Behaviour?> lateUpdaters = new();
-    static readonly List<Behaviour> pendingStarts = new();
-    static readonly List<Behaviour> startBatch = new();
-    static readonly List<GameObject> destroyObjects = new();
-    static readonly List<Component> destroyComponents = new();
-    static readonly List<GameObject> walkRoots = new();
-    static readonly Dictionary<Type, LifecycleMethods> methodCache = new();
-    static bool updatersHoles, lateHoles;
-
-    internal static void Reset()
+    /// <summary>One boot's ticked components, starts and destroys waiting, and scratch lists.</summary>
+    internal sealed class State
     {
-        updaters.Clear();
-        lateUpdaters.Clear();
-        pendingStarts.Clear();
-        destroyObjects.Clear();
-        destroyComponents.Clear();
-        updatersHoles = lateHoles = false;
+        internal readonly List<Behaviour?> updaters = new();
+        internal readonly List<Behaviour?> lateUpdaters = new();
+        internal readonly List<Behaviour> pendingStarts = new();
+        internal readonly List<Behaviour> startBatch = new();
+        internal readonly List<GameObject> destroyObjects = new();
+        internal readonly List<Component> destroyComponents = new();
+        internal readonly List<GameObject> walkRoots = new();
+        internal bool updatersHoles, lateHoles;
     }
+
+    // Types do not change while the process runs, so this outlives boots (and is shared by boots side by side).
+    static readonly ConcurrentDictionary<Type, LifecycleMethods> methodCache = new();
+
+    static State S => EngineContext.Current.Lifecycle;
 
     // ---- registration ----
 
@@ -37,18 +36,16 @@ internal static class Lifecycle
         if (b.gameObject.activeInHierarchy) Activate(b);
     }
 
-    static LifecycleMethods MethodsOf(Type type)
+    static LifecycleMethods MethodsOf(Type type) => methodCache.GetOrAdd(type, static t =>
     {
-        if (methodCache.TryGetValue(type, out var m)) return m;
-        m = LifecycleMethods.None;
-        if (Overrides(type, "Update")) m |= LifecycleMethods.Update;
-        if (Overrides(type, "LateUpdate")) m |= LifecycleMethods.LateUpdate;
-        if (Overrides(type, "OnApplicationPause")) m |= LifecycleMethods.Pause;
-        if (Overrides(type, "OnApplicationFocus")) m |= LifecycleMethods.Focus;
-        if (Overrides(type, "OnApplicationQuit")) m |= LifecycleMethods.Quit;
-        methodCache[type] = m;
+        var m = LifecycleMethods.None;
+        if (Overrides(t, "Update")) m |= LifecycleMethods.Update;
+        if (Overrides(t, "LateUpdate")) m |= LifecycleMethods.LateUpdate;
+        if (Overrides(t, "OnApplicationPause")) m |= LifecycleMethods.Pause;
+        if (Overrides(t, "OnApplicationFocus")) m |= LifecycleMethods.Focus;
+        if (Overrides(t, "OnApplicationQuit")) m |= LifecycleMethods.Quit;
         return m;
-    }
+    });
 
     static bool Overrides(Type type, string method)
     {
@@ -95,8 +92,9 @@ internal static class Lifecycle
         if (!b.awoken)
         {
             b.awoken = true;
-            if ((b.methods & LifecycleMethods.Update) != 0) updaters.Add(b);
-            if ((b.methods & LifecycleMethods.LateUpdate) != 0) lateUpdaters.Add(b);
+            var s = S;
+            if ((b.methods & LifecycleMethods.Update) != 0) s.updaters.Add(b);
+            if ((b.methods & LifecycleMethods.LateUpdate) != 0) s.lateUpdaters.Add(b);
             Call(b, Phase.Awake);
             if (b.IsDestroyed || !b.gameObject.activeInHierarchy) return;
         }
@@ -108,7 +106,7 @@ internal static class Lifecycle
         if (!b.started && !b.startQueued && b.enabled)
         {
             b.startQueued = true;
-            pendingStarts.Add(b);
+            S.pendingStarts.Add(b);
         }
     }
 
@@ -127,6 +125,9 @@ internal static class Lifecycle
     /// <summary>Start for every component that became active and enabled since the last call; those started here may start others.</summary>
     internal static void RunStarts()
     {
+        var s = S;
+        var pendingStarts = s.pendingStarts;
+        var startBatch = s.startBatch;
         while (pendingStarts.Count > 0)
         {
             startBatch.Clear();
@@ -146,7 +147,14 @@ internal static class Lifecycle
     }
 
     /// <summary>Something needs the next frame: a start or destroy waiting, or a ticking component that is not idle.</summary>
-    internal static bool HasWork => pendingStarts.Count > 0 || HasPendingDestroys || Busy(updaters) || Busy(lateUpdaters);
+    internal static bool HasWork
+    {
+        get
+        {
+            var s = S;
+            return s.pendingStarts.Count > 0 || s.destroyObjects.Count > 0 || s.destroyComponents.Count > 0 || Busy(s.updaters) || Busy(s.lateUpdaters);
+        }
+    }
 
     static bool Busy(List<Behaviour?> list)
     {
@@ -155,8 +163,17 @@ internal static class Lifecycle
         return false;
     }
 
-    internal static void RunUpdates() => Tick(updaters, Phase.Update, ref updatersHoles);
-    internal static void RunLateUpdates() => Tick(lateUpdaters, Phase.LateUpdate, ref lateHoles);
+    internal static void RunUpdates()
+    {
+        var s = S;
+        Tick(s.updaters, Phase.Update, ref s.updatersHoles);
+    }
+
+    internal static void RunLateUpdates()
+    {
+        var s = S;
+        Tick(s.lateUpdaters, Phase.LateUpdate, ref s.lateHoles);
+    }
 
     static void Tick(List<Behaviour?> list, Phase phase, ref bool holes)
     {
@@ -181,6 +198,7 @@ internal static class Lifecycle
 
     static void Broadcast(LifecycleMethods which, Phase phase)
     {
+        var walkRoots = S.walkRoots;
         walkRoots.Clear();
         SceneManager.CollectLiveRoots(walkRoots);
         foreach (var root in walkRoots)
@@ -195,18 +213,20 @@ internal static class Lifecycle
     {
         if (go.destroyRequested) return;
         go.destroyRequested = true;
-        destroyObjects.Add(go);
+        S.destroyObjects.Add(go);
     }
 
     internal static void QueueDestroy(Component c)
     {
+        var destroyComponents = S.destroyComponents;
         if (!destroyComponents.Contains(c)) destroyComponents.Add(c);
     }
 
-    internal static bool HasPendingDestroys => destroyObjects.Count > 0 || destroyComponents.Count > 0;
-
     internal static void RunDestroys()
     {
+        var s = S;
+        var destroyObjects = s.destroyObjects;
+        var destroyComponents = s.destroyComponents;
         // Destroying may queue more (OnDestroy of one object destroying another): drain until empty.
         while (destroyObjects.Count > 0 || destroyComponents.Count > 0)
         {

@@ -16,12 +16,24 @@ public static class Debug
     /// <summary>How many lines the capture keeps; past it the oldest quarter goes, so a long session cannot grow it forever.</summary>
     public const int CaptureLimit = 10_000;
 
-    static readonly List<LogEntry> capture = new();
-    static StreamWriter? file;
-    static bool consoleEnabled = true;
+    /// <summary>One boot's log: its capture, its file and whether it prints.</summary>
+    internal sealed class State
+    {
+        internal readonly List<LogEntry> capture = new();
+        internal StreamWriter? file;
+        internal bool consoleEnabled = true;
+
+        internal void CloseFile()
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    static State S => EngineContext.Current.Log;
 
     /// <summary>What was logged since the boot or the last <see cref="ClearCapture"/>: the latest <see cref="CaptureLimit"/> lines at most.</summary>
-    public static IReadOnlyList<LogEntry> Captured => capture;
+    public static IReadOnlyList<LogEntry> Captured => S.capture;
 
     public static void Log(object? message) => Write(LogLevel.Log, message);
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message);
@@ -31,45 +43,42 @@ public static class Debug
 
     public static void LogFormat(string format, params object?[] args) => Log(string.Format(CultureInfo.InvariantCulture, format, args));
 
-    public static void ClearCapture() => capture.Clear();
+    public static void ClearCapture() => S.capture.Clear();
 
     /// <summary>Headless runs may keep the console quiet; the file and the capture still get every line.</summary>
-    public static bool ConsoleEnabled { get => consoleEnabled; set => consoleEnabled = value; }
+    public static bool ConsoleEnabled { get => S.consoleEnabled; set => S.consoleEnabled = value; }
 
     /// <summary>Starts appending to logs/game.log under the data folder. A folder that cannot be written is reported once.</summary>
     internal static void OpenLogFile(string dataDirectory)
     {
-        CloseLogFile();
+        var s = S;
+        s.CloseFile();
         try
         {
             var dir = Path.Combine(dataDirectory, "logs");
             Directory.CreateDirectory(dir);
             var stream = new FileStream(Path.Combine(dir, "game.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file = new StreamWriter(stream) { AutoFlush = true };
+            s.file = new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            file = null;
+            s.file = null;
             LogError($"Cannot write the log file in {dataDirectory}: {e.Message}");
         }
     }
 
-    internal static void CloseLogFile()
-    {
-        file?.Dispose();
-        file = null;
-    }
-
     static void Write(LogLevel level, object? message)
     {
+        var s = S;
         var text = message?.ToString() ?? "Null";
+        var capture = s.capture;
         if (capture.Count == CaptureLimit) capture.RemoveRange(0, CaptureLimit / 4);
         capture.Add(new LogEntry(level, text));
         var stamp = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
         var prefix = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
-        try { file?.WriteLine($"{stamp} {prefix} {text}"); }
-        catch (IOException) { file = null; }
-        if (consoleEnabled)
+        try { s.file?.WriteLine($"{stamp} {prefix} {text}"); }
+        catch (IOException) { s.file = null; }
+        if (s.consoleEnabled)
         {
             var line = $"{prefix} {ConsoleColours.Render(text)}";
             if (level == LogLevel.Error) Console.Error.WriteLine(line); else Console.Out.WriteLine(line);

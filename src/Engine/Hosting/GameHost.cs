@@ -9,6 +9,8 @@ namespace Engine;
 /// </summary>
 public abstract class GameHost : IDisposable
 {
+    // This boot's engine state, dropped with the host; the next boot makes its own.
+    readonly EngineContext context;
     readonly Queue<InputEvent> live = new();
     readonly IReadOnlyList<ReplayEntry>? replay;
     int replayIndex;
@@ -20,6 +22,11 @@ public abstract class GameHost : IDisposable
     {
         Options = options;
         replay = options.Replay;
+        var (referenceWidth, referenceHeight) = options.ReferenceSize;
+        if (referenceWidth <= 0 || referenceHeight <= 0)
+            throw new ArgumentOutOfRangeException(nameof(options), $"The canvas size {referenceWidth}x{referenceHeight} is not usable");
+        context = new EngineContext(referenceWidth, referenceHeight);
+        context.Enter();
         Renderer = new Renderer(options.Width, options.Height);
         Boot();
     }
@@ -42,18 +49,18 @@ public abstract class GameHost : IDisposable
     void Boot()
     {
         Debug.ConsoleEnabled = !Options.QuietConsole;
-        Debug.ClearCapture();
         DataDirectory = UsableDataDirectory(Options.DataDirectory, out var unusable);
-        if (DataDirectory != null) Debug.OpenLogFile(DataDirectory); else Debug.CloseLogFile();
+        if (DataDirectory != null) Debug.OpenLogFile(DataDirectory);
 
-        RuntimeState.Reset(DataDirectory, Options.AssetsDirectory);
-        if (unusable != null) PlayerPrefs.OpenInMemory(unusable);
+        context.Application.dataPath = DataDirectory;
+        if (Options.AssetsDirectory != null) Resources.Root = Options.AssetsDirectory;
+        if (unusable != null) PlayerPrefs.OpenInMemory(unusable); else PlayerPrefs.Open(DataDirectory);
         Application.isDeveloperMode = Options.DeveloperMode;
         Screen.SetSize(Options.Width, Options.Height, Options.PixelDensity);
         Seed = Options.Seed ?? Environment.TickCount;
         Random.InitState(Seed);
         WallClock.Provider = Options.Clock ?? TimeProvider.System;
-        FontSet.Files = Options.Fonts;
+        context.Text.Files = Options.Fonts;
         Debug.Log($"Starting: seed {Seed}, data folder {DataDirectory ?? "(none: memory only)"}");
 
         if (Options.RecordPath != null) OpenRecorder(Options.RecordPath);
@@ -97,6 +104,12 @@ public abstract class GameHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes this host's boot the running flow's, for a call into it: a test may have booted another
+    /// host since, and what the boot does must reach its own state.
+    /// </summary>
+    protected void EnterBoot() => context.Enter();
+
     /// <summary>Queues an input event for the next frame (from the window, or a test).</summary>
     public void Enqueue(InputEvent e)
     {
@@ -109,8 +122,11 @@ public abstract class GameHost : IDisposable
     public bool RunFrame(double realStep, double restedSeconds = 0)
     {
         if (HasQuit) return false;
+        EnterBoot();
+        // Read here once: the systems below read the same context themselves.
+        var (application, time, rx) = (context.Application, context.Time, context.Rx);
         // Nothing more of a game that cannot go on is run (it may have failed while booting).
-        if (Application.FailureMessage != null)
+        if (application.FailureMessage != null)
         {
             Quit();
             return false;
@@ -118,28 +134,28 @@ public abstract class GameHost : IDisposable
 
         // 1. input
         Input.BeginFrame();
-        ApplyInput(Time.frameCount + 1);
+        ApplyInput(time.frameCount + 1);
 
         // 2. time (and the background scene load, which advances once a frame)
         Time.Advance(realStep, restedSeconds);
-        GameRx.ScaledTime.AdvanceClock(Time.deltaTime);
-        GameRx.UnscaledTime.AdvanceClock(Time.unscaledDeltaTime);
+        rx.ScaledTime.AdvanceClock(time.deltaTime);
+        rx.UnscaledTime.AdvanceClock(time.unscaledDeltaTime);
         SceneManager.StepLoads();
 
         // 3.–8. scripts, streams and timers, coroutines
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
-        GameRx.Update.Tick();
-        GameRx.ScaledTime.FireDue();
-        GameRx.UnscaledTime.FireDue();
+        rx.Update.Tick();
+        rx.ScaledTime.FireDue();
+        rx.UnscaledTime.FireDue();
         Invocations.RunDue();
         Coroutines.RunFramePhase();
         Lifecycle.RunLateUpdates();
-        GameRx.LateUpdate.Tick();
+        rx.LateUpdate.Tick();
 
         // 9.–10. engine systems
-        LoopPhases.Run(LoopPhases.Motion);
-        LoopPhases.Run(LoopPhases.Layout);
+        LoopPhases.RunMotion();
+        LoopPhases.RunLayout();
 
         // 11. picture
         bool drawn = Renderer.RenderIfDirty();
@@ -151,7 +167,7 @@ public abstract class GameHost : IDisposable
         SceneManager.ApplyPendingLoad();
         PlayerPrefs.FlushIfDirty();
 
-        if (Application.QuitRequested || quitRequest != null) Quit();
+        if (application.QuitRequested || quitRequest != null) Quit();
         return drawn;
     }
 
@@ -176,6 +192,7 @@ public abstract class GameHost : IDisposable
     public TimeSpan IdleFor()
     {
         if (HasQuit) return Timeout.InfiniteTimeSpan;
+        EnterBoot();
         if (live.Count > 0 || (replay != null && replayIndex < replay.Count)) return TimeSpan.Zero;
         double seconds = FrameDemand.IdleFor();
         return double.IsPositiveInfinity(seconds) ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(seconds);
@@ -231,17 +248,27 @@ public abstract class GameHost : IDisposable
     public void Quit()
     {
         if (HasQuit) return;
+        EnterBoot();
         HasQuit = true;
         Failure = Application.FailureMessage;
         if (quitRequest != null) Debug.Log($"Quitting: {quitRequest}");
         Application.isQuitting = true;
         Lifecycle.SendQuit();
         PlayerPrefs.Save();
-        RuntimeState.DestroyAll();
+        DestroyAll();
         PlayerPrefs.FlushIfDirty();
         recorder?.Flush();
         Application.isPlaying = false;
         Debug.Log("Quit");
+    }
+
+    /// <summary>Tears down every live object (their OnDisable and OnDestroy run).</summary>
+    static void DestroyAll()
+    {
+        var roots = new List<GameObject>();
+        SceneManager.CollectLiveRoots(roots);
+        for (int i = roots.Count - 1; i >= 0; i--) Lifecycle.DestroyNow(roots[i]);
+        Lifecycle.RunDestroys();
     }
 
     /// <summary>Writes the current frame as a PNG file.</summary>
@@ -261,6 +288,7 @@ public abstract class GameHost : IDisposable
         recorder?.Dispose();
         recorder = null;
         Renderer.Dispose();
-        Debug.CloseLogFile();
+        // Still the flow's context after this: what it logged stays readable.
+        context.Dispose();
     }
 }

@@ -15,7 +15,7 @@ public sealed class HeadlessHost(HostOptions options) : GameHost(options)
     /// <summary>Runs frames until this much game-independent (unscaled) time has passed.</summary>
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Options.TimeStep - 1e-9));
 
-    // Pointer positions are canvas reference pixels: 1080 × 1920, origin top left, y down.
+    // Pointer positions are canvas reference pixels (HostOptions.ReferenceSize), origin top left, y down.
     public void PointerDown(float x, float y) => Enqueue(InputEvent.Down(x, y));
     public void PointerMove(float x, float y) => Enqueue(InputEvent.Move(x, y));
     public void PointerUp(float x, float y) => Enqueue(InputEvent.Up(x, y));

@@ -6,6 +6,12 @@ public sealed record HostOptions
     /// <summary>The scene to start in.</summary>
     public required string StartScene { get; init; }
 
+    /// <summary>
+    /// The canvas the game lays out on, in reference pixels: the screen letterboxes it, and pointer
+    /// positions (of tests and replays) are given in it.
+    /// </summary>
+    public required (int Width, int Height) ReferenceSize { get; init; }
+
     /// <summary>Registers the game's scenes and resets its process-wide state; runs at every boot.</summary>
     public Action? Configure { get; init; }
 

@@ -2,19 +2,27 @@ namespace Engine;
 
 /// <summary>
 /// Engine systems that run once a frame at a fixed place in the loop: motion (tweens, clip animations,
-/// particles) after late update, then layout. Registered once at start-up, never per object.
+/// particles) after late update, then layout. A system that throws is logged and the frame goes on.
 /// </summary>
 internal static class LoopPhases
 {
-    internal static readonly List<Action> Motion = new();
-    internal static readonly List<Action> Layout = new();
-
-    internal static void Run(List<Action> phase)
+    internal static void RunMotion()
     {
-        for (int i = 0; i < phase.Count; i++)
-        {
-            try { phase[i](); }
-            catch (Exception e) { Debug.LogError($"Engine system threw: {e}"); }
-        }
+        try { TweenManager.Update(); } catch (Exception e) { Threw(e); }
+        try { AnimationDriver.Update(); } catch (Exception e) { Threw(e); }
+        try { ParticleDriver.Update(); } catch (Exception e) { Threw(e); }
     }
+
+    internal static void RunLayout()
+    {
+        // Grids first: tints do not move anything, and the picture is drawn right after.
+        try
+        {
+            LayoutDriver.Run();
+            Selectable.RefreshAll();
+        }
+        catch (Exception e) { Threw(e); }
+    }
+
+    static void Threw(Exception e) => Debug.LogError($"Engine system threw: {e}");
 }

@@ -36,13 +36,12 @@ public static class Warmup
               active: false
         """;
 
-    static bool started;
+    static int started;
 
     /// <summary>Starts the work once per process, each piece on a pool thread of its own; later calls do nothing.</summary>
     public static void Start()
     {
-        if (started) return;
-        started = true;
+        if (Interlocked.Exchange(ref started, 1) == 1) return;
         // Needed first: the renderer's first paint asks for the font manager.
         Task.Run(static () => SKFontManager.Default.FontFamilyCount);
         Task.Run(static () => new YamlStream().Load(new StringReader(Template)));

@@ -6,92 +6,114 @@ namespace Engine;
 /// </summary>
 public static class Input
 {
-    static readonly bool[] held = new bool[Enum.GetValues<KeyCode>().Length];
-    static readonly bool[] down = new bool[held.Length];
-    static readonly bool[] up = new bool[held.Length];
-    static bool pointerHeld, pointerDown, pointerUp;
-    static Vector2 pointerReference = new(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
-    static string typed = "";
+    static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+
+    /// <summary>One boot's pointer and keys; the pointer starts at the canvas's centre.</summary>
+    internal sealed class State(int referenceWidth, int referenceHeight)
+    {
+        internal readonly bool[] held = new bool[KeyCount];
+        internal readonly bool[] down = new bool[KeyCount];
+        internal readonly bool[] up = new bool[KeyCount];
+        internal bool pointerHeld, pointerDown, pointerUp;
+        internal Vector2 pointerReference = new(referenceWidth / 2f, referenceHeight / 2f);
+        internal string typed = "";
+        internal bool multiTouchEnabled = true;
+    }
+
+    static State S => EngineContext.Current.Input;
 
     /// <summary>With this off only the first finger drives the pointer; the game turns it off at start.</summary>
-    public static bool multiTouchEnabled { get; set; } = true;
+    public static bool multiTouchEnabled
+    {
+        get => S.multiTouchEnabled;
+        set => S.multiTouchEnabled = value;
+    }
 
     /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
-    public static Vector3 mousePosition => new(Screen.ReferenceToScreen(pointerReference), 0);
+    public static Vector3 mousePosition => new(Screen.ReferenceToScreen(S.pointerReference), 0);
 
     /// <summary>Pointer position in canvas reference pixels, origin top left, y down.</summary>
-    public static Vector2 pointerReferencePosition => pointerReference;
+    public static Vector2 pointerReferencePosition => S.pointerReference;
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && pointerDown;
-    public static bool GetMouseButton(int button) => button == 0 && pointerHeld;
-    public static bool GetMouseButtonUp(int button) => button == 0 && pointerUp;
+    public static bool GetMouseButtonDown(int button) => button == 0 && S.pointerDown;
+    public static bool GetMouseButton(int button) => button == 0 && S.pointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && S.pointerUp;
 
-    public static bool GetKeyDown(KeyCode key) => down[(int)key];
-    public static bool GetKey(KeyCode key) => held[(int)key];
-    public static bool GetKeyUp(KeyCode key) => up[(int)key];
-    public static bool anyKeyDown => pointerDown || Array.IndexOf(down, true) >= 0;
+    public static bool GetKeyDown(KeyCode key) => S.down[(int)key];
+    public static bool GetKey(KeyCode key) => S.held[(int)key];
+    public static bool GetKeyUp(KeyCode key) => S.up[(int)key];
+
+    public static bool anyKeyDown
+    {
+        get
+        {
+            var s = S;
+            return s.pointerDown || Array.IndexOf(s.down, true) >= 0;
+        }
+    }
 
     /// <summary>Text typed this frame.</summary>
-    public static string inputString => typed;
-
-    internal static void Reset()
-    {
-        Array.Clear(held);
-        BeginFrame();
-        pointerHeld = false;
-        pointerReference = new(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
-        multiTouchEnabled = true;
-    }
+    public static string inputString => S.typed;
 
     internal static void BeginFrame()
     {
-        if (pointerDown || pointerUp) { pointerDown = pointerUp = false; }
-        Array.Clear(down);
-        Array.Clear(up);
-        if (typed.Length > 0) typed = "";
+        var s = S;
+        if (s.pointerDown || s.pointerUp) { s.pointerDown = s.pointerUp = false; }
+        Array.Clear(s.down);
+        Array.Clear(s.up);
+        if (s.typed.Length > 0) s.typed = "";
     }
 
     /// <summary>Applies one pointer, key or text event; window events are the loop's business.</summary>
     internal static void Apply(in InputEvent e)
     {
+        var s = S;
         switch (e.Kind)
         {
             case InputKind.Down:
-                pointerReference = new(e.X, e.Y);
-                if (!pointerHeld) { pointerHeld = true; pointerDown = true; }
+                s.pointerReference = new(e.X, e.Y);
+                if (!s.pointerHeld) { s.pointerHeld = true; s.pointerDown = true; }
                 break;
             case InputKind.Move:
-                pointerReference = new(e.X, e.Y);
+                s.pointerReference = new(e.X, e.Y);
                 break;
             case InputKind.Up:
-                pointerReference = new(e.X, e.Y);
-                if (pointerHeld) { pointerHeld = false; pointerUp = true; }
+                s.pointerReference = new(e.X, e.Y);
+                if (s.pointerHeld) { s.pointerHeld = false; s.pointerUp = true; }
                 break;
             case InputKind.KeyDown:
-                if (!held[(int)e.Key])
+                if (!s.held[(int)e.Key])
                 {
-                    held[(int)e.Key] = true;
-                    down[(int)e.Key] = true;
+                    s.held[(int)e.Key] = true;
+                    s.down[(int)e.Key] = true;
                     DesktopKeys.Pressed(e.Key);
                 }
                 break;
             case InputKind.KeyUp:
-                if (held[(int)e.Key]) { held[(int)e.Key] = false; up[(int)e.Key] = true; }
+                if (s.held[(int)e.Key]) { s.held[(int)e.Key] = false; s.up[(int)e.Key] = true; }
                 break;
             case InputKind.Text:
-                typed += e.Text;
+                s.typed += e.Text;
                 break;
         }
     }
 
     /// <summary>The pointer or a key is held: drags and holds are followed every frame.</summary>
-    internal static bool anyHeld => pointerHeld || Array.IndexOf(held, true) >= 0;
+    internal static bool anyHeld
+    {
+        get
+        {
+            var s = S;
+            return s.pointerHeld || Array.IndexOf(s.held, true) >= 0;
+        }
+    }
 
     /// <summary>Focus lost: nothing stays held (the release would go to another window).</summary>
     internal static void ReleaseAll()
     {
-        if (pointerHeld) { pointerHeld = false; pointerUp = true; }
-        for (int i = 0; i < held.Length; i++)
-            if (held[i]) { held[i] = false; up[i] = true; }
+        var s = S;
+        if (s.pointerHeld) { s.pointerHeld = false; s.pointerUp = true; }
+        for (int i = 0; i < s.held.Length; i++)
+            if (s.held[i]) { s.held[i] = false; s.up[i] = true; }
     }
 }

@@ -6,21 +6,22 @@ namespace Engine;
 /// </summary>
 internal static class AnimationDriver
 {
-    static readonly DrivenSet<Animation> live = new();
-    static readonly List<Animation> ticking = new();   // this frame's list, so events may enable or disable others
-
-    internal static void Register(Animation animation)
+    /// <summary>One boot's playing animations.</summary>
+    internal sealed class State
     {
-        MotionSystem.Hook();
-        live.Add(animation);
+        internal readonly DrivenSet<Animation> live = new();
+        internal readonly List<Animation> ticking = new();   // this frame's list, so events may enable or disable others
     }
 
-    internal static void Unregister(Animation animation) => live.Remove(animation);
+    internal static void Register(Animation animation) => EngineContext.Current.Animations.live.Add(animation);
+
+    internal static void Unregister(Animation animation) => EngineContext.Current.Animations.live.Remove(animation);
 
     internal static bool HasPlaying
     {
         get
         {
+            var live = EngineContext.Current.Animations.live;
             for (int i = 0; i < live.Count; i++)
                 if (live[i].isActiveAndEnabled && live[i].NeedsFrame) return true;
             return false;
@@ -29,6 +30,7 @@ internal static class AnimationDriver
 
     internal static void Update()
     {
+        var (live, ticking) = (EngineContext.Current.Animations.live, EngineContext.Current.Animations.ticking);
         float dt = Time.deltaTime;
         for (int i = 0; i < live.Count; i++) ticking.Add(live[i]);
         for (int i = 0; i < ticking.Count; i++)
@@ -38,12 +40,6 @@ internal static class AnimationDriver
             try { a.Advance(dt); }
             catch (Exception e) { Debug.LogError($"{a} threw while playing: {e}"); }
         }
-        ticking.Clear();
-    }
-
-    internal static void Clear()
-    {
-        live.Clear();
         ticking.Clear();
     }
 }

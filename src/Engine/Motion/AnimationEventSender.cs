@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -5,7 +6,7 @@ namespace Engine;
 /// <summary>Delivers clip events: the named method on every component of the animated object that has it.</summary>
 internal static class AnimationEventSender
 {
-    static readonly Dictionary<(Type, string), (MethodInfo method, bool takesText)?> receivers = new();
+    static readonly ConcurrentDictionary<(Type, string), (MethodInfo method, bool takesText)?> receivers = new();
 
     internal static void Send(GameObject animated, AnimationClip from, AnimationEvent e)
     {

@@ -16,7 +16,4 @@ public static class DOTween
 
     /// <summary>Whether a live tween still moves <paramref name="target"/> (a waiting one counts).</summary>
     public static bool IsTweening(object target) => TweenManager.IsTweening(target);
-
-    /// <summary>Forgets every tween without a callback, as a new boot needs.</summary>
-    public static void Clear() => TweenManager.Clear();
 }

@@ -20,8 +20,8 @@ public abstract class Tween
     // at 60 fps from ending one frame late.
     internal const double TimeSlack = 1e-5;
 
-    // Callbacks are held back while a sequence rewinds to restart a loop.
-    internal static int quiet;
+    // Callbacks are held back while a sequence rewinds to restart a loop (a count of this boot's).
+    internal static ref int quiet => ref EngineContext.Current.QuietTweens;
 
     internal object? target;
     internal float delay;

@@ -6,13 +6,9 @@ namespace Engine;
 /// </summary>
 internal static class TweenManager
 {
-    static readonly List<Tween> tweens = new();
+    static List<Tween> tweens => EngineContext.Current.Tweens;
 
-    internal static void Add(Tween tween)
-    {
-        MotionSystem.Hook();
-        tweens.Add(tween);
-    }
+    internal static void Add(Tween tween) => tweens.Add(tween);
 
     internal static bool HasPlaying
     {
@@ -26,6 +22,7 @@ internal static class TweenManager
 
     internal static void Update()
     {
+        var tweens = TweenManager.tweens;
         float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
@@ -48,11 +45,11 @@ internal static class TweenManager
                 Debug.LogError($"A tween on {t.target ?? "(no target)"} threw and was killed: {e}");
             }
         }
-        DropDead();
+        DropDead(tweens);
     }
 
     // Killed tweens and tweens handed to a sequence leave the list; the order of the rest is kept.
-    static void DropDead()
+    static void DropDead(List<Tween> tweens)
     {
         int kept = 0;
         for (int i = 0; i < tweens.Count; i++)
@@ -65,6 +62,7 @@ internal static class TweenManager
 
     internal static int Kill(object? target, bool complete)
     {
+        var tweens = TweenManager.tweens;
         int killed = 0;
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
@@ -82,12 +80,5 @@ internal static class TweenManager
         foreach (var t in tweens)
             if (!t.killed && t.owner == null && !t.TargetGone && ReferenceEquals(t.target, target)) return true;
         return false;
-    }
-
-    internal static void Clear()
-    {
-        for (int i = 0; i < tweens.Count; i++) tweens[i].killed = true;
-        tweens.Clear();
-        Tween.quiet = 0;
     }
 }

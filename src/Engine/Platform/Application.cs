@@ -13,51 +13,83 @@ public static class Application
     /// <summary>A page opened sooner than this after the last one is refused, so a burst of presses opens one browser window.</summary>
     public const double SecondsBetweenPages = 1;
 
-    static string? dataPath;
-    static double lastPageAt = double.NegativeInfinity;
-
-    /// <summary>How the host opens a web address (the desktop's browser); headless runs only log.</summary>
-    internal static Func<string, bool>? UrlOpener { get; set; }
-
-    /// <summary>Set by tests or settings to pretend the machine is offline or online.</summary>
-    internal static NetworkReachability? ReachabilityOverride { get; set; }
-
-    public static bool isPlaying { get; internal set; }
-    public static bool isFocused { get; internal set; } = true;
-    public static bool isBatchMode { get; internal set; }
-    public static bool isQuitting { get; internal set; }
-
-    /// <summary>The host was asked for developer tools (--dev); the game decides what they are.</summary>
-    public static bool isDeveloperMode { get; internal set; }
-
-    /// <summary>Wished frames per second; -1 means the host's default (60).</summary>
-    public static int targetFrameRate { get; set; } = -1;
-
-    /// <summary>The data folder: preferences, logs, analytics and reminders live here. Empty when only memory is used.</summary>
-    public static string persistentDataPath => dataPath ?? "";
-
-    internal static bool QuitRequested { get; private set; }
-
-    /// <summary>Why the game cannot go on, once <see cref="QuitWithError"/> has said so; null otherwise.</summary>
-    public static string? FailureMessage { get; private set; }
-
-    internal static void Reset(string? dataDirectory)
+    /// <summary>One boot's application facts.</summary>
+    internal sealed class State
     {
-        dataPath = dataDirectory;
-        isPlaying = false;
-        isFocused = true;
-        isBatchMode = false;
-        isQuitting = false;
-        isDeveloperMode = false;
-        QuitRequested = false;
-        FailureMessage = null;
-        targetFrameRate = -1;
-        ReachabilityOverride = null;
-        lastPageAt = double.NegativeInfinity;
+        internal string? dataPath;
+        internal double lastPageAt = double.NegativeInfinity;
+        internal Func<string, bool>? UrlOpener;
+        internal NetworkReachability? ReachabilityOverride;
+        internal bool isPlaying, isFocused = true, isBatchMode, isQuitting, isDeveloperMode;
+        internal int targetFrameRate = -1;
+        internal bool QuitRequested;
+        internal string? FailureMessage;
     }
 
+    static State S => EngineContext.Current.Application;
+
+    /// <summary>How the host opens a web address (the desktop's browser); headless runs only log.</summary>
+    internal static Func<string, bool>? UrlOpener
+    {
+        get => S.UrlOpener;
+        set => S.UrlOpener = value;
+    }
+
+    /// <summary>Set by tests or settings to pretend the machine is offline or online.</summary>
+    internal static NetworkReachability? ReachabilityOverride
+    {
+        get => S.ReachabilityOverride;
+        set => S.ReachabilityOverride = value;
+    }
+
+    public static bool isPlaying
+    {
+        get => S.isPlaying;
+        internal set => S.isPlaying = value;
+    }
+
+    public static bool isFocused
+    {
+        get => S.isFocused;
+        internal set => S.isFocused = value;
+    }
+
+    public static bool isBatchMode
+    {
+        get => S.isBatchMode;
+        internal set => S.isBatchMode = value;
+    }
+
+    public static bool isQuitting
+    {
+        get => S.isQuitting;
+        internal set => S.isQuitting = value;
+    }
+
+    /// <summary>The host was asked for developer tools (--dev); the game decides what they are.</summary>
+    public static bool isDeveloperMode
+    {
+        get => S.isDeveloperMode;
+        internal set => S.isDeveloperMode = value;
+    }
+
+    /// <summary>Wished frames per second; -1 means the host's default (60).</summary>
+    public static int targetFrameRate
+    {
+        get => S.targetFrameRate;
+        set => S.targetFrameRate = value;
+    }
+
+    /// <summary>The data folder: preferences, logs, analytics and reminders live here. Empty when only memory is used.</summary>
+    public static string persistentDataPath => S.dataPath ?? "";
+
+    internal static bool QuitRequested => S.QuitRequested;
+
+    /// <summary>Why the game cannot go on, once <see cref="QuitWithError"/> has said so; null otherwise.</summary>
+    public static string? FailureMessage => S.FailureMessage;
+
     /// <summary>Asks the loop to finish this frame and quit the way closing the window does.</summary>
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => S.QuitRequested = true;
 
     /// <summary>
     /// The game cannot go on (a scene or template it needs is broken): logs <paramref name="message"/>
@@ -67,8 +99,9 @@ public static class Application
     public static void QuitWithError(string message)
     {
         Debug.LogError(message);
-        FailureMessage ??= message;
-        QuitRequested = true;
+        var s = S;
+        s.FailureMessage ??= message;
+        s.QuitRequested = true;
     }
 
     public static SystemLanguage systemLanguage => LanguageOf(CultureInfo.CurrentUICulture);
@@ -125,18 +158,19 @@ public static class Application
         }
         // Unscaled game time never runs ahead of the wall clock, so the gap is at least this long.
         double now = Time.unscaledTimeAsDouble;
-        if (now - lastPageAt < SecondsBetweenPages)
+        var s = S;
+        if (now - s.lastPageAt < SecondsBetweenPages)
         {
             Debug.Log($"Not opening {url}: a page was opened less than {SecondsBetweenPages} s ago");
             return false;
         }
-        lastPageAt = now;
-        if (UrlOpener == null)
+        s.lastPageAt = now;
+        if (s.UrlOpener == null)
         {
             Debug.Log($"Open URL: {url}");
             return true;
         }
-        return UrlOpener(url);
+        return s.UrlOpener(url);
     }
 
     internal static bool IsWebAddress(string? url) =>

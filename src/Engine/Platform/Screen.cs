@@ -1,64 +1,99 @@
 namespace Engine;
 
 /// <summary>
-/// The output surface in pixels and how the 1080 × 1920 canvas is letterboxed into it: scaled to fit,
-/// centred, with bars on the long sides.
+/// The output surface in pixels and how the game's canvas (<see cref="HostOptions.ReferenceSize"/>) is
+/// letterboxed into it: scaled to fit, centred, with bars on the long sides.
 /// </summary>
 public static class Screen
 {
-    public const int ReferenceWidth = 1080;
-    public const int ReferenceHeight = 1920;
+    /// <summary>One boot's surface and canvas.</summary>
+    internal sealed class State(int referenceWidth, int referenceHeight)
+    {
+        internal const int DefaultWidth = 540, DefaultHeight = 960;
 
-    public static int width { get; private set; } = 540;
-    public static int height { get; private set; } = 960;
+        internal readonly int referenceWidth = referenceWidth, referenceHeight = referenceHeight;
+        internal int width = DefaultWidth, height = DefaultHeight;
+        internal float pixelDensity = 1f;
+        internal bool fullScreen;
+
+        internal float Scale => MathF.Min(width / (float)referenceWidth, height / (float)referenceHeight);
+
+        internal Vector2 CanvasOffset(float scale) => new((width - referenceWidth * scale) / 2f, (height - referenceHeight * scale) / 2f);
+    }
+
+    static State S => EngineContext.Current.Screen;
+
+    /// <summary>The canvas's width in reference pixels, as the host was given it.</summary>
+    public static int ReferenceWidth => S.referenceWidth;
+
+    /// <summary>The canvas's height in reference pixels, as the host was given it.</summary>
+    public static int ReferenceHeight => S.referenceHeight;
+
+    public static int width => S.width;
+    public static int height => S.height;
 
     /// <summary>Pixels per window unit (2 on a typical high-DPI display).</summary>
-    public static float pixelDensity { get; private set; } = 1f;
+    public static float pixelDensity => S.pixelDensity;
 
     /// <summary>
     /// Whether the window covers the whole display. Setting it asks the window to switch after this
     /// frame; the window sets it back when it cannot, or when the desktop switched it. Headless it is
     /// only remembered.
     /// </summary>
-    public static bool fullScreen { get; set; }
+    public static bool fullScreen
+    {
+        get => S.fullScreen;
+        set => S.fullScreen = value;
+    }
 
     /// <summary>Canvas reference pixels to screen pixels.</summary>
-    public static float scale => MathF.Min(width / (float)ReferenceWidth, height / (float)ReferenceHeight);
+    public static float scale => S.Scale;
 
     /// <summary>Where the canvas starts inside the surface, in pixels from the top left.</summary>
-    public static Vector2 canvasOffset => new((width - ReferenceWidth * scale) / 2f, (height - ReferenceHeight * scale) / 2f);
+    public static Vector2 canvasOffset
+    {
+        get
+        {
+            var s = S;
+            return s.CanvasOffset(s.Scale);
+        }
+    }
 
     internal static void SetSize(int pixelWidth, int pixelHeight, float density = 1f)
     {
+        var s = S;
         if (pixelWidth <= 0 || pixelHeight <= 0) return;
-        if (width == pixelWidth && height == pixelHeight && pixelDensity == density) return;
-        width = pixelWidth;
-        height = pixelHeight;
-        pixelDensity = density;
+        if (s.width == pixelWidth && s.height == pixelHeight && s.pixelDensity == density) return;
+        s.width = pixelWidth;
+        s.height = pixelHeight;
+        s.pixelDensity = density;
         SceneChanges.Mark();
     }
 
     /// <summary>Reference pixels (top left, y down) → screen pixels (bottom left, y up).</summary>
     public static Vector2 ReferenceToScreen(Vector2 reference)
     {
-        var s = scale;
-        var o = canvasOffset;
-        return new(o.X + reference.X * s, height - (o.Y + reference.Y * s));
+        var state = S;
+        var s = state.Scale;
+        var o = state.CanvasOffset(s);
+        return new(o.X + reference.X * s, state.height - (o.Y + reference.Y * s));
     }
 
     /// <summary>Screen pixels (bottom left, y up) → reference pixels (top left, y down).</summary>
     public static Vector2 ScreenToReference(Vector2 screen)
     {
-        var s = scale;
-        var o = canvasOffset;
-        return new((screen.X - o.X) / s, (height - screen.Y - o.Y) / s);
+        var state = S;
+        var s = state.Scale;
+        var o = state.CanvasOffset(s);
+        return new((screen.X - o.X) / s, (state.height - screen.Y - o.Y) / s);
     }
 
     /// <summary>Surface pixels from the top left (as windows report them) → reference pixels.</summary>
     public static Vector2 PixelToReference(float px, float py)
     {
-        var s = scale;
-        var o = canvasOffset;
+        var state = S;
+        var s = state.Scale;
+        var o = state.CanvasOffset(s);
         return new((px - o.X) / s, (py - o.Y) / s);
     }
 }

@@ -1,9 +1,9 @@
 namespace Engine;
 
-/// <summary>Counts drawn frames, so caches can tell what the current frame still uses.</summary>
-internal static class PaintFrame
+/// <summary>Counts one boot's drawn frames, so its caches can tell what the current frame still uses.</summary>
+internal sealed class PaintFrame
 {
-    internal static long Current;
+    internal long Current;
 }
 
 /// <summary>
@@ -15,13 +15,15 @@ internal sealed class BakeCache<TKey, TValue>(long budget) : IDisposable
     where TKey : struct, IEquatable<TKey>
     where TValue : class, IDisposable
 {
-    sealed class Entry(TValue? value, long cost)
+    sealed class Entry(TValue? value, long cost, long lastUsed)
     {
         public readonly TValue? Value = value;
         public readonly long Cost = cost;
-        public long LastUsed = PaintFrame.Current;
+        public long LastUsed = lastUsed;
     }
 
+    // A cache belongs to the boot it is made in, and counts that boot's frames.
+    readonly PaintFrame frame = EngineContext.Current.PaintFrame;
     readonly Dictionary<TKey, Entry> entries = new();
     long total;
 
@@ -43,7 +45,7 @@ internal sealed class BakeCache<TKey, TValue>(long budget) : IDisposable
     {
         if (entries.TryGetValue(key, out var e))
         {
-            e.LastUsed = PaintFrame.Current;
+            e.LastUsed = frame.Current;
             value = e.Value;
             return true;
         }
@@ -54,7 +56,7 @@ internal sealed class BakeCache<TKey, TValue>(long budget) : IDisposable
     public void Add(in TKey key, TValue? value, long cost)
     {
         if (entries.Remove(key, out var old)) Drop(old);
-        entries.Add(key, new Entry(value, cost));
+        entries.Add(key, new Entry(value, cost, frame.Current));
         total += cost;
         Trim();
     }
@@ -66,7 +68,7 @@ internal sealed class BakeCache<TKey, TValue>(long budget) : IDisposable
             TKey oldest = default;
             Entry? victim = null;
             foreach (var (k, e) in entries)
-                if (e.LastUsed < PaintFrame.Current && (victim == null || e.LastUsed < victim.LastUsed)) { oldest = k; victim = e; }
+                if (e.LastUsed < frame.Current && (victim == null || e.LastUsed < victim.LastUsed)) { oldest = k; victim = e; }
             if (victim == null) return;
             entries.Remove(oldest);
             Drop(victim);

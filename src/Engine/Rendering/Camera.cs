@@ -7,7 +7,6 @@ namespace Engine;
 public sealed class Camera : Behaviour
 {
     internal static readonly Color DefaultBackground = new(0.93f, 0.95f, 0.98f, 1f);
-    static readonly List<Camera> all = new();
     [SerializeField] Color background = DefaultBackground;
     [SerializeField] Color? backgroundBottom;
 
@@ -35,7 +34,7 @@ public sealed class Camera : Behaviour
     public float orthographicSize = 5f;
 
     /// <summary>The enabled cameras, in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> allCameras => all;
+    public static IReadOnlyList<Camera> allCameras => EngineContext.Current.Cameras;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? main
@@ -43,7 +42,7 @@ public sealed class Camera : Behaviour
         get
         {
             Camera? first = null;
-            foreach (var c in all)
+            foreach (var c in EngineContext.Current.Cameras)
             {
                 if (!c.isActiveAndEnabled) continue;
                 if (c.CompareTag("MainCamera")) return c;
@@ -53,10 +52,8 @@ public sealed class Camera : Behaviour
         }
     }
 
-    internal static void Reset() => all.Clear();
-
-    protected override void OnEnable() => all.Add(this);
-    protected override void OnDisable() => all.Remove(this);
+    protected override void OnEnable() => EngineContext.Current.Cameras.Add(this);
+    protected override void OnDisable() => EngineContext.Current.Cameras.Remove(this);
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {

@@ -84,7 +84,7 @@ public sealed class Renderer : IDisposable
         context ??= new PaintContext();
         painter ??= new TreePainter();
         backdrop ??= new Backdrop();
-        PaintFrame.Current++;
+        EngineContext.Current.PaintFrame.Current++;
         var now = (Width, Height, Screen.pixelDensity, Screen.scale);
         if (now != bakedFor)
         {

@@ -6,18 +6,28 @@ namespace Engine;
 /// </summary>
 public static class SceneChanges
 {
-    public static bool Dirty { get; private set; } = true;
+    /// <summary>One boot's flag and count of changes.</summary>
+    internal sealed class State
+    {
+        internal bool Dirty = true;
+        internal long Version, EverythingAt;
+    }
+
+    static State S => EngineContext.Current.Changes;
+
+    public static bool Dirty => S.Dirty;
 
     /// <summary>Counts the marks, so a watcher can tell whether anything changed since it last looked.</summary>
-    public static long Version { get; private set; }
+    public static long Version => S.Version;
 
     /// <summary>The <see cref="Version"/> of the last mark not tied to one object: anything may look different.</summary>
-    internal static long EverythingAt { get; private set; }
+    internal static long EverythingAt => S.EverythingAt;
 
     public static void Mark()
     {
-        Dirty = true;
-        EverythingAt = ++Version;
+        var s = S;
+        s.Dirty = true;
+        s.EverythingAt = ++s.Version;
     }
 
     /// <summary>
@@ -26,13 +36,14 @@ public static class SceneChanges
     /// </summary>
     internal static void Mark(GameObject go)
     {
-        Dirty = true;
-        long v = ++Version;
+        var s = S;
+        s.Dirty = true;
+        long v = ++s.Version;
         for (var t = go.transform; t != null; t = t.parent) t.gameObject.ChangedAt = v;
     }
 
     /// <summary>Something that does not show changed what the pointer hits (a raycast target switched).</summary>
-    public static void Touch() => Version++;
+    public static void Touch() => S.Version++;
 
-    internal static void Clear() => Dirty = false;
+    internal static void Clear() => S.Dirty = false;
 }

@@ -5,13 +5,23 @@ namespace Engine;
 /// <summary>
 /// R3 bound to the game loop: frame streams tick in the loop's update and late-update phases, timers
 /// run on the scaled game clock by default (so time scale 0 pauses them), or on the unscaled one.
+/// Each boot has its own; R3's process-wide defaults forward to the running boot's.
 /// </summary>
 public static class GameRx
 {
-    public static LoopFrameProvider Update { get; } = new();
-    public static LoopFrameProvider LateUpdate { get; } = new();
-    public static LoopTimeProvider ScaledTime { get; } = new();
-    public static LoopTimeProvider UnscaledTime { get; } = new();
+    /// <summary>One boot's frame streams and clocks.</summary>
+    internal sealed class State
+    {
+        internal readonly LoopFrameProvider Update = new();
+        internal readonly LoopFrameProvider LateUpdate = new();
+        internal readonly LoopTimeProvider ScaledTime = new();
+        internal readonly LoopTimeProvider UnscaledTime = new();
+    }
+
+    public static LoopFrameProvider Update => EngineContext.Current.Rx.Update;
+    public static LoopFrameProvider LateUpdate => EngineContext.Current.Rx.LateUpdate;
+    public static LoopTimeProvider ScaledTime => EngineContext.Current.Rx.ScaledTime;
+    public static LoopTimeProvider UnscaledTime => EngineContext.Current.Rx.UnscaledTime;
 
     public static Observable<Unit> EveryUpdate() => Observable.EveryUpdate(Update);
     public static Observable<Unit> EveryLateUpdate() => Observable.EveryUpdate(LateUpdate);
@@ -30,14 +40,14 @@ public static class GameRx
     /// <summary>A one-shot timer on unscaled time (keeps running while the game is paused).</summary>
     public static Observable<Unit> UnscaledTimer(TimeSpan due) => Observable.Timer(due, UnscaledTime);
 
-    internal static void Install()
+    /// <summary>
+    /// Once per process: R3's defaults (what a stream made without naming a provider uses) become the
+    /// running boot's update stream and scaled clock, and a stream's unhandled error goes to its log.
+    /// </summary>
+    internal static void ForwardDefaults()
     {
-        Update.Clear();
-        LateUpdate.Clear();
-        ScaledTime.Clear();
-        UnscaledTime.Clear();
-        ObservableSystem.DefaultFrameProvider = Update;
-        ObservableSystem.DefaultTimeProvider = ScaledTime;
+        ObservableSystem.DefaultFrameProvider = new BootFrames();
+        ObservableSystem.DefaultTimeProvider = new BootClock();
         ObservableSystem.RegisterUnhandledExceptionHandler(static e => Debug.LogError($"Unhandled exception in a stream: {e}"));
     }
 }

@@ -65,10 +65,4 @@ public sealed class LoopFrameProvider : FrameProvider
         frame++;
         ticking = false;
     }
-
-    internal void Clear()
-    {
-        items.Clear();
-        frame = 0;
-    }
 }

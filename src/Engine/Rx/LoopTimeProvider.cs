@@ -74,13 +74,6 @@ public sealed class LoopTimeProvider : TimeProvider
         finally { firing = false; }
     }
 
-    internal void Clear()
-    {
-        timers.Clear();
-        now = 0;
-        created = 0;
-    }
-
     sealed class LoopTimer(LoopTimeProvider owner, TimerCallback callback, object? state, long order) : ITimer
     {
         public long DueAt = long.MaxValue;

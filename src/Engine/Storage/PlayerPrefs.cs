@@ -8,16 +8,23 @@ namespace Engine;
 /// </summary>
 public static class PlayerPrefs
 {
-    static PreferencesStore store = new(null);
-    static readonly List<Action> frameEndWriters = new();
+    /// <summary>One boot's store and the writers that fill it at each frame's end.</summary>
+    internal sealed class State
+    {
+        internal PreferencesStore store = new(null);
+        internal readonly List<Action> frameEndWriters = new();
+    }
+
+    static State S => EngineContext.Current.Prefs;
+    static PreferencesStore store => S.store;
 
     /// <summary>
     /// Runs <paramref name="writer"/> at the end of every frame the loop runs, just before the file is
     /// written, so what it stores is on disk that same frame. It never asks for a frame of its own.
     /// </summary>
-    public static void AddFrameEndWriter(Action writer) => frameEndWriters.Add(writer);
+    public static void AddFrameEndWriter(Action writer) => S.frameEndWriters.Add(writer);
 
-    public static void RemoveFrameEndWriter(Action writer) => frameEndWriters.Remove(writer);
+    public static void RemoveFrameEndWriter(Action writer) => S.frameEndWriters.Remove(writer);
 
     public static string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => store.SetString(key, value);
@@ -42,26 +49,21 @@ public static class PlayerPrefs
     public static void Save() => store.FlushIfDirty();
 
     /// <summary>Replaces the store with the one saved in <paramref name="dataDirectory"/>; null keeps values in memory only.</summary>
-    internal static void Open(string? dataDirectory)
-    {
-        frameEndWriters.Clear();
-        store = new PreferencesStore(dataDirectory);
-    }
+    internal static void Open(string? dataDirectory) => S.store = new PreferencesStore(dataDirectory);
 
     /// <summary>Keeps values in memory only because the data folder asked for could not be used.</summary>
-    internal static void OpenInMemory(string reason) => store = PreferencesStore.MemoryOnly(reason);
+    internal static void OpenInMemory(string reason) => S.store = PreferencesStore.MemoryOnly(reason);
 
     /// <summary>Called by the frame loop at the end of each frame and after the quit notices; true when it wrote.</summary>
     internal static bool FlushIfDirty()
     {
-        for (int i = 0; i < frameEndWriters.Count; i++)
+        var s = S;
+        var writers = s.frameEndWriters;
+        for (int i = 0; i < writers.Count; i++)
         {
-            try { frameEndWriters[i](); }
+            try { writers[i](); }
             catch (Exception e) { Debug.LogError($"A frame-end writer threw: {e}"); }
         }
-        return store.FlushIfDirty();
+        return s.store.FlushIfDirty();
     }
-
-    /// <summary>Back to an empty in-memory store, for a fresh boot.</summary>
-    internal static void Reset() => store = new PreferencesStore(null);
 }

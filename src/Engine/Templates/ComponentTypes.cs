@@ -13,9 +13,16 @@ internal static class ComponentTypes
     static readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
     static readonly HashSet<Assembly> seen = new();
     static int assembliesSeen;
+    // The index is kept for the process and boots side by side search it: one search at a time.
+    static readonly Lock Gate = new();
 
     /// <summary>The component type for a name, or null with the reason in <paramref name="problem"/>.</summary>
     public static Type? Find(string name, out string problem)
+    {
+        lock (Gate) return FindIndexed(name, out problem);
+    }
+
+    static Type? FindIndexed(string name, out string problem)
     {
         IndexNewAssemblies();
         problem = "";

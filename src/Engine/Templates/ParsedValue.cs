@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -70,7 +71,7 @@ internal sealed record AssetReference(long Line, string Path, Type Target) : Par
 {
     static readonly MethodInfo LoadMethod = typeof(Resources).GetMethod(nameof(Resources.Load))!;
     static readonly MethodInfo ExistsMethod = typeof(Resources).GetMethod(nameof(Resources.Exists))!;
-    static readonly Dictionary<Type, (MethodInfo load, MethodInfo exists)> byType = new();
+    static readonly ConcurrentDictionary<Type, (MethodInfo load, MethodInfo exists)> byType = new();
 
     public override object? Make(in BuildScope scope, object? current)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -27,8 +28,9 @@ internal sealed class SettableMember
         else property!.SetValue(target, value);
     }
 
-    static readonly Dictionary<Type, Dictionary<string, SettableMember>> cache = new();
-    static readonly Dictionary<Type, Dictionary<string, string>> refusedCache = new();
+    // Types do not change while the process runs: both are kept for the process (and shared by boots side by side).
+    static readonly ConcurrentDictionary<Type, Dictionary<string, SettableMember>> cache = new();
+    static readonly ConcurrentDictionary<Type, Dictionary<string, string>> refusedCache = new();
 
     /// <summary>The settable members of a type by name (looked up once per type).</summary>
     public static IReadOnlyDictionary<string, SettableMember> Of(Type type)

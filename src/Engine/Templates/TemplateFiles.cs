@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 namespace Engine;
 
 /// <summary>
@@ -8,11 +9,14 @@ internal static class TemplateFiles
 {
     public const string Ending = ".yaml";
 
-    static readonly Dictionary<string, TemplateFile> parsed = new(StringComparer.Ordinal);
-    static readonly List<string> reading = new();
+    // Kept for the process and shared by boots side by side: a parsed file is never changed.
+    static readonly ConcurrentDictionary<string, TemplateFile> parsed = new(StringComparer.Ordinal);
 
     /// <summary>The parsed file at this full path.</summary>
-    public static TemplateFile Get(string fullPath)
+    public static TemplateFile Get(string fullPath) => Get(fullPath, reading: []);
+
+    /// <param name="reading">The files whose parse includes this one, outermost first (an include of one of them is a loop).</param>
+    static TemplateFile Get(string fullPath, List<string> reading)
     {
         if (parsed.TryGetValue(fullPath, out var known)) return known;
         var label = Label(fullPath);
@@ -24,20 +28,20 @@ internal static class TemplateFiles
             string text;
             try { text = File.ReadAllText(fullPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new TemplateException(label, 1, $"cannot be read: {e.Message}"); }
-            var file = TemplateParser.Parse(label, text, (path, node) => IncludedRoot(label, path, node.Start.Line));
-            return parsed[fullPath] = file;
+            var file = TemplateParser.Parse(label, text, (path, node) => IncludedRoot(label, path, node.Start.Line, reading));
+            return parsed.GetOrAdd(fullPath, file);
         }
         finally { reading.Remove(fullPath); }
     }
 
     /// <summary>The root node of the template a "template:" key names, as an asset path ("Prefabs/Gallery/Card").</summary>
-    static ParsedNode IncludedRoot(string from, string assetPath, long line)
+    static ParsedNode IncludedRoot(string from, string assetPath, long line, List<string> reading)
     {
         if (assetPath.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(assetPath))
             throw new TemplateException(from, line, $"the template path '{assetPath}' must stay inside the assets folder");
         var full = FullPath(assetPath);
         if (!File.Exists(full)) throw new TemplateException(from, line, $"there is no template '{assetPath}' ({Label(full)})");
-        var file = Get(full);
+        var file = Get(full, reading);
         if (file.IsScene) throw new TemplateException(from, line, $"'{assetPath}' is a scene (a list of nodes), not a template");
         return file.Roots[0];
     }

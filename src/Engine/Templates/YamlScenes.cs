@@ -8,7 +8,6 @@ public static class YamlScenes
     /// <param name="required">A broken scene ends the run instead of loading what it can (see <see cref="YamlScene"/>).</param>
     public static void RegisterAll(bool required = false)
     {
-        TemplateAssets.Register();
         var dir = Path.Combine(Resources.Root, Folder);
         if (!Directory.Exists(dir)) return;
         var files = Directory.GetFiles(dir, "*" + TemplateFiles.Ending, SearchOption.AllDirectories);

@@ -5,13 +5,9 @@ namespace Engine;
 /// <summary>Steps every running coroutine at its phase of the frame.</summary>
 internal static class Coroutines
 {
-    static readonly List<Coroutine> running = new();
-
-    internal static void Reset() => running.Clear();
-
     internal static void Start(Coroutine c)
     {
-        running.Add(c);
+        EngineContext.Current.Coroutines.Add(c);
         Step(c);
     }
 
@@ -29,6 +25,7 @@ internal static class Coroutines
 
     static void Run(bool endOfFrame)
     {
+        var running = EngineContext.Current.Coroutines;
         int count = running.Count;
         for (int i = 0; i < count; i++)
         {
@@ -44,6 +41,7 @@ internal static class Coroutines
     /// <summary>Real seconds until a waiting coroutine needs a frame (0: the next one; infinity: none waits).</summary>
     internal static double IdleFor()
     {
+        var running = EngineContext.Current.Coroutines;
         double idle = double.PositiveInfinity;
         for (int i = 0; i < running.Count; i++)
         {

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>Delayed calls by method name (<see cref="Behaviour.Invoke"/>), on scaled game time.</summary>
 internal static class Invocations
 {
-    sealed class Pending
+    internal sealed class Pending
     {
         public required Behaviour Owner;
         public required string Name;
@@ -16,27 +16,30 @@ internal static class Invocations
         public bool Cancelled;
     }
 
-    static readonly List<Pending> pending = new();
-    static long order;
-
-    internal static void Reset()
+    /// <summary>One boot's delayed calls, and how many were ever scheduled (their order).</summary>
+    internal sealed class State
     {
-        pending.Clear();
-        order = 0;
+        internal readonly List<Pending> pending = new();
+        internal long order;
     }
 
+    static List<Pending> PendingCalls => EngineContext.Current.Invocations.pending;
+
     internal static void Schedule(Behaviour owner, string name, MethodInfo method, float seconds, float repeat)
-        => pending.Add(new Pending { Owner = owner, Name = name, Method = method, Due = Time.timeAsDouble + Math.Max(0, seconds), Repeat = repeat, Order = order++ });
+    {
+        var s = EngineContext.Current.Invocations;
+        s.pending.Add(new Pending { Owner = owner, Name = name, Method = method, Due = Time.timeAsDouble + Math.Max(0, seconds), Repeat = repeat, Order = s.order++ });
+    }
 
     internal static void Cancel(Behaviour owner, string? name)
     {
-        foreach (var p in pending)
+        foreach (var p in PendingCalls)
             if (p.Owner == owner && (name == null || p.Name == name)) p.Cancelled = true;
     }
 
     internal static bool IsPending(Behaviour owner, string name)
     {
-        foreach (var p in pending)
+        foreach (var p in PendingCalls)
             if (!p.Cancelled && p.Owner == owner && p.Name == name) return true;
         return false;
     }
@@ -45,7 +48,7 @@ internal static class Invocations
     internal static double IdleFor()
     {
         double due = double.PositiveInfinity;
-        foreach (var p in pending)
+        foreach (var p in PendingCalls)
             if (!p.Cancelled) due = Math.Min(due, p.Due);
         return due == double.PositiveInfinity ? due : Time.RealSeconds(due - Time.timeAsDouble);
     }
@@ -53,6 +56,7 @@ internal static class Invocations
     /// <summary>Calls everything due, earliest first, then in the order scheduled.</summary>
     internal static void RunDue()
     {
+        var pending = PendingCalls;
         if (pending.Count == 0) return;
         while (true)
         {

@@ -7,7 +7,11 @@ namespace Engine;
 public static class WallClock
 {
     /// <summary>The clock read; tests that boot no host may set one of their own.</summary>
-    public static TimeProvider Provider { get; set; } = TimeProvider.System;
+    public static TimeProvider Provider
+    {
+        get => EngineContext.Current.Clock;
+        set => EngineContext.Current.Clock = value;
+    }
 
     public static DateTime Now => Provider.GetLocalNow().DateTime;
 

@@ -1,12 +1,12 @@
 namespace Engine;
 
 /// <summary>
-/// The root of a UI tree. Its rectangle is the reference canvas (1080 × 1920, centred on the world
-/// origin); the renderer letterboxes it into the window.
+/// The root of a UI tree. Its rectangle is the reference canvas (<see cref="HostOptions.ReferenceSize"/>,
+/// centred on the world origin); the renderer letterboxes it into the window.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    public static readonly Vector2 ReferenceResolution = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
+    public static Vector2 ReferenceResolution => new(Screen.ReferenceWidth, Screen.ReferenceHeight);
 
     [SerializeField] int order;
 

@@ -7,10 +7,9 @@ namespace Engine;
 /// </summary>
 internal static class CanvasOrder
 {
-    static readonly List<GameObject> roots = new();
-
     internal static void Collect(List<Canvas> into)
     {
+        var roots = EngineContext.Current.CanvasRoots;
         into.Clear();
         roots.Clear();
         SceneManager.CollectLiveRoots(roots);

@@ -8,8 +8,6 @@ namespace Engine;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    static readonly List<EventSystem> systems = new();
-
     readonly PointerEventData pointer = new();
     readonly List<RaycastResult> hits = new();
     // The hovered object and its ancestors (deepest first); swapped with the next frame's chain.
@@ -19,9 +17,14 @@ public sealed class EventSystem : Behaviour
     long raycastVersion = -1;
     bool raycastOnce;
 
-    public static EventSystem? current => systems.Count > 0 ? systems[0] : null;
-
-    internal static void Reset() => systems.Clear();
+    public static EventSystem? current
+    {
+        get
+        {
+            var systems = EngineContext.Current.EventSystems;
+            return systems.Count > 0 ? systems[0] : null;
+        }
+    }
 
     /// <summary>The selected object (a focused text field), or null.</summary>
     public GameObject? currentSelectedGameObject => selected;
@@ -48,11 +51,11 @@ public sealed class EventSystem : Behaviour
             if (comps[i] is Selectable s && !s.IsDestroyed) s.OnDeselect();
     }
 
-    protected override void OnEnable() => systems.Add(this);
+    protected override void OnEnable() => EngineContext.Current.EventSystems.Add(this);
 
     protected override void OnDisable()
     {
-        systems.Remove(this);
+        EngineContext.Current.EventSystems.Remove(this);
         Hover(null);
         pointer.pointerPress = null;
         pointer.eligibleForClick = false;

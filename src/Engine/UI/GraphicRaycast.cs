@@ -10,40 +10,34 @@ namespace Engine;
 /// </summary>
 internal static class GraphicRaycast
 {
-    // Filled and emptied within each run.
-    static readonly List<Canvas> canvases = new();
-
-    // The last run: its point, canvas, the scenes' version then, and its hits top-most first.
-    static readonly List<RaycastResult> last = new();
-    static Vector2 lastPoint;
-    static Canvas? lastOnly;
-    static long lastVersion = -1;
+    /// <summary>One boot's last run: its point, canvas, the scenes' version then, and its hits top-most first.</summary>
+    internal sealed class State
+    {
+        internal readonly List<RaycastResult> last = new();
+        internal Vector2 lastPoint;
+        internal Canvas? lastOnly;
+        internal long lastVersion = -1;
+        internal readonly List<Canvas> canvases = new(); // filled and emptied within each run
+    }
 
     /// <summary>Appends the hits, top-most first; with <paramref name="only"/>, just those under that canvas.</summary>
     internal static void Run(Vector2 screen, List<RaycastResult> into, Canvas? only = null)
     {
-        if (lastVersion == SceneChanges.Version && lastPoint == screen && ReferenceEquals(lastOnly, only))
+        var s = EngineContext.Current.Raycast;
+        long version = SceneChanges.Version;
+        if (s.lastVersion == version && s.lastPoint == screen && ReferenceEquals(s.lastOnly, only))
         {
-            into.AddRange(last);
+            into.AddRange(s.last);
             return;
         }
         int first = into.Count;
-        Walk(screen, into, only);
-        last.Clear();
-        for (int i = first; i < into.Count; i++) last.Add(into[i]);
-        (lastPoint, lastOnly, lastVersion) = (screen, only, SceneChanges.Version);
+        Walk(screen, into, only, s.canvases);
+        s.last.Clear();
+        for (int i = first; i < into.Count; i++) s.last.Add(into[i]);
+        (s.lastPoint, s.lastOnly, s.lastVersion) = (screen, only, SceneChanges.Version);
     }
 
-    /// <summary>Forgets the last run (a new boot).</summary>
-    internal static void Reset()
-    {
-        last.Clear();
-        lastPoint = default;
-        lastOnly = null;
-        lastVersion = -1;
-    }
-
-    static void Walk(Vector2 screen, List<RaycastResult> into, Canvas? only)
+    static void Walk(Vector2 screen, List<RaycastResult> into, Canvas? only, List<Canvas> canvases)
     {
         int first = into.Count;
         var walker = new Walker(into, screen, only);

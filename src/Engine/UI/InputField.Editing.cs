@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 public sealed partial class InputField
 {
-    static readonly StringBuilder scratch = new();
+    readonly StringBuilder scratch = new();
 
     [SerializeField] string content = "";
 
@@ -140,7 +140,7 @@ public sealed partial class InputField
         };
     }
 
-    static bool HasPoint()
+    bool HasPoint()
     {
         for (int i = 0; i < scratch.Length; i++)
             if (scratch[i] == '.') return true;

@@ -8,14 +8,12 @@ namespace Engine;
 internal static class LayoutDriver
 {
     const int MaxPasses = 8;
-    static readonly List<GridLayoutGroup> grids = new();
-
-    internal static void Reset() => grids.Clear();
-    internal static void Add(GridLayoutGroup grid) => grids.Add(grid);
-    internal static void Remove(GridLayoutGroup grid) => grids.Remove(grid);
+    internal static void Add(GridLayoutGroup grid) => EngineContext.Current.Grids.Add(grid);
+    internal static void Remove(GridLayoutGroup grid) => EngineContext.Current.Grids.Remove(grid);
 
     internal static void Run()
     {
+        var grids = EngineContext.Current.Grids;
         for (int pass = 0; pass < MaxPasses; pass++)
         {
             bool placedAny = false;

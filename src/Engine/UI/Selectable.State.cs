@@ -7,17 +7,16 @@ namespace Engine;
 /// </summary>
 public abstract partial class Selectable : IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    // Live selectables: their tint is refreshed once a frame, so canvas-group switches show at once.
-    static readonly List<Selectable> live = new();
+    // Live selectables (one boot's list): their tint is refreshed once a frame, so canvas-group switches show at once.
+    static List<Selectable> live => EngineContext.Current.Selectables;
 
     bool pointerDown, pointerInside;
     Graphic? tinted;
 
-    internal static void Reset() => live.Clear();
-
     internal static void RefreshAll()
     {
-        for (int i = 0; i < live.Count; i++) live[i].RefreshTint();
+        var all = live;
+        for (int i = 0; i < all.Count; i++) all[i].RefreshTint();
     }
 
     /// <summary>Interactable, and no enabled canvas group above (up to one that ignores its parents) forbids it.</summary>

@@ -8,7 +8,7 @@ public sealed partial class Text
     /// <summary>Height of the text as laid out at its rectangle's current width, in reference pixels.</summary>
     public float preferredHeight => Layout(transform is RectTransform rt ? rt.rect.width : float.PositiveInfinity).Height;
 
-    internal TextLayout Layout(float width) => FontSet.Current.Layouts.Get(
+    internal TextLayout Layout(float width) => EngineContext.Current.Text.Layouts.Get(
         new TextKey(text, fontSize, fontStyle == FontStyle.Bold, supportRichText,
                     horizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity, lineSpacing));
 }

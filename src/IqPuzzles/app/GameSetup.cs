@@ -1,4 +1,4 @@
-/// <summary>What the hosts need to know about the game: its scenes, where it starts, its title and fonts.</summary>
+/// <summary>What the hosts need to know about the game: its scenes, where it starts, its title, canvas and fonts.</summary>
 public static class GameSetup
 {
     /// <summary>The loading screen; the game scene follows it.</summary>
@@ -8,6 +8,9 @@ public static class GameSetup
     public const string GameScene = "Game";
 
     public const string Title = "IQ Puzzles";
+
+    /// <summary>The portrait canvas the game is laid out on, in reference pixels; any window letterboxes it.</summary>
+    public static readonly (int Width, int Height) CanvasSize = (1080, 1920);
 
     /// <summary>A rounded Latin face and a subset of a CJK face that holds every character the game shows.</summary>
     public static readonly FontFiles Fonts = new("Quicksand-Regular.ttf", "Quicksand-Bold.ttf", "LXGWWenKai-Regular-Subset.ttf");

@@ -15,12 +15,12 @@ public class ResourcesTests
         File.WriteAllText(Path.Combine(root, "Configs_Asset", "b", "Mid.json"), "{}");
         File.WriteAllText(Path.Combine(root, "Configs_Asset", "skip.bin"), "x");
         File.WriteAllText(Path.Combine(root, "Configs_Asset", "pop.note.txt"), "a note, not a text asset");
-        Resources.Register<Note>(new[] { ".note.txt" }, (path, name) => new Note(name));
         using var host = new HeadlessHost(new HostOptions
         {
-            StartScene = "T", AssetsDirectory = root, QuietConsole = true,
+            StartScene = "T", ReferenceSize = GameCanvas.Size, AssetsDirectory = root, QuietConsole = true,
             Configure = () => SceneManager.Register(new CodeScene("T", () => { }))
         });
+        Resources.Register<Note>(new[] { ".note.txt" }, (path, name) => new Note(name));
 
         Assert.Equal("a", Resources.Load<TextAsset>("Configs_Asset/alpha")!.text);
         Assert.Equal(new[] { "Zeta", "alpha", "Mid" }, Resources.LoadAll<TextAsset>("Configs_Asset").Select(t => t.name));

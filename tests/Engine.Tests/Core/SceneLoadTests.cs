@@ -6,6 +6,7 @@ public class SceneLoadTests
         => new(new HostOptions
         {
             StartScene = "First",
+            ReferenceSize = GameCanvas.Size,
             QuietConsole = true,
             Configure = () =>
             {

@@ -44,7 +44,6 @@ public class AnimationClipLoaderTests
         Directory.CreateDirectory(Path.Combine(assets, "Animations"));
         File.WriteAllText(Path.Combine(assets, "Animations", "Broken.anim.yaml"), "wrapMode: Once\nevents:\n  - time: soon\n    function: Go\n");
         using var host = TestGame.Boot(() => { });
-        MotionSystem.Install();
         Resources.Root = assets;
 
         Assert.Null(Resources.Load<AnimationClip>("Animations/Broken"));

@@ -69,7 +69,7 @@ public class ApplicationTests
     {
         using var host = new HeadlessHost(new HostOptions
         {
-            StartScene = "T", Width = 1000, Height = 1000, QuietConsole = true,
+            StartScene = "T", ReferenceSize = GameCanvas.Size, Width = 1000, Height = 1000, QuietConsole = true,
             Configure = () => SceneManager.Register(new CodeScene("T", () => new GameObject("cam").AddComponent<Camera>()))
         });
         // 1080 × 1920 fits 1000 high: scale 0.5208, bars left and right.

@@ -14,6 +14,7 @@ static class RenderScene
         var host = new HeadlessHost(new HostOptions
         {
             StartScene = "Render",
+            ReferenceSize = GameCanvas.Size,
             Configure = () => SceneManager.Register(new CodeScene("Render", () =>
             {
                 var canvas = GameObject.CreateUI("Canvas");

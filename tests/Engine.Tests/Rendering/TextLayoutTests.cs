@@ -13,10 +13,8 @@ public class TextLayoutTests
     [InlineData("你 好", "C:你|L: |C:好")]
     public void ShippedFontsSplitTextIntoLatinAndCjkRuns(string text, string expected)
     {
-        Resources.Root = RenderScene.Assets;
-        FontSet.Files = ShippedFonts.Files;
         var runs = new List<FontRun>();
-        FontRuns.Split(text, FontSet.Current.FontOf, runs);
+        FontRuns.Split(text, FontSet.Of(RenderScene.Assets, ShippedFonts.Files).FontOf, runs);
         Assert.Equal(expected, Show(text, runs));
     }
 

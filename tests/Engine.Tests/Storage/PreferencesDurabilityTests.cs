@@ -1,6 +1,5 @@
 namespace Engine.Tests.Storage;
 
-[Collection(PreferencesCollection.Name)]
 public class PreferencesDurabilityTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using System.Text;
 
 namespace Engine.Tests.Storage;
 
-[Collection(PreferencesCollection.Name)]
 public class PreferencesFileTests
 {
     [Fact]

@@ -61,6 +61,7 @@ static class TemplateFixture
     public static HeadlessHost Boot(string assets, string startScene = "Empty") => new(new HostOptions
     {
         StartScene = startScene,
+        ReferenceSize = GameCanvas.Size,
         AssetsDirectory = assets,
         QuietConsole = true,
         Seed = 1,

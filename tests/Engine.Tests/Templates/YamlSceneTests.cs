@@ -70,6 +70,7 @@ public class YamlSceneTests
         using var host = new HeadlessHost(new HostOptions
         {
             StartScene = "Empty",
+            ReferenceSize = GameCanvas.Size,
             AssetsDirectory = Path.Combine(written.Path, "assets"),
             QuietConsole = true,
             Configure = () =>

@@ -6,12 +6,8 @@ namespace Engine.Tests.UI;
 /// </summary>
 static class UIScene
 {
-    /// <summary>Boots headless with the UI's frame work installed (idempotent if the runtime already does).</summary>
-    public static HeadlessHost Boot(Action build) => TestGame.Boot(() =>
-    {
-        UIRuntime.Install();
-        build();
-    });
+    /// <summary>Boots headless with the UI the test builds.</summary>
+    public static HeadlessHost Boot(Action build) => TestGame.Boot(build);
 
     public static Canvas Canvas(string name = "Canvas", int sortingOrder = 0)
     {

@@ -110,6 +110,7 @@ public sealed class GameTestHost : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             StartScene = boot.Scene,
+            ReferenceSize = GameSetup.CanvasSize,
             Fonts = GameSetup.Fonts,
             Configure = () =>
             {

@@ -4,10 +4,9 @@ using static FirebaseAnalystic;
 namespace IqPuzzles.Tests;
 
 /// <summary>
-/// Every boot starts from the same static state, whatever the boot before it did. The engine keeps
-/// process-wide state, reset by its RuntimeState.Reset; the game keeps its own (single instances,
-/// tables, SDK fakes) in the context GameSetup.Configure makes anew. A static field that neither
-/// resets shows up here by name.
+/// Every boot starts from the same static state, whatever the boot before it did. The engine and the
+/// game each keep their state in a context of the boot (EngineContext, GameContext); a static field a
+/// boot does not start afresh shows up here by name.
 /// </summary>
 [Collection(ProcessWideCollection.Name)]
 public class StaticStateTests
@@ -24,11 +23,10 @@ public class StaticStateTests
         ["Engine.ComponentTypes.assembliesSeen"] = "how many assemblies were loaded at the last search",
         // Files read once, kept by what they were read from.
         ["Engine.TemplateFiles.parsed"] = "template and scene files by full path: a file parses the same at every boot",
-        ["Engine.FontSet.current"] = "the fonts of an assets folder, read again when a boot uses another folder",
-        // Only its order matters: the fonts' layout cache outlives a boot and needs it to keep rising.
-        ["Engine.PaintFrame.Current"] = "the count of drawn frames the caches order their entries by",
-        ["Engine.SceneChanges.Version"] = "the count of changes, which watchers only compare with what they saw last",
-        ["Engine.SceneChanges.EverythingAt"] = "a value of that count, compared only with values of it the renderer saw since",
+        ["Engine.FontSet.loaded"] = "the typefaces of the fonts under an assets folder, shared by the boots that draw with them",
+        // Which boot's context a flow runs in: each boot sets its own when it starts and when it is called.
+        ["Engine.EngineContext.ambient"] = "the engine's state of the boot each flow runs in",
+        ["Engine.EngineContext.current"] = "the same, as this thread sees it",
         // Scratch space: what it holds is written over at each use.
         ["Engine.RecordWriter.kept"] = "the buffer a record is written into to compare it with its stored text",
         // Once per process: work that readies libraries, not the game.

@@ -6,13 +6,13 @@ public sealed partial class LineRenderer
 {
     static readonly Matrix3x2 FlipY = new(1, 0, 0, -1, 0, 0);
     static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
-    static readonly SKColor[] Stops = new SKColor[2];
 
     // The outline is kept in the line's own frame, where it runs from (0, 0) towards (1, 0): moving the
     // points rebuilds the outline but never the gradient, and nothing is rebuilt while they stay put.
     bool frameStale = true, outlineStale = true, drawable, hasOutline;
     SKPath? outline;
     SKPaint? fill, stroke;
+    readonly SKColor[] stops = new SKColor[2];
     Matrix3x2 lineFrame = Matrix3x2.Identity;
     Vector2[] framePoints = [];
     SKShader? gradient;
@@ -223,9 +223,9 @@ public sealed partial class LineRenderer
     {
         if (gradient != null && start == gradientStart && end == gradientEnd) return gradient;
         gradient?.Dispose();
-        Stops[0] = gradientStart = start;
-        Stops[1] = gradientEnd = end;
-        gradient = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(1, 0), Stops, SKShaderTileMode.Clamp);
+        stops[0] = gradientStart = start;
+        stops[1] = gradientEnd = end;
+        gradient = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(1, 0), stops, SKShaderTileMode.Clamp);
         return gradient;
     }
 

@@ -7,24 +7,25 @@ namespace Engine;
 /// </summary>
 internal static class ParticleDriver
 {
-    static readonly DrivenSet<UIParticleSystem> live = new();
-    static uint emitters;
-
-    internal static void Register(UIParticleSystem system)
+    /// <summary>One boot's playing emitters, and how many were ever made (their seeds).</summary>
+    internal sealed class State
     {
-        MotionSystem.Hook();
-        live.Add(system);
+        internal readonly DrivenSet<UIParticleSystem> live = new();
+        internal uint emitters;
     }
 
-    internal static void Unregister(UIParticleSystem system) => live.Remove(system);
+    internal static void Register(UIParticleSystem system) => EngineContext.Current.Particles.live.Add(system);
+
+    internal static void Unregister(UIParticleSystem system) => EngineContext.Current.Particles.live.Remove(system);
 
     /// <summary>A seed for a new emitter: the same run of seeds every boot, whatever the game's own random draws.</summary>
-    internal static uint NextSeed() => ++emitters * 0x9E3779B9u;
+    internal static uint NextSeed() => ++EngineContext.Current.Particles.emitters * 0x9E3779B9u;
 
     internal static bool HasPlaying
     {
         get
         {
+            var live = EngineContext.Current.Particles.live;
             for (int i = 0; i < live.Count; i++)
                 if (live[i].isActiveAndEnabled && live[i].isPlaying) return true;
             return false;
@@ -33,6 +34,7 @@ internal static class ParticleDriver
 
     internal static void Update()
     {
+        var live = EngineContext.Current.Particles.live;
         float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
         for (int i = 0; i < live.Count; i++)
         {
@@ -41,12 +43,5 @@ internal static class ParticleDriver
             try { system.Step(system.useUnscaledTime ? unscaled : scaled); }
             catch (Exception e) { Debug.LogError($"{system} threw while playing: {e}"); }
         }
-    }
-
-    internal static void Clear()
-    {
-        live.Clear();
-        emitters = 0;
-        ParticleImages.Clear();
     }
 }

@@ -25,19 +25,32 @@ internal static class ParticleImages
     const int Smallest = 16, Largest = 256;
     const int MaxImages = 32;
 
-    readonly record struct Key(Sprite? Sprite, ParticleShape Shape, int Pixels);
+    internal readonly record struct Key(Sprite? Sprite, ParticleShape Shape, int Pixels);
 
-    static readonly Dictionary<Key, ParticleImage?> images = new();
-    static readonly HashSet<Sprite> reported = new();
+    /// <summary>One boot's baked pictures, and the sprites whose bake failed (reported once).</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<Key, ParticleImage?> images = new();
+        internal readonly HashSet<Sprite> reported = new();
+
+        internal void Clear()
+        {
+            foreach (var image in images.Values) image?.Dispose();
+            images.Clear();
+            reported.Clear();
+        }
+    }
 
     /// <summary>The picture for particles up to <paramref name="pixels"/> across; null when a sprite cannot be drawn.</summary>
     public static ParticleImage? Get(Sprite? sprite, ParticleShape shape, float pixels)
     {
+        var s = EngineContext.Current.ParticleImages;
+        var images = s.images;
         int size = Smallest;
         while (size < pixels && size < Largest) size *= 2;
         var key = new Key(sprite, sprite == null ? shape : default, size);
         if (images.TryGetValue(key, out var found)) return found;
-        if (images.Count >= MaxImages) Clear();
+        if (images.Count >= MaxImages) s.Clear();
         var made = sprite == null ? BakeShape(shape, size) : BakeSprite(sprite, size);
         images.Add(key, made);
         return made;
@@ -86,7 +99,7 @@ internal static class ParticleImages
     {
         if (sprite.Source is not ISpriteDrawing drawing)
         {
-            if (reported.Add(sprite)) Debug.LogError($"Sprite '{sprite.name}' cannot be drawn as a particle: its source is not a picture");
+            if (EngineContext.Current.ParticleImages.reported.Add(sprite)) Debug.LogError($"Sprite '{sprite.name}' cannot be drawn as a particle: its source is not a picture");
             return null;
         }
         float aspect = sprite.size.Y > 0 ? sprite.size.X / sprite.size.Y : 1f;
@@ -103,12 +116,5 @@ internal static class ParticleImages
             ?? throw new InvalidOperationException($"No {w}x{h} surface for a particle picture");
         surface.Canvas.Clear(SKColors.Transparent);
         return surface;
-    }
-
-    internal static void Clear()
-    {
-        foreach (var image in images.Values) image?.Dispose();
-        images.Clear();
-        reported.Clear();
     }
 }

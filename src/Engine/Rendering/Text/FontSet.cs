@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Engine;
@@ -5,53 +6,69 @@ namespace Engine;
 /// <summary>
 /// The fonts the host was given (<see cref="HostOptions.Fonts"/>), read from the assets' Fonts folder,
 /// never the system's. A missing file is reported once and its text falls back to Skia's default
-/// face, as does all text when the host was given no fonts.
+/// face, as does all text when the host was given no fonts. The typefaces of a folder and files are
+/// read once for the process; each boot lays its text out with fonts of its own over them (<see cref="TextLayouts"/>).
 /// </summary>
-internal sealed class FontSet : IDisposable
+internal sealed class FontSet
 {
     internal const int Latin = 0, Cjk = 1;
 
-    static FontSet? current;
+    /// <summary>One boot's fonts: the files it was given and its text layouts.</summary>
+    internal sealed class State : IDisposable
+    {
+        internal FontFiles? Files;
+        TextLayouts? layouts;
 
-    /// <summary>The files in use; each boot sets them from its options.</summary>
-    internal static FontFiles? Files { get; set; }
+        /// <summary>The layouts over the fonts under the current assets folder, made again when the folder or the files change.</summary>
+        internal TextLayouts Layouts
+        {
+            get
+            {
+                var root = Resources.Root;
+                if (layouts == null || layouts.Fonts.root != root || layouts.Fonts.files != Files)
+                {
+                    layouts?.Dispose();
+                    layouts = new TextLayouts(Of(root, Files));
+                }
+                return layouts;
+            }
+        }
+
+        public void Dispose()
+        {
+            layouts?.Dispose();
+            layouts = null;
+        }
+    }
+
+    // A process meets a handful of these (the game's assets, test fixtures); boots side by side share them.
+    static readonly ConcurrentDictionary<(string Root, FontFiles? Files), Lazy<FontSet>> loaded = new();
+
+    /// <summary>The fonts of these files under this assets folder, read at the first call.</summary>
+    internal static FontSet Of(string root, FontFiles? files) =>
+        loaded.GetOrAdd((root, files), static key => new Lazy<FontSet>(() => new FontSet(key.Root, key.Files))).Value;
 
     readonly string root;
     readonly FontFiles? files;
-    readonly List<SKTypeface> owned = new();
-    readonly SKFont latin, latinBold, cjk, cjkBold;
+    // Only asked which characters they have, never resized, so boots can share them.
+    readonly SKFont latin, latinBold, cjk;
+
+    internal readonly SKTypeface LatinFace, LatinBoldFace, CjkFace;
 
     /// <summary>The code point's font (<see cref="Latin"/> first, then <see cref="Cjk"/>), or -1 when neither has it.</summary>
     internal readonly Func<int, int> FontOf;
-
-    internal readonly TextLayouts Layouts;
-
-    /// <summary>The fonts under the current assets folder, loaded on first use and again when the folder changes.</summary>
-    internal static FontSet Current
-    {
-        get
-        {
-            var root = Resources.Root;
-            if (current == null || current.root != root || current.files != Files)
-            {
-                current?.Dispose();
-                current = new FontSet(root, Files);
-            }
-            return current;
-        }
-    }
 
     FontSet(string root, FontFiles? files)
     {
         this.root = root;
         this.files = files;
-        latin = MakeFont(Load(files?.LatinRegular), embolden: false);
-        latinBold = MakeFont(Load(files?.LatinBold), embolden: false);
-        var cjkFace = Load(files?.Cjk);
-        cjk = MakeFont(cjkFace, embolden: false);
-        cjkBold = MakeFont(cjkFace, embolden: true);
+        LatinFace = Load(files?.LatinRegular);
+        LatinBoldFace = Load(files?.LatinBold);
+        CjkFace = Load(files?.Cjk);
+        latin = MakeFont(LatinFace, embolden: false);
+        latinBold = MakeFont(LatinBoldFace, embolden: false);
+        cjk = MakeFont(CjkFace, embolden: false);
         FontOf = cp => FontCoverage.FontFor(cp, latin, latinBold, cjk);
-        Layouts = new TextLayouts(this);
     }
 
     SKTypeface Load(string? file)
@@ -64,11 +81,10 @@ internal sealed class FontSet : IDisposable
             Debug.LogError($"Font {file} is missing or unreadable at {path}; its text is drawn with Skia's default face");
             return SKTypeface.Default;
         }
-        owned.Add(face);
         return face;
     }
 
-    static SKFont MakeFont(SKTypeface face, bool embolden) => new(face)
+    internal static SKFont MakeFont(SKTypeface face, bool embolden) => new(face)
     {
         Embolden = embolden,
         Subpixel = true,
@@ -76,22 +92,4 @@ internal sealed class FontSet : IDisposable
         Hinting = SKFontHinting.None,
         Edging = SKFontEdging.Antialias,
     };
-
-    /// <summary>One of the four fonts, set to this size (fonts are shared: set the size before every use).</summary>
-    internal SKFont Get(int which, bool bold, float size)
-    {
-        var f = which == Cjk ? (bold ? cjkBold : cjk) : (bold ? latinBold : latin);
-        f.Size = size;
-        return f;
-    }
-
-    public void Dispose()
-    {
-        Layouts.Dispose();
-        latin.Dispose();
-        latinBold.Dispose();
-        cjk.Dispose();
-        cjkBold.Dispose();
-        foreach (var face in owned) face.Dispose();
-    }
 }

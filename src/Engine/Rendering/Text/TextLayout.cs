@@ -31,19 +31,52 @@ internal sealed class TextLayout(TextLayout.Line[] lines, TextLayout.Run[] runs,
     }
 }
 
-/// <summary>Text layouts by what they depend on, kept while in use (a few hundred at most).</summary>
-internal sealed class TextLayouts(FontSet fonts) : IDisposable
+/// <summary>
+/// One boot's text layouts by what they depend on, kept while in use (a few hundred at most), laid out
+/// with fonts of its own over the shared typefaces, which it sets to each size it needs.
+/// </summary>
+internal sealed class TextLayouts : IDisposable
 {
     const int Budget = 512;
     readonly BakeCache<TextKey, TextLayout> cache = new(Budget);
+    readonly SKFont latin, latinBold, cjk, cjkBold;
+
+    internal TextLayouts(FontSet fonts)
+    {
+        Fonts = fonts;
+        latin = FontSet.MakeFont(fonts.LatinFace, embolden: false);
+        latinBold = FontSet.MakeFont(fonts.LatinBoldFace, embolden: false);
+        cjk = FontSet.MakeFont(fonts.CjkFace, embolden: false);
+        cjkBold = FontSet.MakeFont(fonts.CjkFace, embolden: true);
+    }
+
+    internal FontSet Fonts { get; }
+
+    /// <summary>The code point's font (<see cref="FontSet.Latin"/> first, then <see cref="FontSet.Cjk"/>), or -1 when neither has it.</summary>
+    internal Func<int, int> FontOf => Fonts.FontOf;
+
+    /// <summary>One of the four fonts, set to this size (set the size before every use).</summary>
+    internal SKFont Get(int which, bool bold, float size)
+    {
+        var f = which == FontSet.Cjk ? (bold ? cjkBold : cjk) : (bold ? latinBold : latin);
+        f.Size = size;
+        return f;
+    }
 
     public TextLayout Get(in TextKey key)
     {
         if (cache.TryGet(key, out var layout) && layout != null) return layout;
-        layout = TextLayoutBuilder.Build(fonts, key);
+        layout = TextLayoutBuilder.Build(this, key);
         cache.Add(key, layout, 1);
         return layout;
     }
 
-    public void Dispose() => cache.Dispose();
+    public void Dispose()
+    {
+        cache.Dispose();
+        latin.Dispose();
+        latinBold.Dispose();
+        cjk.Dispose();
+        cjkBold.Dispose();
+    }
 }

@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 internal static class TextLayoutBuilder
 {
-    public static TextLayout Build(FontSet fonts, in TextKey key)
+    public static TextLayout Build(TextLayouts fonts, in TextKey key)
     {
         var spans = new List<ColourSpan>();
         string plain = key.Rich ? RichText.Parse(key.Text, spans) : key.Text;
