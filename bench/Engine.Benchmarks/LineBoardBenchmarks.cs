@@ -1,5 +1,7 @@
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
+using IqPuzzles.App;
+using IqPuzzles.Play.Line;
 
 namespace Engine.Benchmarks;
 

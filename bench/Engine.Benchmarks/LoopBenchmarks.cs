@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using IqPuzzles.App;
 using R3;
 
 namespace Engine.Benchmarks;

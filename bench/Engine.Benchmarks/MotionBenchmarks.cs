@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using IqPuzzles.App;
 
 namespace Engine.Benchmarks;
 

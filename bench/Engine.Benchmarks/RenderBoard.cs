@@ -1,3 +1,6 @@
+using IqPuzzles.App;
+using IqPuzzles.Play.Line;
+
 namespace Engine.Benchmarks;
 
 /// <summary>

@@ -1,7 +1,10 @@
 using System.CommandLine;
 using Engine;
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Services.Ads;
 
-namespace IqPuzzlesApp;
+namespace IqPuzzles.Desktop;
 
 /// <summary>
 /// check-levels [DIR]: checks the level tables (the shipped ones, or those in DIR) against the

@@ -1,6 +1,8 @@
 using Engine;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Services.Ads;
 
-namespace IqPuzzlesApp;
+namespace IqPuzzles.Desktop;
 
 /// <summary>
 /// Every content rule of the level tables that the game itself relies on without checking: the

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Engine;
+using IqPuzzles.App.Catalogue;
 
-namespace IqPuzzlesApp;
+namespace IqPuzzles.Desktop;
 
 /// <summary>The rules of the puzzle, guide and IQ tables, one record at a time.</summary>
 sealed partial class LevelCatalogueCheck

@@ -1,4 +1,6 @@
-namespace IqPuzzlesApp;
+using IqPuzzles.App.Catalogue;
+
+namespace IqPuzzles.Desktop;
 
 /// <summary>
 /// The rules of the English picture-word table and of the idioms' meanings: an English record is a

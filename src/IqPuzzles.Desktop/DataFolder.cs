@@ -1,4 +1,4 @@
-namespace IqPuzzlesApp;
+namespace IqPuzzles.Desktop;
 
 /// <summary>Where the game keeps its files when --data-dir is not given.</summary>
 static class DataFolder

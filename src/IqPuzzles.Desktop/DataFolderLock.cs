@@ -1,4 +1,4 @@
-namespace IqPuzzlesApp;
+namespace IqPuzzles.Desktop;
 
 /// <summary>
 /// One copy of the game per data folder, so two copies never overwrite each other's progress: the

@@ -1,8 +1,9 @@
 using System.CommandLine;
 using System.Globalization;
 using Engine;
+using IqPuzzles.Services;
 
-namespace IqPuzzlesApp;
+namespace IqPuzzles.Desktop;
 
 /// <summary>The command line, parsed and checked. Every problem is one line naming it.</summary>
 sealed record LaunchOptions

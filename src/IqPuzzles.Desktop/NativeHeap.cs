@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine;
 
-namespace IqPuzzlesApp;
+namespace IqPuzzles.Desktop;
 
 /// <summary>
 /// glibc gives each thread that meets another in malloc an arena of its own (up to eight per core),

@@ -1,8 +1,10 @@
 using System.CommandLine;
 using Engine;
 using Engine.Desktop;
+using IqPuzzles.App;
+using IqPuzzles.Services;
 
-namespace IqPuzzlesApp;
+namespace IqPuzzles.Desktop;
 
 static class Program
 {

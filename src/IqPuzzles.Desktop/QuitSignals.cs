@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace IqPuzzlesApp;
+namespace IqPuzzles.Desktop;
 
 /// <summary>
 /// Ctrl+C in the terminal, kill and a desktop log-out (SIGINT, SIGTERM, SIGHUP) quit the way closing

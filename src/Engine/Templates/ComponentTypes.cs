@@ -3,8 +3,8 @@ using System.Reflection;
 namespace Engine;
 
 /// <summary>
-/// Finds a component class by the name a file uses: a full name ("CommonWorkFlow.UIBase.UIPanel"),
-/// or a plain class name (engine widgets, the game's classes in the global namespace). Only assemblies
+/// Finds a component class by the name a file uses: a full name ("IqPuzzles.Panels.Setting.UI_SettingPanel_Mono"),
+/// or a plain class name (engine widgets, and the game's classes when the name is theirs alone). Only assemblies
 /// that can hold components (the engine and those built on it) are indexed, again when more load.
 /// </summary>
 internal static class ComponentTypes

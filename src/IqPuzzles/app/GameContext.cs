@@ -1,8 +1,21 @@
-using CommonWorkFlow;
-using CommonWorkFlow.SDKManager;
-using CommonWorkFlow.UIBase;
-using LatticeFrame;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.App.Save;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.DevTools;
+using IqPuzzles.Framework.Events;
+using IqPuzzles.Framework.Pools;
+using IqPuzzles.Framework.Resources;
+using IqPuzzles.Framework.UI;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Play.Line;
+using IqPuzzles.Services;
+using IqPuzzles.Services.Ads;
+using IqPuzzles.Services.Ads.House;
+using IqPuzzles.Services.Analytics;
+using IqPuzzles.Services.Notifications;
 using R3;
+
+namespace IqPuzzles.App;
 
 /// <summary>
 /// Everything of the game one boot owns: the single instances its scenes register and the state of

@@ -1,4 +1,7 @@
-using CommonWorkFlow;
+using IqPuzzles.App.Controller;
+using IqPuzzles.Framework.Scheduler;
+
+namespace IqPuzzles.App;
 
 // The controller's toolbox for clip animations and event triggers.
 public sealed partial class GameController

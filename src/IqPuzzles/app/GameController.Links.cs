@@ -1,3 +1,8 @@
+using IqPuzzles.DevTools;
+using IqPuzzles.Play.Line;
+
+namespace IqPuzzles.App;
+
 // The line puzzle's link operations on AllCardDic. An id the board does not hold makes them answer
 // "no link made" (false, none or the empty text).
 public sealed partial class GameController

@@ -1,5 +1,12 @@
-using CommonWorkFlow;
-using CommonWorkFlow.UIBase;
+using IqPuzzles.Framework.Scheduler;
+using IqPuzzles.Panels.Fail;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Panels.Privacy;
+using IqPuzzles.Panels.Setting;
+using IqPuzzles.Panels.Settlement;
+using IqPuzzles.Play;
+
+namespace IqPuzzles.App;
 
 // Opening and closing the game's panels.
 public sealed partial class GameController

@@ -1,3 +1,7 @@
+using IqPuzzles.App.Catalogue;
+
+namespace IqPuzzles.App;
+
 // Every game picture by name (see PictureIndex).
 public sealed partial class GameController
 {

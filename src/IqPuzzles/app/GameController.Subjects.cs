@@ -1,4 +1,7 @@
+using IqPuzzles.Play.Line;
 using R3;
+
+namespace IqPuzzles.App;
 
 // The event channels between the puzzle pieces and the main panel. Each delivers synchronously, in
 // subscription order; none is ever completed.

@@ -1,6 +1,8 @@
 using System.Globalization;
-using CommonWorkFlow;
+using IqPuzzles.Framework.Scheduler;
 using R3;
+
+namespace IqPuzzles.App;
 
 // The game screen's clocks (running seconds, logic frames) and the time formatters.
 public sealed partial class GameController

@@ -1,6 +1,12 @@
-using CommonWorkFlow;
-using CommonWorkFlow.UIBase;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.App.Controller;
+using IqPuzzles.App.Save;
+using IqPuzzles.Framework.Scheduler;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Play.Line;
 using R3;
+
+namespace IqPuzzles.App;
 
 /// <summary>
 /// The hub of the game screen, reached through <see cref="_instance"/>: the subjects the puzzle

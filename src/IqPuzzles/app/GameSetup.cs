@@ -1,3 +1,5 @@
+namespace IqPuzzles.App;
+
 /// <summary>What the hosts need to know about the game: its scenes, where it starts, its title, canvas and fonts.</summary>
 public static class GameSetup
 {

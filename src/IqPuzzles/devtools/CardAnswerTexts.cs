@@ -1,4 +1,8 @@
+using IqPuzzles.App;
+using IqPuzzles.Play.Line;
 using R3;
+
+namespace IqPuzzles.DevTools;
 
 /// <summary>
 /// Under --dev, each time a line board is laid out every card's id and right answer float over the

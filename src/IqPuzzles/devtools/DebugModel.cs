@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using IqPuzzles.App;
+using IqPuzzles.Framework.UI;
+
+namespace IqPuzzles.DevTools;
 
 /// <summary>
 /// Developer aids, present only with --dev: coloured trace lines, short-lived floating texts, and

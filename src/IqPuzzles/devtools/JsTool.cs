@@ -1,4 +1,7 @@
 using System.Text;
+using IqPuzzles.App;
+
+namespace IqPuzzles.DevTools;
 
 /// <summary>Indented JSON of a value, for reading records in the log.</summary>
 public static class JsTool

@@ -1,3 +1,5 @@
+namespace IqPuzzles.DevTools;
+
 /// <summary>Small numeric helpers. Random draws come from the game's seeded source, so --seed holds.</summary>
 public static class Num
 {

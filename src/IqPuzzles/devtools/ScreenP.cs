@@ -1,3 +1,7 @@
+using IqPuzzles.App;
+
+namespace IqPuzzles.DevTools;
+
 /// <summary>World points as pixels from the screen's centre, for texts that follow objects.</summary>
 public static class ScreenP
 {

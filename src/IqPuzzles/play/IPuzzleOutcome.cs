@@ -1,3 +1,5 @@
+namespace IqPuzzles.Play;
+
 /// <summary>How a puzzle tells the level flow that its level is decided; the flow books it.</summary>
 public interface IPuzzleOutcome
 {

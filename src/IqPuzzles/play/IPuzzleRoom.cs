@@ -1,3 +1,7 @@
+using IqPuzzles.App.Catalogue;
+
+namespace IqPuzzles.Play;
+
 /// <summary>
 /// One puzzle's room on the main panel. The level flow sets it up from the level's record, restarts
 /// it when the player retries a lost level and clears it when the level is left; the room tells the

@@ -1,3 +1,7 @@
+using IqPuzzles.App.Catalogue;
+
+namespace IqPuzzles.Play;
+
 // What each puzzle needs of its catalogue record before a board can be built from it. A record that
 // breaks this is skipped by the level flow with one error naming it, instead of a half-built board.
 public static class LevelRecordCheck

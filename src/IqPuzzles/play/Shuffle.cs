@@ -1,3 +1,5 @@
+namespace IqPuzzles.Play;
+
 /// <summary>The game's one scramble, used by the line boards and the sort options.</summary>
 public static class Shuffle
 {

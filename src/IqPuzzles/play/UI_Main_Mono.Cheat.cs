@@ -1,5 +1,7 @@
 using System.Globalization;
-using CommonWorkFlow.SDKManager;
+using IqPuzzles.App.Sdk;
+
+namespace IqPuzzles.Play;
 
 // The developer controls: jump to a level, change the line cards' size. Hidden unless the build shows them.
 public partial class UI_Main_Mono

@@ -1,6 +1,14 @@
-using CommonWorkFlow;
-using CommonWorkFlow.SDKManager;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.App.Save;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Framework.Scheduler;
+using IqPuzzles.Framework.UI;
+using IqPuzzles.Play.Line;
+using IqPuzzles.Play.Word;
+using IqPuzzles.Services.Language;
 using R3;
+
+namespace IqPuzzles.Play;
 
 // The level flow: which master-table entry is played next, how a level starts on its puzzle's room,
 // and how every win and failure is booked.

@@ -1,5 +1,11 @@
-using CommonWorkFlow.SDKManager;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Framework.UI;
+using IqPuzzles.Services.Ads;
+using IqPuzzles.Services.Analytics;
 using R3;
+
+namespace IqPuzzles.Play;
 
 // The top bar's hint: offered on line levels while a rewarded video is ready, paid for with the video.
 public partial class UI_Main_Mono

@@ -1,4 +1,10 @@
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Framework.UI;
+using IqPuzzles.Play.Word;
+using IqPuzzles.Services.Language;
 using R3;
+
+namespace IqPuzzles.Play;
 
 // The panel in the player's language: the level caption and the instruction line follow a change at
 // once, and a picture-word board is laid out again in the new language, since a riddle in the other

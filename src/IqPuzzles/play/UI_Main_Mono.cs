@@ -1,5 +1,15 @@
 using System.Globalization;
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.App.Save;
+using IqPuzzles.Framework.UI;
+using IqPuzzles.Play.Line;
+using IqPuzzles.Play.Memory;
+using IqPuzzles.Play.Sort;
+using IqPuzzles.Play.Word;
 using R3;
+
+namespace IqPuzzles.Play;
 
 /// <summary>
 /// The main play panel: opened once when the game screen starts and never closed; every other

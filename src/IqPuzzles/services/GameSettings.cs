@@ -1,4 +1,9 @@
 using System.Globalization;
+using IqPuzzles.App;
+using IqPuzzles.Services.Ads;
+using IqPuzzles.Services.Language;
+
+namespace IqPuzzles.Services;
 
 /// <summary>
 /// Settings kept outside the code: the ad keys, how the house ad SDK behaves, the web addresses and

@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+namespace IqPuzzles.Services;
+
 /// <summary>Reads the settings file, then the environment, then the command line; each bad value is one error line.</summary>
 static class GameSettingsSources
 {

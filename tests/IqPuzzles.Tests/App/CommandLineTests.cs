@@ -1,4 +1,4 @@
-using IqPuzzlesApp;
+using IqPuzzles.Desktop;
 
 namespace IqPuzzles.Tests.App;
 

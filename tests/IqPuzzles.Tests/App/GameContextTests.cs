@@ -1,3 +1,6 @@
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+
 namespace IqPuzzles.Tests.App;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using IqPuzzles.Desktop;
 
 namespace IqPuzzles.Tests.App;
 

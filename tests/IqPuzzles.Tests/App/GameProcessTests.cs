@@ -1,4 +1,5 @@
 using System.Text.Json;
+using IqPuzzles.Desktop;
 
 namespace IqPuzzles.Tests.App;
 

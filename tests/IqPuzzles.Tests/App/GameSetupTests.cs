@@ -1,3 +1,5 @@
+using IqPuzzles.App;
+
 namespace IqPuzzles.Tests.App;
 
 public class GameSetupTests

@@ -1,3 +1,5 @@
+using IqPuzzles.Desktop;
+
 namespace IqPuzzles.Tests.App;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using IqPuzzles.App;
+using IqPuzzles.DevTools;
+using IqPuzzles.Play.Line;
+using IqPuzzles.Services.Ads;
 using R3;
 
 namespace IqPuzzles.Tests.Devtools;

@@ -1,4 +1,5 @@
-using LatticeFrame;
+using IqPuzzles.App.Save;
+using IqPuzzles.Framework.Serialization;
 
 namespace IqPuzzles.Tests.Framework;
 

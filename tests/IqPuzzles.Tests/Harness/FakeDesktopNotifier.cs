@@ -1,3 +1,5 @@
+using IqPuzzles.Services.Notifications;
+
 namespace IqPuzzles.Tests;
 
 /// <summary>Takes the reminders the game shows, in order, and says they were shown.</summary>

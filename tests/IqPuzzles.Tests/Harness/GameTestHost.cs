@@ -1,7 +1,13 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using CommonWorkFlow.SDKManager;
-using CommonWorkFlow.UIBase;
+using IqPuzzles.App;
+using IqPuzzles.App.Save;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Play;
+using IqPuzzles.Services;
+using IqPuzzles.Services.Ads;
+using IqPuzzles.Services.Analytics;
+using IqPuzzles.Services.Notifications;
 using Microsoft.Extensions.Time.Testing;
 
 namespace IqPuzzles.Tests;
@@ -321,7 +327,7 @@ public readonly struct Target
 
     internal static GameObject ByPath(string path)
     {
-        var hit = CommonWorkFlow.UIBase.PanelManager.instance?.UITransform.Find(path);
+        var hit = PanelManager.instance?.UITransform.Find(path);
         if (hit != null && hit.gameObject.activeInHierarchy) return hit.gameObject;
         return GameObject.FindByPath(path) ?? throw new InvalidOperationException($"No active object at '{path}'");
     }

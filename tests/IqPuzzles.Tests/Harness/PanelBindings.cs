@@ -1,4 +1,9 @@
-using CommonWorkFlow.UIBase;
+using IqPuzzles.Panels.Fail;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Panels.Privacy;
+using IqPuzzles.Panels.Setting;
+using IqPuzzles.Panels.Settlement;
+using IqPuzzles.Play;
 
 namespace IqPuzzles.Tests;
 

@@ -4,6 +4,8 @@ using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
+using IqPuzzles.App;
+using IqPuzzles.Desktop;
 
 namespace IqPuzzles.Tests;
 
@@ -112,7 +114,7 @@ sealed class StaticFields
         return null;
     }
 
-    static readonly Assembly[] Ours = [typeof(GameObject).Assembly, typeof(GameSetup).Assembly, typeof(IqPuzzlesApp.Program).Assembly];
+    static readonly Assembly[] Ours = [typeof(GameObject).Assembly, typeof(GameSetup).Assembly, typeof(Program).Assembly];
 
     /// <summary>A value printed with its contents: collections item by item, our own objects field by field.</summary>
     static string Print(object? value, int depth, HashSet<object> seen)

@@ -1,5 +1,10 @@
 using System.Reflection;
-using static FirebaseAnalystic;
+using IqPuzzles.App;
+using IqPuzzles.Desktop;
+using IqPuzzles.Framework.Resources;
+using IqPuzzles.Panels.Setting;
+using IqPuzzles.Services.Ads;
+using static IqPuzzles.Services.Analytics.FirebaseAnalystic;
 
 namespace IqPuzzles.Tests;
 
@@ -31,14 +36,14 @@ public class StaticStateTests
         ["Engine.RecordWriter.kept"] = "the buffer a record is written into to compare it with its stored text",
         // Once per process: work that readies libraries, not the game.
         ["Engine.Warmup.started"] = "the start-up warm-up runs once per process",
-        ["IqPuzzlesApp.NativeHeap.glibc"] = "malloc is set up once per process",
-        ["IqPuzzlesApp.NativeHeap.trim"] = "the one timer that hands malloc's free pages back, set again at each scene load",
+        ["IqPuzzles.Desktop.NativeHeap.glibc"] = "malloc is set up once per process",
+        ["IqPuzzles.Desktop.NativeHeap.trim"] = "the one timer that hands malloc's free pages back, set again at each scene load",
         // The game's state is one object per boot, which each boot makes anew; only the holder of the current one stays.
-        ["GameContext.current"] = "which boot's context this flow sees, set at every boot",
+        ["IqPuzzles.App.GameContext.current"] = "which boot's context this flow sees, set at every boot",
     };
 
     static readonly Assembly[] Walked =
-        [typeof(GameObject).Assembly, typeof(GameSetup).Assembly, typeof(IqPuzzlesApp.Program).Assembly, typeof(Engine.Desktop.WindowHost).Assembly];
+        [typeof(GameObject).Assembly, typeof(GameSetup).Assembly, typeof(Program).Assembly, typeof(Engine.Desktop.WindowHost).Assembly];
 
     [Fact]
     public void EveryStaticFieldIsBackToWhatAResetGivesAfterABusyBoot()
@@ -126,7 +131,7 @@ public class StaticStateTests
         AdsManager.instance.ShowVideoAds(RewardPos.Hint, null);
         game.Step(30);
         Time.timeScale = 0.5f;
-        LatticeFrame.LatticeResourcesManager.Inst.EnableAtlasEvents();
+        LatticeResourcesManager.Inst.EnableAtlasEvents();
         game.Step(30);
     }
 }

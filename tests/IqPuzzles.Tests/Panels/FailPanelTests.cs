@@ -1,3 +1,6 @@
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Play;
+
 namespace IqPuzzles.Tests.Panels;
 
 /// <summary>The fail panel: its template, its events and the one restart it allows.</summary>
@@ -21,7 +24,7 @@ public class FailPanelTests
     public void TheEventsNameTheLostLevelAndTheRestartReplaysItOnce(int storedLevel, int shown)
     {
         using var game = PanelSteps.Boot(level: storedLevel);
-        var main = (UI_Main_Mono)CommonWorkFlow.UIBase.WindowSwitch.instance.CurPanel!.t!;
+        var main = (UI_Main_Mono)WindowSwitch.instance.CurPanel!.t!;
         game.ClearEvents();
 
         game.Controller.OpenFailPanel(main.Restart);

@@ -1,3 +1,11 @@
+using IqPuzzles.Panels.Fail;
+using IqPuzzles.Panels.Privacy;
+using IqPuzzles.Panels.Setting;
+using IqPuzzles.Panels.Settlement;
+using IqPuzzles.Services.Ads;
+using IqPuzzles.Services.Ads.House;
+using IqPuzzles.Services.Analytics;
+
 namespace IqPuzzles.Tests.Panels;
 
 /// <summary>

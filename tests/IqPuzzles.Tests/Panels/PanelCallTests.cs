@@ -1,4 +1,5 @@
-using CommonWorkFlow.UIBase;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Panels.Setting;
 
 namespace IqPuzzles.Tests.Panels;
 

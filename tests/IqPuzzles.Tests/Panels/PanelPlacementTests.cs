@@ -1,4 +1,6 @@
-using CommonWorkFlow.UIBase;
+using IqPuzzles.Panels.Fail;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Panels.Setting;
 
 namespace IqPuzzles.Tests.Panels;
 

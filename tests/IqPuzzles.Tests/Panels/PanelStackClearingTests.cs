@@ -1,5 +1,3 @@
-using CommonWorkFlow.UIBase;
-
 namespace IqPuzzles.Tests.Panels;
 
 public class PanelStackClearingTests

@@ -1,4 +1,4 @@
-using CommonWorkFlow.UIBase;
+using IqPuzzles.Panels.Framework;
 
 namespace IqPuzzles.Tests.Panels;
 

@@ -1,3 +1,8 @@
+using IqPuzzles.Panels.Fail;
+using IqPuzzles.Panels.Setting;
+using IqPuzzles.Panels.Settlement;
+using IqPuzzles.Services.Analytics;
+
 namespace IqPuzzles.Tests.Panels;
 
 /// <summary>How the panel tests boot the game screen and read the settlement, fail and settings panels it opens.</summary>

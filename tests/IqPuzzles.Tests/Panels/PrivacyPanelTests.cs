@@ -1,3 +1,6 @@
+using IqPuzzles.Panels.Privacy;
+using IqPuzzles.Services.Language;
+
 namespace IqPuzzles.Tests.Panels;
 
 /// <summary>The settings panel's privacy button: the game's own privacy panel, or a configured page, one at a time.</summary>

@@ -1,4 +1,5 @@
-using CommonWorkFlow.UIBase;
+using IqPuzzles.App.Save;
+using IqPuzzles.Panels.Framework;
 
 namespace IqPuzzles.Tests.Panels;
 

@@ -1,3 +1,5 @@
+using IqPuzzles.Services.Language;
+
 namespace IqPuzzles.Tests.Panels;
 
 /// <summary>The settings panel: its template, the vibration switch, the privacy page and the way back.</summary>

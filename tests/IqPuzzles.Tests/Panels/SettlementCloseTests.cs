@@ -1,3 +1,7 @@
+using IqPuzzles.DevTools;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Play;
+
 namespace IqPuzzles.Tests.Panels;
 
 /// <summary>Moving on from the settlement panel: the continue callback, its events and the close.</summary>
@@ -45,5 +49,5 @@ public class SettlementCloseTests
     }
 
     static UI_Main_Mono PlayPanel(GameTestHost game) =>
-        (UI_Main_Mono)CommonWorkFlow.UIBase.WindowSwitch.instance.CurPanel!.t!;
+        (UI_Main_Mono)WindowSwitch.instance.CurPanel!.t!;
 }

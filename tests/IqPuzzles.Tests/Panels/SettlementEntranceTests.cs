@@ -1,3 +1,5 @@
+using IqPuzzles.Panels.Framework;
+
 namespace IqPuzzles.Tests.Panels;
 
 /// <summary>The short entrance of the settlement, fail and settings panels over the main panel.</summary>
@@ -18,7 +20,7 @@ public class SettlementEntranceTests
             case "UI_FailPanel_Mono": game.Controller.OpenFailPanel(() => { }); break;
             default: game.Controller.OpenSettingPanel(); break;
         }
-        var root = CommonWorkFlow.UIBase.WindowSwitch.instance.CurPanel!.obj!;
+        var root = WindowSwitch.instance.CurPanel!.obj!;
         var fade = root.GetComponent<CanvasGroup>()!;
         var card = root.transform.Find("Bg")!;
 

@@ -1,3 +1,6 @@
+using IqPuzzles.Framework.UI;
+using IqPuzzles.Panels.Settlement;
+
 namespace IqPuzzles.Tests.Panels;
 
 /// <summary>Ours on the settlement panel: the praise types itself out, the experience flies to the top bar.</summary>

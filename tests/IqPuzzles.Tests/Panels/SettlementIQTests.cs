@@ -1,4 +1,5 @@
 using System.Globalization;
+using IqPuzzles.App.Catalogue;
 
 namespace IqPuzzles.Tests.Panels;
 

@@ -1,3 +1,7 @@
+using IqPuzzles.Panels.Settlement;
+using IqPuzzles.Services.Ads;
+using IqPuzzles.Services.Ads.House;
+
 namespace IqPuzzles.Tests.Panels;
 
 /// <summary>The more-IQ offer: which levels make it, the video poll, the no-thanks button and a watched video.</summary>

@@ -1,3 +1,5 @@
+using IqPuzzles.App.Catalogue;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>The hidden developer controls: jump to a level, change the line cards' size.</summary>

@@ -1,3 +1,5 @@
+using IqPuzzles.Panels.Settlement;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using IqPuzzlesApp;
-
+using IqPuzzles.Desktop;
+using IqPuzzles.Services.Analytics;
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>The desktop entry point's first run in a fresh data folder.</summary>

@@ -1,3 +1,5 @@
+using IqPuzzles.Services.Ads.House;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>The hint button: only on line levels, only with a ready rewarded video, paid for with the video.</summary>

@@ -1,3 +1,7 @@
+using IqPuzzles.Play;
+using IqPuzzles.Play.Word;
+using IqPuzzles.Services.Language;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>

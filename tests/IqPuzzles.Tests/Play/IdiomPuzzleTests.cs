@@ -1,3 +1,9 @@
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Panels.Fail;
+using IqPuzzles.Panels.Settlement;
+using IqPuzzles.Services.Analytics;
+using IqPuzzles.Services.Language;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>The picture-word puzzle played through taps: placing and taking back, the win, the wrong answer and its retry.</summary>

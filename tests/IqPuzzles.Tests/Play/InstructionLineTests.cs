@@ -1,3 +1,5 @@
+using IqPuzzles.Services.Language;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>The one line above the board that says what a level asks, in each language, clear of every card.</summary>

@@ -1,3 +1,5 @@
+using IqPuzzles.App.Catalogue;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>Which master-table entry is played: in order, then drawn at random past the end.</summary>

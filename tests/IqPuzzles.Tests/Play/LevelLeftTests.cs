@@ -1,3 +1,4 @@
+using IqPuzzles.Services.Analytics;
 using IqPuzzles.Tests.Play.Line;
 using IqPuzzles.Tests.Play.Sort;
 

@@ -1,3 +1,7 @@
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Services.Analytics;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>How a level starts: its type, the play area shown, the caption, the start event and the content faults.</summary>

@@ -1,3 +1,7 @@
+using IqPuzzles.Play.Line;
+using IqPuzzles.Play.Memory;
+using IqPuzzles.Play.Sort;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>The main panel's template against what the panel and the puzzles expect of it.</summary>

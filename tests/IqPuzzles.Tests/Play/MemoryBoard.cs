@@ -1,3 +1,5 @@
+using IqPuzzles.Play;
+using IqPuzzles.Play.Memory;
 using R3;
 
 namespace IqPuzzles.Tests.Play;

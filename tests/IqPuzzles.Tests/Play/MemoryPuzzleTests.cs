@@ -1,3 +1,6 @@
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Panels.Settlement;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>The memory puzzle played through taps on the cards: turning, pairing, turning back and the win.</summary>

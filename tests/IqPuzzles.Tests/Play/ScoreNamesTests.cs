@@ -1,3 +1,5 @@
+using IqPuzzles.Panels.Settlement;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>The top bar's experience and the settlement panel's IQ are two numbers, each named where it is shown.</summary>

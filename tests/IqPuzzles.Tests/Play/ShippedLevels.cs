@@ -1,3 +1,5 @@
+using IqPuzzles.App.Catalogue;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>The shipped master table, read before any boot: past its levels, levels are drawn at random.</summary>

@@ -1,3 +1,5 @@
+using IqPuzzles.App.Catalogue;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>Booking a win, the win effect, and moving on or replaying.</summary>

@@ -1,3 +1,9 @@
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Panels.Setting;
+using IqPuzzles.Panels.Settlement;
+using IqPuzzles.Play.Word;
+using IqPuzzles.Services.Language;
+
 namespace IqPuzzles.Tests.Play;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using IqPuzzles.Framework.Scheduler;
+using IqPuzzles.Services.Ads;
+using IqPuzzles.Services.Ads.House;
+using IqPuzzles.Services.Analytics;
+
 namespace IqPuzzles.Tests;
 
 /// <summary>What a player does with a rewarded video: wait for one, watch it out, close it with its own button.</summary>
@@ -17,7 +22,7 @@ static class AdSteps
     }
 
     /// <summary>Shows a video and watches it to the end.</summary>
-    public static void WatchVideoToTheEnd(this GameTestHost game, FirebaseAnalystic.RewardPos pos, CommonWorkFlow.Callback? callback)
+    public static void WatchVideoToTheEnd(this GameTestHost game, FirebaseAnalystic.RewardPos pos, Callback? callback)
     {
         AdsManager.instance.ShowVideoAds(pos, callback);
         game.WatchVideoToTheEnd();

@@ -1,7 +1,6 @@
 using System.Text.Json;
-using CommonWorkFlow.SDKManager;
-using LatticeFrame;
-
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Services.Analytics;
 namespace IqPuzzles.Tests.Services;
 
 /// <summary>Design events as JSON lines in analytics.jsonl, the custom dimension, and the events sent once per install.</summary>

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using CommonWorkFlow.SDKManager;
-using IqPuzzlesApp;
-
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Desktop;
+using IqPuzzles.Services.Analytics;
 namespace IqPuzzles.Tests.Services;
 
 /// <summary>The desktop program's first start in a fresh data folder, as a player would run it.</summary>

@@ -1,4 +1,5 @@
-using IqPuzzlesApp;
+using IqPuzzles.App;
+using IqPuzzles.Services;
 
 namespace IqPuzzles.Tests.Services;
 

@@ -1,3 +1,7 @@
+using IqPuzzles.Services;
+using IqPuzzles.Services.Ads.House;
+using IqPuzzles.Services.Analytics;
+
 namespace IqPuzzles.Tests.Services;
 
 /// <summary>Failed loads are retried after a growing delay, reported to analytics, and start over after a success.</summary>

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using IqPuzzles.Services;
 
 namespace IqPuzzles.Tests.Services;
 

@@ -1,4 +1,5 @@
-using CommonWorkFlow.SDKManager;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Services.Analytics;
 
 namespace IqPuzzles.Tests.Services;
 

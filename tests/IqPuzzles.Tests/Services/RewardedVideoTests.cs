@@ -1,5 +1,8 @@
-using CommonWorkFlow.SDKManager;
-using static FirebaseAnalystic;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Services.Ads.House;
+using IqPuzzles.Services.Analytics;
+
+using static IqPuzzles.Services.Analytics.FirebaseAnalystic;
 
 namespace IqPuzzles.Tests.Services;
 

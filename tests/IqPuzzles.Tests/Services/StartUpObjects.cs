@@ -1,4 +1,6 @@
-using CommonWorkFlow.SDKManager;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Services.Ads;
+using IqPuzzles.Services.Analytics;
 
 namespace IqPuzzles.Tests.Services;
 

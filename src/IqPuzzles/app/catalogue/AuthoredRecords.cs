@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Catalogue;
+
 // The rows of the authored level tables, one struct per table, fields in column order. Each CSV
 // file's header names these fields.
 

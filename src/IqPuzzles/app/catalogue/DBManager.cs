@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Catalogue;
+
 /// <summary>
 /// Reads every level table into <see cref="GameDataUtils"/> once, while the loading screen runs,
 /// and turns the puzzle rows into the records the puzzles play. Content rules are check-levels'

@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Catalogue;
+
 /// <summary>
 /// Every level table in memory, filled once by <see cref="DBManager.StartLoading"/> and only read
 /// after that. The loader replaces the lists wholesale; readers never change them. Each boot starts

@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Catalogue;
+
 // The authored tables as the resource store hands them out: one array of rows each. The accessors
 // give a fresh copy, so a caller can never change the table itself.
 

@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Catalogue;
+
 /// <summary>
 /// Which pictures the game can show, by name: every picture under NewTextures (the first path of a
 /// name wins) and the memory cards' back face. The game controller indexes its loaded pictures with

@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Catalogue;
+
 /// <summary>The puzzle a master-table entry names in its GameType, read once when the tables load.</summary>
 public enum LevelType
 {

@@ -1,3 +1,7 @@
+using IqPuzzles.Services.Language;
+
+namespace IqPuzzles.App.Catalogue;
+
 // The puzzle records the game plays, built once from the authored rows and never changed.
 
 public sealed class LineLevel

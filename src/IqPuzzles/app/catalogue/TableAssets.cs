@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Catalogue;
+
 /// <summary>
 /// The level tables as assets: each container is read from the CSV file of its own name under
 /// Configs_Asset. A file that cannot be read is reported by the resource store with its first

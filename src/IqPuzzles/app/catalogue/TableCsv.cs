@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Reflection;
 using CsvHelper;
 
+namespace IqPuzzles.App.Catalogue;
+
 /// <summary>
 /// Reads a level table from CSV: a header row naming the record's fields (in any order), then one
 /// row per record. Cells are taken as they are, blanks included ("HalfFace " ends in one). Every

@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Catalogue;
+
 /// <summary>One broken rule of a level table: the file, the row (the file's line, the header being row 1) and the field.</summary>
 public sealed record TableProblem(string File, int? Row, string? Field, string Message)
 {

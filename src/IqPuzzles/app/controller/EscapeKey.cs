@@ -1,5 +1,9 @@
-using CommonWorkFlow.UIBase;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Play;
+using IqPuzzles.Services.Ads.House;
 using R3;
+
+namespace IqPuzzles.App.Controller;
 
 /// <summary>
 /// Esc on the game screen: it presses the close button of whatever is on top (a video, else the

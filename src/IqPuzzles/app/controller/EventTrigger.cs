@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Controller;
+
 /// <summary>Which pointer event an <see cref="EventTrigger"/> entry answers.</summary>
 public enum EventTriggerType
 {

@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Controller;
+
 /// <summary>A scene object that points back at the game controller.</summary>
 public sealed class MapRoot : Behaviour
 {

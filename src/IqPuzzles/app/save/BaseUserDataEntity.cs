@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Save;
+
 /// <summary>A persistent entity: stored as the JSON text of <see cref="OnSaveData"/> under its class name.</summary>
 public abstract class BaseUserDataEntity
 {

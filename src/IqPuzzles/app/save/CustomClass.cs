@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Save;
+
 /// <summary>The small record of the <see cref="testdata"/> sample.</summary>
 [Serializable]
 public class CustomClass

@@ -1,3 +1,7 @@
+using IqPuzzles.Services.Language;
+
+namespace IqPuzzles.App.Save;
+
 /// <summary>
 /// A small notice over the game screen for what the log alone would keep from the player: progress
 /// cannot be saved (the data folder cannot be written, or a save failed), or a save that could not be

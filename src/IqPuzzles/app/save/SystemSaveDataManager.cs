@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Reflection;
 
+namespace IqPuzzles.App.Save;
+
 /// <summary>
 /// Keeps every persistent entity: finds the marked classes of the game's own assembly, creates one
 /// of each and restores it from the preferences store as soon as the manager exists, and writes

@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Save;
+
 /// <summary>
 /// The player record, stored as {"data":{...}}. All of it lives in <see cref="data"/>, which every
 /// user of the record shares by reference.

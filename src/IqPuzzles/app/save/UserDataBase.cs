@@ -1,3 +1,5 @@
+namespace IqPuzzles.App.Save;
+
 /// <summary>The player's progress and settings. The field order is the order of the stored text.</summary>
 [Serializable]
 public sealed class UserDataBase

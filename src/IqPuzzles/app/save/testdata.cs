@@ -1,4 +1,6 @@
-using LatticeFrame;
+using IqPuzzles.Framework.Serialization;
+
+namespace IqPuzzles.App.Save;
 
 /// <summary>
 /// A sample persistent entity showing the serialisable containers. It carries no marker, so the

@@ -1,4 +1,4 @@
-namespace CommonWorkFlow.SDKManager;
+namespace IqPuzzles.App.Sdk;
 
 /// <summary>The set-up steps every SDK facade runs.</summary>
 public interface ISupervisorCore

@@ -1,6 +1,7 @@
 using System.Globalization;
+using IqPuzzles.Framework.Scheduler;
 
-namespace CommonWorkFlow.SDKManager;
+namespace IqPuzzles.App.Sdk;
 
 // The first-start date and the count of days since it, kept in the preferences store.
 public partial class SDKSupervisor

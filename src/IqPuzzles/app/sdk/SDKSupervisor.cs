@@ -1,4 +1,11 @@
-namespace CommonWorkFlow.SDKManager;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Framework.Scheduler;
+using IqPuzzles.Services.Ads;
+using IqPuzzles.Services.Analytics;
+using IqPuzzles.Services.Bridge;
+using IqPuzzles.Services.Haptics;
+
+namespace IqPuzzles.App.Sdk;
 
 /// <summary>
 /// The SDK facade: at start-up it stores the first-start date, tags the player as new or returning,

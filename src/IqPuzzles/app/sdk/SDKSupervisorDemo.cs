@@ -1,4 +1,6 @@
-namespace CommonWorkFlow.SDKManager;
+using IqPuzzles.Services.Ads;
+
+namespace IqPuzzles.App.Sdk;
 
 /// <summary>This game's SDK facade: registers itself and starts the ad SDK on its first frame.</summary>
 public sealed class SDKSupervisorDemo : SDKSupervisor

@@ -1,4 +1,4 @@
-namespace CommonWorkFlow.SDKManager;
+namespace IqPuzzles.App.Sdk;
 
 /// <summary>
 /// Runs the SDK facade's start-up as soon as the game scene is built. It stands in for the loading

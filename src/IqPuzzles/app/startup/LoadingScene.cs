@@ -1,6 +1,9 @@
 using System.Collections;
-using CommonWorkFlow.SDKManager;
-using LatticeFrame;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Framework.Pools;
+using IqPuzzles.Services.Notifications;
+
+namespace IqPuzzles.App.Startup;
 
 /// <summary>
 /// The loading screen. Once the pools are full it loads the game scene in the background and moves

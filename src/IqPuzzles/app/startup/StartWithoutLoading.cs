@@ -1,5 +1,9 @@
-using CommonWorkFlow.SDKManager;
-using LatticeFrame;
+using IqPuzzles.App.Save;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Framework.Pools;
+using IqPuzzles.Services.Notifications;
+
+namespace IqPuzzles.App.Startup;
 
 /// <summary>
 /// Lets the game scene start on its own (tests, <c>--scene Game</c>). When no loading screen ran

@@ -1,3 +1,7 @@
+using IqPuzzles.DevTools;
+
+namespace IqPuzzles.App.Startup;
+
 /// <summary>
 /// Holds the start-up objects in one template (Prefabs/Startup/StartupObjects), shared by the loading
 /// screen and by a game scene started on its own. When the holder wakes it makes each of them a root

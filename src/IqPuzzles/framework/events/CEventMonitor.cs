@@ -1,4 +1,6 @@
-namespace CommonWorkFlow;
+using IqPuzzles.App;
+
+namespace IqPuzzles.Framework.Events;
 
 /// <summary>A listener of the keyed event table: called with the key and the event object.</summary>
 public delegate void ListenerDel<T>(string keyName, T CEventObj);

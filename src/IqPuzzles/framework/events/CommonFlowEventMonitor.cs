@@ -1,4 +1,6 @@
-namespace CommonWorkFlow;
+using IqPuzzles.App;
+
+namespace IqPuzzles.Framework.Events;
 
 /// <summary>The framework's own event object; nothing in the game sets its fields.</summary>
 public class CEventObj

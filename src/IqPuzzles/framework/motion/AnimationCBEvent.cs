@@ -1,6 +1,6 @@
-using CommonWorkFlow;
+using IqPuzzles.Framework.Scheduler;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Motion;
 
 /// <summary>Reports the end of its object's default clip.</summary>
 public class AnimationCBEvent : Behaviour

@@ -1,3 +1,5 @@
+namespace IqPuzzles.Framework.Motion;
+
 /// <summary>Playing named clips forwards and backwards, holding a first or last frame, and timed clip events.</summary>
 public static class AnimationExtension
 {

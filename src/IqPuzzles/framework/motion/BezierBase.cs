@@ -1,6 +1,6 @@
-using CommonWorkFlow;
+using IqPuzzles.Framework.Scheduler;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Motion;
 
 /// <summary>
 /// Flies its object along a quadratic arc to a target point (which may move during the flight) and

@@ -1,3 +1,7 @@
+using IqPuzzles.Services.Ads;
+
+namespace IqPuzzles.Framework.Motion;
+
 /// <summary>
 /// Picks one of four areas of a sprite sheet from the keyboard (A, S, D, F). The engine draws no
 /// sheet materials, so the chosen area is kept in a property block that a drawing could read.

@@ -1,4 +1,4 @@
-namespace CommonWorkFlow;
+namespace IqPuzzles.Framework.Pools;
 
 /// <summary>A node of the node pool: its scene object, or none for the empty node.</summary>
 public struct DataNode(Transform? objTran)

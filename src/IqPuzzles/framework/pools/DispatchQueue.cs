@@ -1,4 +1,4 @@
-namespace CommonWorkFlow;
+namespace IqPuzzles.Framework.Pools;
 
 /// <summary>The node pool's nodes of one key, oldest first, and where they are placed.</summary>
 public struct DispatchQueue<T>(Vector3 vecPos)

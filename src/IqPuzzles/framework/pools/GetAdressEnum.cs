@@ -1,4 +1,6 @@
-namespace LatticeFrame;
+using IqPuzzles.Play.Word;
+
+namespace IqPuzzles.Framework.Pools;
 
 /// <summary>Addresses of the pooled templates; an entry's name is its address.</summary>
 public static class GetAdressEnum

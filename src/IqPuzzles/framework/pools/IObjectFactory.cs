@@ -1,6 +1,7 @@
-using CommonWorkFlow;
+using IqPuzzles.Framework.Resources;
+using IqPuzzles.Framework.Scheduler;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Pools;
 
 /// <summary>Makes a pool's objects from a template that arrives later.</summary>
 public interface IObjectFactory<T>

@@ -1,6 +1,6 @@
 using R3;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Pools;
 
 /// <summary>A cache of one kind of object that makes more when it runs dry.</summary>
 public interface IPool<T>

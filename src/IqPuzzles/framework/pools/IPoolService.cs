@@ -1,7 +1,7 @@
-using CommonWorkFlow;
+using IqPuzzles.Framework.Scheduler;
 using R3;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Pools;
 
 /// <summary>Pools by key: made from templates by address, handing objects out and taking them back.</summary>
 public interface IPoolService

@@ -1,4 +1,4 @@
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Pools;
 
 /// <summary>A piece a pool can keep. Only the pool writes <see cref="IsInPool"/>.</summary>
 public interface IPoolable

@@ -1,6 +1,7 @@
+using IqPuzzles.DevTools;
 using R3;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Pools;
 
 public sealed partial class ObjectPoolService
 {

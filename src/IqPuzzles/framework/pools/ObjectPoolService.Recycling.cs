@@ -1,4 +1,4 @@
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Pools;
 
 public sealed partial class ObjectPoolService
 {

@@ -1,7 +1,11 @@
-using CommonWorkFlow;
+using IqPuzzles.App;
+using IqPuzzles.Framework.Resources;
+using IqPuzzles.Framework.Scheduler;
+using IqPuzzles.Play.Line;
+using IqPuzzles.Play.Word;
 using R3;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Pools;
 
 /// <summary>
 /// One pool per kind of board piece. <see cref="OnStart"/> fills the five standard pools from their

@@ -1,6 +1,6 @@
 using R3;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Pools;
 
 /// <summary>A pool's parts: its factory, its last-in-first-out cache and the cache's limit (5 unless told otherwise).</summary>
 public abstract class Pool<T> : IPool<T>

@@ -1,4 +1,6 @@
-namespace CommonWorkFlow;
+using IqPuzzles.App;
+
+namespace IqPuzzles.Framework.Pools;
 
 /// <summary>
 /// The older node pool: per key a template and a first-in-first-out queue of its copies, all kept

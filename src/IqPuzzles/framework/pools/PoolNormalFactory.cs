@@ -1,7 +1,8 @@
-using CommonWorkFlow;
+using IqPuzzles.Framework.Resources;
+using IqPuzzles.Framework.Scheduler;
 using R3;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Pools;
 
 /// <summary>
 /// Makes pooled objects from the template at one address: it starts loading the template when it is

@@ -1,7 +1,7 @@
-using CommonWorkFlow;
+using IqPuzzles.Framework.Scheduler;
 using R3;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Pools;
 
 /// <summary>
 /// A pool of one kind of object. On construction it asks its factory for its initial objects and

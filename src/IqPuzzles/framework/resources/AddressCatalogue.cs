@@ -1,7 +1,7 @@
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Resources;
 
 /// <summary>
 /// The addresses the game loads by, read from assets/Addressables.yaml: each stands for an asset (by
@@ -42,7 +42,7 @@ internal sealed class AddressCatalogue
     /// <summary>The shipped catalogue; a broken one is reported and nothing can be loaded by address.</summary>
     public static AddressCatalogue Load()
     {
-        var file = Resources.Load<TextAsset>(AssetPath);
+        var file = Engine.Resources.Load<TextAsset>(AssetPath);
         if (file == null) return new(new()); // Resources has said which file is missing
         try { return new(Parse(file.text)); }
         catch (FormatException e)

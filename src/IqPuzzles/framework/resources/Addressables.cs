@@ -1,4 +1,6 @@
-namespace LatticeFrame;
+using IqPuzzles.App;
+
+namespace IqPuzzles.Framework.Resources;
 
 /// <summary>
 /// Loads assets, instances and scenes by key: an address or a label of the catalogue
@@ -37,7 +39,7 @@ public static class Addressables
         {
             // Entries of another kind (a scene, a picture when templates are asked for) are not candidates.
             var assets = Catalogue.Merge(keyList, mode)
-                .Where(e => e.Path != null && Resources.Exists<T>(e.Path))
+                .Where(e => e.Path != null && Engine.Resources.Exists<T>(e.Path))
                 .Select(Load<T>).ToList();
             if (assets.Count == 0 || assets.Contains(null)) return AsyncOperationStatus.Failed;
             handle.Result = assets!;
@@ -131,7 +133,7 @@ public static class Addressables
         return handle;
     }
 
-    static T? Load<T>(AddressCatalogue.Entry? entry) where T : class => entry?.Path == null ? null : Resources.Load<T>(entry.Path);
+    static T? Load<T>(AddressCatalogue.Entry? entry) where T : class => entry?.Path == null ? null : Engine.Resources.Load<T>(entry.Path);
 
     static AsyncOperationStatus Outcome(bool succeeded) => succeeded ? AsyncOperationStatus.Succeeded : AsyncOperationStatus.Failed;
 

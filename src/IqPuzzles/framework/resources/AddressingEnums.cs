@@ -1,4 +1,4 @@
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Resources;
 
 /// <summary>How far a load has got: still running, done with its result, or done without one.</summary>
 public enum AsyncOperationStatus { None, Succeeded, Failed }

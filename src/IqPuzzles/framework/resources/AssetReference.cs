@@ -1,4 +1,4 @@
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Resources;
 
 /// <summary>
 /// An asset named by its address, as a field a template or scene can set. It keeps the handle of

@@ -1,4 +1,4 @@
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Resources;
 
 /// <summary>
 /// One request of the addressing layer: its status, its result, and the token that gives it back

@@ -1,4 +1,6 @@
-namespace LatticeFrame;
+using IqPuzzles.App;
+
+namespace IqPuzzles.Framework.Resources;
 
 /// <summary>
 /// The engine's notice that the glyphs of a set of fonts were made again. Nothing raises it (the

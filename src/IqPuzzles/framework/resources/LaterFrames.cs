@@ -1,6 +1,6 @@
 using R3;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Resources;
 
 /// <summary>Work the addressing layer does in the update phase of later frames, never inside the call that asks for it.</summary>
 internal static class LaterFrames

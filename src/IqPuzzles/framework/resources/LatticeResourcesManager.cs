@@ -1,6 +1,7 @@
-using CommonWorkFlow;
+using IqPuzzles.App;
+using IqPuzzles.Framework.Scheduler;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Resources;
 
 /// <summary>
 /// The framework's way to the addressing layer: each load becomes a success callback (the result and
@@ -64,7 +65,7 @@ public sealed class LatticeResourcesManager : Behaviour
     public void ReleaseInstance(GameObject obj)
     {
         Addressables.ReleaseInstance(obj);
-        Resources.UnloadUnusedAssets();
+        Engine.Resources.UnloadUnusedAssets();
     }
 
     public void ReleaseInstance(AsyncOperationHandle handle) => Release(handle);
@@ -72,13 +73,13 @@ public sealed class LatticeResourcesManager : Behaviour
     public void Release(AsyncOperationHandle handle)
     {
         Addressables.Release(handle);
-        Resources.UnloadUnusedAssets();
+        Engine.Resources.UnloadUnusedAssets();
     }
 
     public void ReleaseAsset(AssetReference reference)
     {
         reference.ReleaseAsset();
-        Resources.UnloadUnusedAssets();
+        Engine.Resources.UnloadUnusedAssets();
     }
 
     /// <summary>Answers the engine's requests for atlases, and hears of registered atlases and rebuilt fonts. Nothing in the game turns it on.</summary>

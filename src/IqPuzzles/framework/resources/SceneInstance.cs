@@ -1,4 +1,4 @@
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Resources;
 
 /// <summary>A scene loaded by address: the engine's load, and the scene once it has been activated.</summary>
 public sealed class SceneInstance

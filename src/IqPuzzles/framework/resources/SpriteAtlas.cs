@@ -1,7 +1,7 @@
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Resources;
 
 /// <summary>
 /// Pictures loaded together under one name, from a "*.spriteatlas.yaml" file that lists them by path
@@ -28,7 +28,7 @@ public sealed class SpriteAtlas
     public Sprite? GetSprite(string name) => sprites.GetValueOrDefault(name);
 
     /// <summary>Teaches the resource store to read atlases; doing it again changes nothing.</summary>
-    internal static void RegisterLoader() => Resources.Register([Ending], Load);
+    internal static void RegisterLoader() => Engine.Resources.Register([Ending], Load);
 
     // A picture the atlas cannot find leaves no atlas: the resource store reports the file.
     static SpriteAtlas Load(string file, string name)
@@ -36,7 +36,7 @@ public sealed class SpriteAtlas
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var path in Paths(File.ReadAllText(file)))
         {
-            var sprite = Resources.Load<Sprite>(path) ?? throw new FormatException($"it lists the picture '{path}', which cannot be loaded");
+            var sprite = Engine.Resources.Load<Sprite>(path) ?? throw new FormatException($"it lists the picture '{path}', which cannot be loaded");
             sprites.TryAdd(sprite.name, sprite);
         }
         return new SpriteAtlas(name, sprites);

@@ -1,4 +1,6 @@
-namespace LatticeFrame;
+using IqPuzzles.App;
+
+namespace IqPuzzles.Framework.Resources;
 
 /// <summary>
 /// The engine's notices about atlases: a request for the atlas of a tag, which a listener answers

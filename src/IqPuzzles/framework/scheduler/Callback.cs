@@ -1,4 +1,4 @@
-namespace CommonWorkFlow;
+namespace IqPuzzles.Framework.Scheduler;
 
 // The framework's callables with no result, for every completion and event callback.
 // One may be empty: callers test before calling.

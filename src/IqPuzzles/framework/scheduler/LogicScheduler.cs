@@ -1,4 +1,4 @@
-namespace CommonWorkFlow;
+namespace IqPuzzles.Framework.Scheduler;
 
 /// <summary>
 /// Runs callbacks a number of logic frames (30 a second) from now. An entry with a key can be

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CommonWorkFlow;
+namespace IqPuzzles.Framework.Scheduler;
 
 /// <summary>The game's two frame rates, and conversions between local times, Unix stamps and logic frames.</summary>
 public static class TimeHelper

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CommonWorkFlow;
+namespace IqPuzzles.Framework.Scheduler;
 
 /// <summary>Measures how long a piece of work took, from construction, and logs it as a warning.</summary>
 public readonly struct TimerCounter

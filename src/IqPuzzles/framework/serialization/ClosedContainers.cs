@@ -1,4 +1,4 @@
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Serialization;
 
 // JsonUtility cannot write open generic types, so each element type in use gets a closed class.
 

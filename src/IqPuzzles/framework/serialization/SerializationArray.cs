@@ -1,4 +1,4 @@
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.Serialization;
 
 /// <summary>A list that JsonUtility stores as {"config":[...]}.</summary>
 [Serializable]

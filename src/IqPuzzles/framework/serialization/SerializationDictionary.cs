@@ -1,4 +1,6 @@
-namespace LatticeFrame;
+using IqPuzzles.Services.Ads;
+
+namespace IqPuzzles.Framework.Serialization;
 
 /// <summary>
 /// A map that JsonUtility can store: written as the two parallel lists "keys" and "values", rebuilt

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
+namespace IqPuzzles.Framework.UI;
+
 /// <summary>Colours written as eight hex digits, RRGGBBAA.</summary>
 public static partial class HexColor
 {

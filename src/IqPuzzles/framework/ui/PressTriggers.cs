@@ -1,6 +1,6 @@
 using R3;
 
-namespace LatticeFrame;
+namespace IqPuzzles.Framework.UI;
 
 /// <summary>A soft squash while a widget is pressed and a spring back on release, along the template's curves.</summary>
 public class ObservablePointerDownScaleTrigger : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler

@@ -1,3 +1,5 @@
+namespace IqPuzzles.Framework.UI;
+
 public enum AnchorPresets
 {
     TopLeft, TopCenter, TopRight, MiddleLeft, MiddleCenter, MiddleRight, BottomLeft, BottonCenter, BottomRight,

@@ -1,3 +1,5 @@
+namespace IqPuzzles.Framework.UI;
+
 /// <summary>Keeps an image and a text side by side; nothing in the game needs it to move them yet.</summary>
 public class ImageTextAdaptive : Behaviour
 {

@@ -1,5 +1,8 @@
-using CommonWorkFlow;
+using IqPuzzles.App;
+using IqPuzzles.Framework.Scheduler;
 using R3;
+
+namespace IqPuzzles.Framework.UI;
 
 /// <summary>
 /// A typewriter reveal that understands &lt;color=#…&gt; runs. Each revealed coloured character carries

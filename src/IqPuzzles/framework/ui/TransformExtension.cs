@@ -1,3 +1,5 @@
+namespace IqPuzzles.Framework.UI;
+
 /// <summary>One-line changes to transforms, rectangles and graphics; the setters compare first.</summary>
 public static class TransformExtension
 {

@@ -1,4 +1,4 @@
-namespace CommonWorkFlow.Utils;
+namespace IqPuzzles.Framework.UI;
 
 /// <summary>A mesh's points, texture coordinates and triangles, as a plain record (the engine draws no meshes).</summary>
 public sealed class Mesh

@@ -1,3 +1,5 @@
+namespace IqPuzzles.Framework.UI;
+
 /// <summary>
 /// A light stacking layout: the active children, in sibling order, from the content's top edge down
 /// (vertical) or from its left edge rightwards (horizontal), and the content resized to hold them.

@@ -1,6 +1,10 @@
-using CommonWorkFlow;
-using CommonWorkFlow.SDKManager;
-using CommonWorkFlow.UIBase;
+using IqPuzzles.App;
+using IqPuzzles.App.Save;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Framework.Scheduler;
+using IqPuzzles.Panels.Framework;
+
+namespace IqPuzzles.Panels.Fail;
 
 /// <summary>The panel after a lost level; its restart button runs <see cref="overCB"/>, which plays the level again.</summary>
 public class UI_FailPanel_Mono : UI_FailPanel_lyra, IEscapeClosable

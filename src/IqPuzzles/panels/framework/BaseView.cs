@@ -1,4 +1,7 @@
-namespace CommonWorkFlow.UIBase;
+using IqPuzzles.Framework.Scheduler;
+using IqPuzzles.Framework.UI;
+
+namespace IqPuzzles.Panels.Framework;
 
 /// <summary>
 /// The base of every panel, on the root of the panel's template. The window switch shows a panel

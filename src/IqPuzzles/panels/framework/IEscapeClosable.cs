@@ -1,4 +1,4 @@
-namespace CommonWorkFlow.UIBase;
+namespace IqPuzzles.Panels.Framework;
 
 /// <summary>A panel the Esc key closes: Esc presses this button, as a tap would, while a tap could.</summary>
 public interface IEscapeClosable

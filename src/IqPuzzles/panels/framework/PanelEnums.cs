@@ -1,4 +1,4 @@
-namespace CommonWorkFlow.UIBase;
+namespace IqPuzzles.Panels.Framework;
 
 /// <summary>How a panel is shown and hidden: by activating its object, or by moving it on and off screen.</summary>
 public enum RectTransformType

@@ -1,4 +1,6 @@
-namespace CommonWorkFlow.UIBase;
+using IqPuzzles.App;
+
+namespace IqPuzzles.Panels.Framework;
 
 /// <summary>
 /// The one way panels are opened and closed: a single instance on the UI canvas, forwarding to the

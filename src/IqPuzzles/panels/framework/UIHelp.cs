@@ -1,4 +1,4 @@
-namespace CommonWorkFlow.UIBase;
+namespace IqPuzzles.Panels.Framework;
 
 /// <summary>A marker component of the panel framework; it carries nothing.</summary>
 public sealed class UIHelp : Behaviour

@@ -1,4 +1,4 @@
-namespace CommonWorkFlow.UIBase;
+namespace IqPuzzles.Panels.Framework;
 
 // Closing panels and the stack of names beneath the current one.
 public sealed partial class WindowSwitch

@@ -1,4 +1,7 @@
-namespace CommonWorkFlow.UIBase;
+using IqPuzzles.App;
+using IqPuzzles.Framework.UI;
+
+namespace IqPuzzles.Panels.Framework;
 
 /// <summary>
 /// The panel stack. Opening finds or makes a panel's object by name, shows it and makes it current;

@@ -1,4 +1,8 @@
-using CommonWorkFlow.UIBase;
+using IqPuzzles.App;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Services.Language;
+
+namespace IqPuzzles.Panels.Privacy;
 
 /// <summary>
 /// What the game keeps, said in the game itself when no privacy-policy page is configured: the player

@@ -1,4 +1,6 @@
-using CommonWorkFlow.UIBase;
+using IqPuzzles.Panels.Framework;
+
+namespace IqPuzzles.Panels.Privacy;
 
 /// <summary>
 /// The privacy panel's widgets, bound by their paths below the panel root. The paths are the contract

@@ -1,5 +1,12 @@
-using CommonWorkFlow.SDKManager;
-using CommonWorkFlow.UIBase;
+using IqPuzzles.App;
+using IqPuzzles.App.Save;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Framework.UI;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Services;
+using IqPuzzles.Services.Language;
+
+namespace IqPuzzles.Panels.Setting;
 
 /// <summary>The settings panel: the vibration switch, the language, the privacy-policy page and the way back.</summary>
 public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable

@@ -1,5 +1,8 @@
-using CommonWorkFlow.UIBase;
-using LatticeFrame;
+using IqPuzzles.Framework.Motion;
+using IqPuzzles.Framework.UI;
+using IqPuzzles.Panels.Framework;
+
+namespace IqPuzzles.Panels.Settlement;
 
 /// <summary>
 /// The "+10 XP" chip of the settlement panel: when the panel closes it flies along an arc to the top

@@ -1,3 +1,5 @@
+namespace IqPuzzles.Panels.Settlement;
+
 /// <summary>
 /// The short entrance a panel plays each time it is shown: the whole panel fades in while its cards
 /// grow to full size. It runs on unscaled time, so a paused game still shows its panel, and it

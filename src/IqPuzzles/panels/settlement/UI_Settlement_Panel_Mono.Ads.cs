@@ -1,6 +1,9 @@
-using CommonWorkFlow.SDKManager;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Services.Ads;
 using R3;
-using static FirebaseAnalystic;
+using static IqPuzzles.Services.Analytics.FirebaseAnalystic;
+
+namespace IqPuzzles.Panels.Settlement;
 
 // The more-IQ offer: a rewarded video for 30 IQ, usable once a video is ready, and its no-thanks button.
 public partial class UI_Settlement_Panel_Mono

@@ -1,3 +1,7 @@
+using IqPuzzles.Framework.UI;
+
+namespace IqPuzzles.Panels.Settlement;
+
 // After a won picture-word level the answer stands above the IQ card, with one line saying what it means.
 public partial class UI_Settlement_Panel_Mono
 {

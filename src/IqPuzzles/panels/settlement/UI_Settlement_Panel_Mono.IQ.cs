@@ -1,6 +1,11 @@
 using System.Globalization;
-using CommonWorkFlow.SDKManager;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.Framework.UI;
+using IqPuzzles.Services.Language;
 using R3;
+
+namespace IqPuzzles.Panels.Settlement;
 
 // The IQ display: the level's title and icon, the bar of the current hundred points and its
 // percentage counter, and the big IQ number.

@@ -1,4 +1,8 @@
 using System.Collections;
+using IqPuzzles.Framework.UI;
+using IqPuzzles.Services;
+
+namespace IqPuzzles.Panels.Settlement;
 
 // The rating prompt: shown over the content every fifth level until the player gives more than three
 // stars; a rating thanks the player and opens the game's page in the app store, when one is set.

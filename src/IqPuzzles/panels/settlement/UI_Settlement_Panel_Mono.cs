@@ -1,7 +1,15 @@
-using CommonWorkFlow;
-using CommonWorkFlow.SDKManager;
-using CommonWorkFlow.UIBase;
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.App.Save;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.DevTools;
+using IqPuzzles.Framework.Scheduler;
+using IqPuzzles.Framework.UI;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Services.Language;
 using R3;
+
+namespace IqPuzzles.Panels.Settlement;
 
 /// <summary>
 /// The panel after a won level: one IQ point more with the bar animation (UI_Settlement_Panel_Mono.IQ.cs),

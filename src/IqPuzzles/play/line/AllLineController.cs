@@ -1,5 +1,10 @@
-using LatticeFrame;
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Framework.Pools;
+using IqPuzzles.Services.Ads;
 using R3;
+
+namespace IqPuzzles.Play.Line;
 
 /// <summary>
 /// The owner of the line puzzle's lines, one instance on the main panel: at most one line per start

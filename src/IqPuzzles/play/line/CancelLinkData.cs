@@ -1,3 +1,5 @@
+namespace IqPuzzles.Play.Line;
+
 /// <summary>Card <see cref="CardName"/> has dropped its link to card <see cref="LinkName"/>.</summary>
 public sealed class CancelLinkData
 {

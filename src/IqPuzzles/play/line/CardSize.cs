@@ -1,3 +1,5 @@
+namespace IqPuzzles.Play.Line;
+
 /// <summary>The column a line card stands in; a card keeps the name as text.</summary>
 public enum CardSize
 {

@@ -1,3 +1,7 @@
+using IqPuzzles.Framework.UI;
+
+namespace IqPuzzles.Play.Line;
+
 /// <summary>
 /// The line guide on the main panel's "GuideLine" node: a dashed line from a card to its partner (or
 /// from a left card through the centre to a right card), a round marker on each guided card, and a

@@ -1,6 +1,10 @@
-using CommonWorkFlow;
-using LatticeFrame;
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Framework.Pools;
+using IqPuzzles.Framework.Scheduler;
 using R3;
+
+namespace IqPuzzles.Play.Line;
 
 /// <summary>
 /// The line board builder: cards from the pool, their ids, right answers and link restrictions,

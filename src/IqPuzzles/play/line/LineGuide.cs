@@ -1,3 +1,9 @@
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.DevTools;
+
+namespace IqPuzzles.Play.Line;
+
 /// <summary>
 /// The line guide on the main panel: which cards it points at, when it closes, and how it comes back
 /// after a retry. It points at the first card, in card order, that is not correctly linked; while it

@@ -1,4 +1,7 @@
+using IqPuzzles.App;
 using R3;
+
+namespace IqPuzzles.Play.Line;
 
 /// <summary>
 /// What the two- and three-column input steps share: the every-frame step started for a board, the

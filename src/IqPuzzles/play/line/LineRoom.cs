@@ -1,4 +1,9 @@
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.DevTools;
 using R3;
+
+namespace IqPuzzles.Play.Line;
 
 /// <summary>
 /// The line puzzle: picture cards in two or three columns, linked by dragging a line or by tapping

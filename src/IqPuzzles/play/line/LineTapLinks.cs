@@ -1,3 +1,7 @@
+using IqPuzzles.App;
+
+namespace IqPuzzles.Play.Line;
+
 /// <summary>
 /// The tap links of a line board: the card tapped before and the card tapped now are linked when
 /// both are free. Tapping the two cards of the last tap link again only forgets them.

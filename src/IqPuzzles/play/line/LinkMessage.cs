@@ -1,3 +1,5 @@
+namespace IqPuzzles.Play.Line;
+
 /// <summary>A line that started on card <see cref="cardName1"/> has been linked to card <see cref="cardName2"/>.</summary>
 public sealed class LinkMessage
 {

@@ -1,3 +1,5 @@
+namespace IqPuzzles.Play.Line;
+
 /// <summary>The stage of a line card.</summary>
 public enum SelectStage
 {

@@ -1,6 +1,11 @@
-using CommonWorkFlow.SDKManager;
-using LatticeFrame;
+using IqPuzzles.App;
+using IqPuzzles.App.Save;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.DevTools;
+using IqPuzzles.Framework.Pools;
 using R3;
+
+namespace IqPuzzles.Play.Line;
 
 /// <summary>
 /// One picture card of the line puzzle, kept by the object pool under "SingleChoseCard". A card knows

@@ -1,5 +1,10 @@
-using LatticeFrame;
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.DevTools;
+using IqPuzzles.Framework.Pools;
 using R3;
+
+namespace IqPuzzles.Play.Line;
 
 /// <summary>
 /// One drawn line of the line puzzle, kept by the object pool under "SingleLine". It lives under its

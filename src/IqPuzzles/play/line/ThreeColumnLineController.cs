@@ -1,3 +1,8 @@
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+
+namespace IqPuzzles.Play.Line;
+
 /// <summary>
 /// The input step of a three-column board, one instance on the main panel. Like the two-column step,
 /// and besides: a press on a centre slot picks one of its twins, and a drag that has linked into a

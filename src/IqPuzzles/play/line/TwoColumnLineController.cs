@@ -1,3 +1,9 @@
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.DevTools;
+
+namespace IqPuzzles.Play.Line;
+
 /// <summary>
 /// The input step of a two-column board, one instance on the main panel. A press selects the card
 /// under the pointer (dropping its link), the first hold starts its line, and a release over any card

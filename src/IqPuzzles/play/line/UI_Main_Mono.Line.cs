@@ -1,4 +1,8 @@
-using CommonWorkFlow;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Framework.Scheduler;
+using IqPuzzles.Play.Line;
+
+namespace IqPuzzles.Play;
 
 // The line puzzle's names on the panel; the puzzle is LineRoom, with its board, tap links and guide.
 public partial class UI_Main_Mono

@@ -1,4 +1,8 @@
+using IqPuzzles.App;
+using IqPuzzles.Framework.UI;
 using R3;
+
+namespace IqPuzzles.Play.Memory;
 
 /// <summary>
 /// One card of the memory puzzle: a button whose own image shows the back while the card lies face

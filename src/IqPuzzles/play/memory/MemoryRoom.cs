@@ -1,4 +1,8 @@
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
 using R3;
+
+namespace IqPuzzles.Play.Memory;
 
 /// <summary>
 /// The memory puzzle: six face-down cards hide three pairs; two are turned at a time. An equal pair

@@ -1,3 +1,8 @@
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Play.Memory;
+
+namespace IqPuzzles.Play;
+
 // The memory puzzle's names on the panel; the puzzle is MemoryRoom.
 public partial class UI_Main_Mono
 {

@@ -1,4 +1,9 @@
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Framework.UI;
 using R3;
+
+namespace IqPuzzles.Play.Sort;
 
 /// <summary>
 /// One of the three draggable options of the sort puzzle. It follows the pointer while dragged,

@@ -1,4 +1,9 @@
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Framework.UI;
 using R3;
+
+namespace IqPuzzles.Play.Sort;
 
 /// <summary>
 /// The sort puzzle: three stages, each a group of three pictures and an empty place, and three

@@ -1,3 +1,8 @@
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Play.Sort;
+
+namespace IqPuzzles.Play;
+
 // The sort puzzle's names on the panel; the puzzle is SortRoom.
 public partial class UI_Main_Mono
 {

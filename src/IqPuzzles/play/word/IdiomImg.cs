@@ -1,4 +1,6 @@
-using LatticeFrame;
+using IqPuzzles.Framework.Pools;
+
+namespace IqPuzzles.Play.Word;
 
 /// <summary>A riddle picture of the picture-word puzzle, kept by the object pool under "IdiomImg"; its own image shows the picture.</summary>
 public class IdiomImg : Behaviour, IPoolable

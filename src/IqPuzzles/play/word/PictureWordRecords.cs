@@ -1,3 +1,9 @@
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Services.Language;
+
+namespace IqPuzzles.Play.Word;
+
 /// <summary>
 /// Which picture-word record a level plays in a language. In Chinese it is the idiom of the level's
 /// TypeID. In English it is the English record of the same TypeID; when the English table has none,

@@ -1,4 +1,8 @@
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Play.Word;
 using R3;
+
+namespace IqPuzzles.Play;
 
 // The picture-word puzzle's names on the panel; the puzzle is WordRoom.
 public partial class UI_Main_Mono

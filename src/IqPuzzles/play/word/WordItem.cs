@@ -1,4 +1,6 @@
-using LatticeFrame;
+using IqPuzzles.Framework.Pools;
+
+namespace IqPuzzles.Play.Word;
 
 /// <summary>
 /// A character button of the picture-word puzzle, kept by the object pool under "WordItem". Its own

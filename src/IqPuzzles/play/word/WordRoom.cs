@@ -1,5 +1,10 @@
-using LatticeFrame;
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Framework.Pools;
+using IqPuzzles.Services.Language;
 using R3;
+
+namespace IqPuzzles.Play.Word;
 
 /// <summary>
 /// The picture-word puzzle: a row of pictures is a riddle whose answer is an idiom (in English, a

@@ -1,4 +1,9 @@
-using static FirebaseAnalystic;
+using IqPuzzles.Services.Ads.House;
+using IqPuzzles.Services.Analytics;
+
+using static IqPuzzles.Services.Analytics.FirebaseAnalystic;
+
+namespace IqPuzzles.Services.Ads;
 
 // The seven rewarded-video events of the SDK.
 public sealed partial class AdsManager

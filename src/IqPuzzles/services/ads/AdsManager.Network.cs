@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace IqPuzzles.Services.Ads;
+
 // The wait for the network: the game plays offline, so this only ever runs beside it.
 public sealed partial class AdsManager
 {

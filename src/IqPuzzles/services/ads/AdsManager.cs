@@ -1,4 +1,9 @@
-using CommonWorkFlow;
+using IqPuzzles.App;
+using IqPuzzles.Framework.Scheduler;
+using IqPuzzles.Services.Ads.House;
+using IqPuzzles.Services.Analytics;
+
+namespace IqPuzzles.Services.Ads;
 
 /// <summary>
 /// The game's only gate to the rewarded-video SDK: starts it, keeps one video loaded (retrying failed

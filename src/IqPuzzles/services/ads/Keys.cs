@@ -1,3 +1,5 @@
+namespace IqPuzzles.Services.Ads;
+
 /// <summary>The ad unit keys of one platform's build.</summary>
 [Serializable]
 public struct Keys

@@ -1,3 +1,7 @@
+using IqPuzzles.App;
+
+namespace IqPuzzles.Services.Ads;
+
 /// <summary>Whether a web page answers: one GET on a background task, which the caller polls from the main thread.</summary>
 static class NetworkProbe
 {

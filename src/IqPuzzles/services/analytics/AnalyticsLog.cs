@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+namespace IqPuzzles.Services.Analytics;
+
 /// <summary>Appends one compact JSON object a line to analytics.jsonl; a failing write is reported once and skipped.</summary>
 static class AnalyticsLog
 {

@@ -1,3 +1,5 @@
+namespace IqPuzzles.Services.Analytics;
+
 /// <summary>One design event as the analytics stand-in recorded it.</summary>
 public sealed record AnalyticsRecord(DateTime Time, string Event, float? Value, string? Dimension);
 

@@ -1,3 +1,8 @@
+using IqPuzzles.App;
+using IqPuzzles.Services.Ads.House;
+
+namespace IqPuzzles.Services.Analytics;
+
 /// <summary>
 /// The analytics service stand-in: named design events with an optional value, one custom dimension,
 /// and the ad SDK's impression revenue feed. Each event is one JSON line in analytics.jsonl in the data

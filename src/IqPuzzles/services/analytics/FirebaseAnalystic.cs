@@ -1,4 +1,7 @@
-using CommonWorkFlow.SDKManager;
+using IqPuzzles.App;
+using IqPuzzles.App.Sdk;
+
+namespace IqPuzzles.Services.Analytics;
 
 /// <summary>The analytics facade of the ad manager; it also starts the analytics service.</summary>
 public sealed class FirebaseAnalystic : Behaviour

@@ -1,4 +1,6 @@
-namespace LatticeFrame;
+using IqPuzzles.App.Sdk;
+
+namespace IqPuzzles.Services.Analytics;
 
 /// <summary>Design events sent once per install, remembered in the preferences store.</summary>
 public static class PrefsExtension
@@ -9,7 +11,7 @@ public static class PrefsExtension
     {
         var key = PrefsKey + strNewPlayerType;
         if (PlayerPrefs.HasKey(key)) return;
-        CommonWorkFlow.SDKManager.SDKSupervisor.GADesignEvent_NoKey(EventKey);
+        SDKSupervisor.GADesignEvent_NoKey(EventKey);
         PlayerPrefs.SetInt(key, 1);
     }
 }

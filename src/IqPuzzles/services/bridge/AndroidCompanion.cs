@@ -1,4 +1,4 @@
-namespace CommonWorkFlow.SDKManager;
+namespace IqPuzzles.Services.Bridge;
 
 /// <summary>
 /// Stands in on the desktop for the game's native Android companion class. On a phone a call asks

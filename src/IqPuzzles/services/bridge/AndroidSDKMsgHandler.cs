@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using IqPuzzles.Framework.Scheduler;
 
-namespace CommonWorkFlow.SDKManager;
+namespace IqPuzzles.Services.Bridge;
 
 /// <summary>
 /// The bridge to the native companion library. Calls go out by function name; replies come back as

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using IqPuzzles.Framework.Scheduler;
 
-namespace CommonWorkFlow.SDKManager;
+namespace IqPuzzles.Services.Bridge;
 
 /// <summary>A two-way bridge to the native companion library: calls by function name, replies as JSON messages.</summary>
 public interface IinteractionEntity

@@ -1,3 +1,5 @@
+namespace IqPuzzles.Services.Haptics;
+
 /// <summary>
 /// The vibration motor: on the desktop a connected gamepad rumbles; without one each call only
 /// leaves a trace line in the log.

@@ -1,4 +1,7 @@
+using IqPuzzles.App;
 using R3;
+
+namespace IqPuzzles.Services.Language;
 
 /// <summary>
 /// The language the game speaks: English or Simplified Chinese. The first start follows the system's

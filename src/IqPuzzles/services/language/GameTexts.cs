@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using IqPuzzles.App;
+
+namespace IqPuzzles.Services.Language;
 
 /// <summary>
 /// Every text a player reads, from one table per language: Texts/en.json and Texts/zh.json, each a

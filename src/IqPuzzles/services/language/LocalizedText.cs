@@ -1,5 +1,7 @@
 using R3;
 
+namespace IqPuzzles.Services.Language;
+
 /// <summary>
 /// Puts the text of <see cref="key"/> into the Text beside it, in the game's language, and again
 /// whenever the player changes the language while it is shown.

@@ -4,6 +4,8 @@ using Tmds.DBus;
 // Tmds.DBus builds the proxy for the internal interface below in an assembly of its own.
 [assembly: InternalsVisibleTo(Connection.DynamicAssemblyName)]
 
+namespace IqPuzzles.Services.Notifications;
+
 /// <summary>
 /// Shows reminders through org.freedesktop.Notifications on the session bus, the service every Linux
 /// desktop's notification daemon provides. One short connection per reminder, as notify-send does:

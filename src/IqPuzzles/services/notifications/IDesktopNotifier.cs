@@ -1,3 +1,5 @@
+namespace IqPuzzles.Services.Notifications;
+
 /// <summary>
 /// Shows a reminder through the desktop's notification service. The work may finish later and off
 /// the game's thread, so it touches nothing of the game; the task says how it went.

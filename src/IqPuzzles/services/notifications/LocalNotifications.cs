@@ -1,4 +1,6 @@
-using CommonWorkFlow.SDKManager;
+using IqPuzzles.App;
+
+namespace IqPuzzles.Services.Notifications;
 
 /// <summary>The local-notification package: one manager per run, over the data folder's schedule.</summary>
 public static class LocalNotifications

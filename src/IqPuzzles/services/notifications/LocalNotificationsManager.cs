@@ -1,5 +1,7 @@
 using R3;
 
+namespace IqPuzzles.Services.Notifications;
+
 /// <summary>
 /// The local-notification package's manager on the desktop: a schedule of reminders by id, kept in
 /// notifications.json, and shown through the desktop's notification service when their time comes

@@ -1,7 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using CommonWorkFlow.SDKManager;
+using IqPuzzles.App;
+using IqPuzzles.Services.Language;
 using R3;
+
+namespace IqPuzzles.Services.Notifications;
 
 /// <summary>
 /// The return reminders: one, three and seven days after the latest start, and one 30 minutes after

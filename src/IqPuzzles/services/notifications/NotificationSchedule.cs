@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+namespace IqPuzzles.Services.Notifications;
+
 /// <summary>
 /// Keeps the reminder schedule in notifications.json in the data folder (only in memory without one),
 /// replaced whole and durably on every change. An unreadable file is moved aside, never overwritten.

@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
+namespace IqPuzzles.Services.Notifications;
+
 /// <summary>
 /// The text of notifications.json: a JSON array with one object per reminder, in schedule order:
 /// <c>{"id": 1, "title": "…", "text": "…", "fireTime": "2026-03-15T22:40:00+08:00"}</c>, the fire time

@@ -1,3 +1,5 @@
+namespace IqPuzzles.Services.Notifications;
+
 /// <summary>One reminder in the schedule: shown once when its fire time comes, if the game is running then.</summary>
 public sealed record ScheduledNotification(int Id, string Title, string Text, DateTimeOffset FireTime);
 

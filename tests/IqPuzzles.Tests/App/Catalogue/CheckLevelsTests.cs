@@ -1,4 +1,5 @@
-using IqPuzzlesApp;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Desktop;
 
 namespace IqPuzzles.Tests.App.Catalogue;
 

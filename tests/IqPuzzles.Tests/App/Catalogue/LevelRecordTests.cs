@@ -1,3 +1,5 @@
+using IqPuzzles.App.Catalogue;
+
 namespace IqPuzzles.Tests.App.Catalogue;
 
 /// <summary>How authored rows become the records the puzzles play.</summary>

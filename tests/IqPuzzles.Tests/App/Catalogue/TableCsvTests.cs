@@ -1,3 +1,5 @@
+using IqPuzzles.App.Catalogue;
+
 namespace IqPuzzles.Tests.App.Catalogue;
 
 /// <summary>Reading a table file: what a cell becomes, and every way a file can be unreadable.</summary>

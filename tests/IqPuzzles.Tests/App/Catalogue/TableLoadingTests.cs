@@ -1,3 +1,5 @@
+using IqPuzzles.App.Catalogue;
+
 namespace IqPuzzles.Tests.App.Catalogue;
 
 /// <summary>The loader reading real table files through the resource store of a booted host.</summary>

@@ -1,6 +1,8 @@
 using System.Reflection;
-using CommonWorkFlow.UIBase;
-
+using IqPuzzles.App;
+using IqPuzzles.App.Controller;
+using IqPuzzles.App.Save;
+using IqPuzzles.Panels.Framework;
 namespace IqPuzzles.Tests.App.Controller;
 
 /// <summary>The order of the controller's creation, seen from inside the main panel as it opens.</summary>

@@ -1,4 +1,7 @@
-using CommonWorkFlow.UIBase;
+using IqPuzzles.App;
+using IqPuzzles.App.Controller;
+using IqPuzzles.App.Save;
+using IqPuzzles.Panels.Framework;
 using R3;
 
 namespace IqPuzzles.Tests.App.Controller;

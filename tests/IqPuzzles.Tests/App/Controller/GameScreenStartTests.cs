@@ -1,4 +1,8 @@
-using CommonWorkFlow.UIBase;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.App.Controller;
+using IqPuzzles.App.Save;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Play;
 
 namespace IqPuzzles.Tests.App.Controller;
 

@@ -1,4 +1,4 @@
-using CommonWorkFlow;
+using IqPuzzles.Framework.Scheduler;
 
 namespace IqPuzzles.Tests.App.Controller;
 

@@ -1,5 +1,9 @@
-using CommonWorkFlow;
-using CommonWorkFlow.UIBase;
+using IqPuzzles.App;
+using IqPuzzles.Framework.Scheduler;
+using IqPuzzles.Panels.Fail;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Panels.Setting;
+using IqPuzzles.Panels.Settlement;
 
 namespace IqPuzzles.Tests.App.Controller;
 

@@ -1,3 +1,5 @@
+using IqPuzzles.App;
+
 namespace IqPuzzles.Tests.App.Controller;
 
 public class TimeFormatTests

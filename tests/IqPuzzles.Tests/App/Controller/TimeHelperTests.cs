@@ -1,4 +1,4 @@
-using CommonWorkFlow;
+using IqPuzzles.Framework.Scheduler;
 using Microsoft.Extensions.Time.Testing;
 
 namespace IqPuzzles.Tests.App.Controller;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using IqPuzzles.App.Save;
 
 namespace IqPuzzles.Tests.App.Save;
 

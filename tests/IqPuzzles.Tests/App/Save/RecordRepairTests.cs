@@ -1,3 +1,5 @@
+using IqPuzzles.App.Save;
+
 namespace IqPuzzles.Tests.App.Save;
 
 /// <summary>A stored record with values no game could have written is repaired, the original is kept, and play starts.</summary>

@@ -1,3 +1,5 @@
+using IqPuzzles.App.Save;
+
 namespace IqPuzzles.Tests.App.Save;
 
 /// <summary>The save manager's registration and its failures, each with its own wording.</summary>

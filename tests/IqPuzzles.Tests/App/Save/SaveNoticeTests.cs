@@ -1,3 +1,6 @@
+using IqPuzzles.App.Save;
+using IqPuzzles.Services.Language;
+
 namespace IqPuzzles.Tests.App.Save;
 
 /// <summary>The player is told on screen, once, when progress cannot be saved or an unreadable save was kept aside.</summary>

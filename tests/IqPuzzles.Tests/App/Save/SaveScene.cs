@@ -1,3 +1,5 @@
+using IqPuzzles.App.Save;
+
 namespace IqPuzzles.Tests.App.Save;
 
 /// <summary>A boot with nothing but the save manager, over a data folder of its own that can hold a stored player record.</summary>

@@ -1,3 +1,5 @@
+using IqPuzzles.App;
+
 namespace IqPuzzles.Tests.App.Startup;
 
 /// <summary>A template the start needs that is broken ends the run with one error naming it, instead of a screen that never comes.</summary>

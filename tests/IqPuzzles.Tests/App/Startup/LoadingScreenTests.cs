@@ -1,5 +1,11 @@
-using CommonWorkFlow.SDKManager;
-using LatticeFrame;
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.App.Save;
+using IqPuzzles.App.Sdk;
+using IqPuzzles.App.Startup;
+using IqPuzzles.Framework.Pools;
+using IqPuzzles.Services.Bridge;
+using IqPuzzles.Services.Notifications;
 
 namespace IqPuzzles.Tests.App.Startup;
 

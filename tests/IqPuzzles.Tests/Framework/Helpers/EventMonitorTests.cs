@@ -1,4 +1,5 @@
-using CommonWorkFlow;
+using IqPuzzles.App;
+using IqPuzzles.Framework.Events;
 
 namespace IqPuzzles.Tests.Framework.Helpers;
 

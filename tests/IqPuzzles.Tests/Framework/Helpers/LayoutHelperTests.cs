@@ -1,3 +1,5 @@
+using IqPuzzles.Framework.UI;
+
 namespace IqPuzzles.Tests.Framework.Helpers;
 
 /// <summary>Anchor and pivot presets and the light stacking layout.</summary>

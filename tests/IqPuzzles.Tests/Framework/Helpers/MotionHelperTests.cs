@@ -1,4 +1,4 @@
-using LatticeFrame;
+using IqPuzzles.Framework.Motion;
 
 namespace IqPuzzles.Tests.Framework.Helpers;
 

@@ -1,4 +1,5 @@
-using LatticeFrame;
+using IqPuzzles.Framework.UI;
+using IqPuzzles.Play.Memory;
 using R3;
 
 namespace IqPuzzles.Tests.Framework.Helpers;

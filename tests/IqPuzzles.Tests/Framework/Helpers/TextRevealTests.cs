@@ -1,3 +1,5 @@
+using IqPuzzles.Framework.UI;
+
 namespace IqPuzzles.Tests.Framework.Helpers;
 
 /// <summary>The typewriter reveal: one character a tick, colour runs tagged character by character, the rest transparent.</summary>

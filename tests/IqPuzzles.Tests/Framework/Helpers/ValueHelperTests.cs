@@ -1,3 +1,7 @@
+using IqPuzzles.App;
+using IqPuzzles.DevTools;
+using IqPuzzles.Framework.UI;
+
 namespace IqPuzzles.Tests.Framework.Helpers;
 
 /// <summary>Colour strings, numeric helpers, JSON indentation and the geometry helpers.</summary>
@@ -87,13 +91,13 @@ public class ValueHelperTests
     [Fact]
     public void AnglesAndMeshes()
     {
-        Assert.Equal(270, CommonWorkFlow.Utils.UtilsClass.GetAngleFromVector(new Vector3(0, -2, 0)));
-        Assert.Equal(-90, CommonWorkFlow.Utils.UtilsClass.GetAngleFromVector180(new Vector3(0, -2, 0)));
-        var quad = CommonWorkFlow.Utils.UtilsClass.CreateMesh(4, 2);
+        Assert.Equal(270, UtilsClass.GetAngleFromVector(new Vector3(0, -2, 0)));
+        Assert.Equal(-90, UtilsClass.GetAngleFromVector180(new Vector3(0, -2, 0)));
+        var quad = UtilsClass.CreateMesh(4, 2);
         Assert.Equal([new(-2, -1, 0), new(-2, 1, 0), new(2, 1, 0), new(2, -1, 0)], quad.vertices);
         Assert.Equal([0, 1, 3, 1, 2, 3], quad.triangles);
 
-        var strip = CommonWorkFlow.Utils.UtilsClass.CreateMesh6([new(0, 2), new(2, 4), new(4, 2)]);
+        var strip = UtilsClass.CreateMesh6([new(0, 2), new(2, 4), new(4, 2)]);
         Assert.Equal(6, strip.vertices.Length);
         Assert.Equal([0, 1, 2, 1, 3, 2, 2, 3, 4, 3, 5, 4], strip.triangles);
         Assert.Equal(new Vector2(1, 0.5f), strip.uv[3]);

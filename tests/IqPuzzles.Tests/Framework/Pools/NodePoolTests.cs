@@ -1,4 +1,4 @@
-using CommonWorkFlow;
+using IqPuzzles.Framework.Pools;
 
 namespace IqPuzzles.Tests.Framework.Pools;
 

@@ -1,5 +1,6 @@
-using CommonWorkFlow;
-using LatticeFrame;
+using IqPuzzles.Framework.Pools;
+using IqPuzzles.Framework.Resources;
+using IqPuzzles.Framework.Scheduler;
 
 namespace IqPuzzles.Tests.Framework.Pools;
 

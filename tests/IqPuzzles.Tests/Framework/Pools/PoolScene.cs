@@ -1,4 +1,5 @@
-using LatticeFrame;
+using IqPuzzles.Framework.Pools;
+using IqPuzzles.Framework.Resources;
 using R3;
 
 namespace IqPuzzles.Tests.Framework.Pools;

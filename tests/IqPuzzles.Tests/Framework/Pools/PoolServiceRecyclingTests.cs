@@ -1,4 +1,6 @@
-using LatticeFrame;
+using IqPuzzles.Framework.Pools;
+using IqPuzzles.Play.Line;
+using IqPuzzles.Play.Word;
 using R3;
 
 namespace IqPuzzles.Tests.Framework.Pools;

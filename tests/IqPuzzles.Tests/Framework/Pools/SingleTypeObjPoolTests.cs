@@ -1,4 +1,4 @@
-using LatticeFrame;
+using IqPuzzles.Framework.Pools;
 using R3;
 
 namespace IqPuzzles.Tests.Framework.Pools;

@@ -1,6 +1,5 @@
+using IqPuzzles.Framework.Resources;
 using IqPuzzles.Tests.Framework.Pools;
-using LatticeFrame;
-
 namespace IqPuzzles.Tests.Framework.Resources;
 
 public class AddressCatalogueTests

@@ -1,7 +1,7 @@
+using IqPuzzles.App;
+using IqPuzzles.Framework.Resources;
 using IqPuzzles.Tests.App;
 using IqPuzzles.Tests.Framework.Pools;
-using LatticeFrame;
-
 namespace IqPuzzles.Tests.Framework.Resources;
 
 /// <summary>The resource manager answering the engine's requests for atlases, over assets with three atlas addresses.</summary>

@@ -1,7 +1,6 @@
-using CommonWorkFlow;
+using IqPuzzles.Framework.Resources;
+using IqPuzzles.Framework.Scheduler;
 using IqPuzzles.Tests.Framework.Pools;
-using LatticeFrame;
-
 namespace IqPuzzles.Tests.Framework.Resources;
 
 /// <summary>The resource manager over the addressing layer, with the shipped catalogue and templates.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using IqPuzzles.App;
 using IqPuzzles.Tests.App;
 using SkiaSharp;
 

@@ -1,3 +1,6 @@
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Play.Line;
+
 namespace IqPuzzles.Tests.Play.Line;
 
 /// <summary>What the line guide on a board shows: its line, its markers and its finger, in world points.</summary>

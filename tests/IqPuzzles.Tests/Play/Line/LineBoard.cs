@@ -1,3 +1,8 @@
+using IqPuzzles.App;
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Panels.Settlement;
+using IqPuzzles.Play;
+using IqPuzzles.Play.Line;
 using R3;
 
 namespace IqPuzzles.Tests.Play.Line;

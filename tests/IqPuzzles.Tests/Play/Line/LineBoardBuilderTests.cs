@@ -1,3 +1,4 @@
+using IqPuzzles.Play.Line;
 using R3;
 
 namespace IqPuzzles.Tests.Play.Line;

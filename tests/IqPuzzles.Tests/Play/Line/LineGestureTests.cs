@@ -1,3 +1,5 @@
+using IqPuzzles.Play.Line;
+
 namespace IqPuzzles.Tests.Play.Line;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using IqPuzzles.Panels.Fail;
+
 namespace IqPuzzles.Tests.Play.Line;
 
 /// <summary>

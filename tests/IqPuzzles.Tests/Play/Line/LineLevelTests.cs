@@ -1,3 +1,8 @@
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Panels.Fail;
+using IqPuzzles.Panels.Settlement;
+using IqPuzzles.Services.Analytics;
+
 namespace IqPuzzles.Tests.Play.Line;
 
 /// <summary>Line levels played to their end through the real pointer path: wins, a failure and its retry, and broken records.</summary>

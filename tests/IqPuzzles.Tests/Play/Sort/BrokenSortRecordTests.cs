@@ -1,3 +1,6 @@
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Services.Analytics;
+
 namespace IqPuzzles.Tests.Play.Sort;
 
 /// <summary>A sort record the board cannot be built from is named once and skipped, in the table and in the random phase.</summary>

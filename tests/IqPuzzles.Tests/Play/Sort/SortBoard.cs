@@ -1,3 +1,7 @@
+using IqPuzzles.App;
+using IqPuzzles.Panels.Settlement;
+using IqPuzzles.Play;
+using IqPuzzles.Play.Sort;
 using R3;
 
 namespace IqPuzzles.Tests.Play.Sort;

@@ -1,3 +1,5 @@
+using IqPuzzles.App.Catalogue;
+
 namespace IqPuzzles.Tests.Play.Sort;
 
 /// <summary>The sort puzzle played by dragging its options through the real pointer path.</summary>

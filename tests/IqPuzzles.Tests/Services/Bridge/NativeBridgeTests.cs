@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
-using CommonWorkFlow.SDKManager;
-
+using IqPuzzles.Services.Bridge;
 namespace IqPuzzles.Tests.Services.Bridge;
 
 /// <summary>The native message bridge on an object of its own, as the SDK facade adds it.</summary>

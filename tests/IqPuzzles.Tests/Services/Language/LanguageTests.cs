@@ -1,4 +1,7 @@
 using System.Globalization;
+using IqPuzzles.Panels.Setting;
+using IqPuzzles.Services.Language;
+using IqPuzzles.Services.Notifications;
 
 namespace IqPuzzles.Tests.Services.Language;
 

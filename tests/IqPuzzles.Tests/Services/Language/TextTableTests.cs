@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using IqPuzzles.Services.Ads;
+using IqPuzzles.Services.Language;
 
 namespace IqPuzzles.Tests.Services.Language;
 

@@ -1,3 +1,5 @@
+using IqPuzzles.Services.Notifications;
+
 namespace IqPuzzles.Tests.Services.Notifications;
 
 /// <summary>A reminder whose time comes while the game runs is shown on the desktop once, on the wall clock.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using IqPuzzles.Services.Notifications;
 
 namespace IqPuzzles.Tests.Services.Notifications;
 

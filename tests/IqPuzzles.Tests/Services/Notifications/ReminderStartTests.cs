@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
+using IqPuzzles.App;
+using IqPuzzles.Desktop;
+using IqPuzzles.Services.Ads;
 
 namespace IqPuzzles.Tests.Services.Notifications;
 
@@ -57,7 +60,7 @@ public class ReminderStartTests
         int ahead = 12 - DateTime.UtcNow.Hour;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
-            ArgumentList = { typeof(IqPuzzlesApp.Program).Assembly.Location, "--headless", "--frames", "300", "--seed", "1", "--data-dir", data, "--replay", replayFile },
+            ArgumentList = { typeof(Program).Assembly.Location, "--headless", "--frames", "300", "--seed", "1", "--data-dir", data, "--replay", replayFile },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             Environment = { ["TZ"] = $"Etc/GMT{(ahead > 0 ? "-" : "+")}{Math.Abs(ahead)}", ["LANG"] = "zh_TW.UTF-8", ["LC_ALL"] = null, ["DBUS_SESSION_BUS_ADDRESS"] = null, ["XDG_RUNTIME_DIR"] = null },

@@ -1,3 +1,7 @@
+using IqPuzzles.Services.Language;
+
+namespace IqPuzzles.Services.Ads.House;
+
 /// <summary>
 /// The house ad on screen: a full-screen canvas above every panel with a sponsored card, a countdown on
 /// unscaled time (the game's clock is stopped while it shows) and a close button. Closing after the

@@ -1,4 +1,8 @@
+using IqPuzzles.App;
+using IqPuzzles.Services.Analytics;
 using R3;
+
+namespace IqPuzzles.Services.Ads.House;
 
 /// <summary>
 /// The house rewarded-video SDK: initialises after a short delay, loads a video in a second (filled at
