@@ -40,10 +40,10 @@ public sealed record GameBoot
     public string? AssetsDirectory { get; init; }
 
     /// <summary>
-    /// Runs right after the engine's reset and the game's fresh context, before this host hands in its
-    /// settings, reminder sender and network answers: what a test of the resets themselves looks at.
+    /// Runs right after the boot's fresh engine and game contexts are made, before this host hands in
+    /// its settings, reminder sender and network answers: what a test of a fresh boot itself looks at.
     /// </summary>
-    public Action? AtReset { get; init; }
+    public Action? AtFreshBoot { get; init; }
 
     /// <summary>Registers more scenes after the game's own (for hosts that boot only a few objects).</summary>
     public Action? Configure { get; init; }
@@ -121,7 +121,7 @@ public sealed class GameTestHost : IDisposable
             Configure = () =>
             {
                 GameSetup.Configure();
-                boot.AtReset?.Invoke();
+                boot.AtFreshBoot?.Invoke();
                 // Into the boot's fresh context, which holds a real run's: reminders are shown here,
                 // never on the desktop.
                 GameSettings.CommandLine = boot.Settings.Select(s => new KeyValuePair<string, string>(s.Key, s.Value)).ToArray();

@@ -46,24 +46,24 @@ public class StaticStateTests
         [typeof(GameObject).Assembly, typeof(GameSetup).Assembly, typeof(Program).Assembly, typeof(Engine.Desktop.WindowHost).Assembly];
 
     [Fact]
-    public void EveryStaticFieldIsBackToWhatAResetGivesAfterABusyBoot()
+    public void EveryStaticFieldIsBackToWhatAFreshBootGivesAfterABusyBoot()
     {
         var statics = new StaticFields(Walked);
         var watched = statics.Fields.Where(f => !MayOutliveABoot.ContainsKey(StaticFields.Name(f))).ToList();
         var data = TestPaths.NewTempFolder("statics");
         try
         {
-            // What a reset gives: the state at the reset of a plain boot that follows a plain boot.
-            AtReset(statics, data);
-            var reference = AtReset(statics, data);
+            // What a fresh boot gives: the state at the start of a plain boot that follows a plain boot.
+            AtFreshBoot(statics, data);
+            var reference = AtFreshBoot(statics, data);
 
-            // A busy boot, then every field it leaves is spoiled: a field the next reset misses keeps the spoil.
+            // A busy boot, then every field it leaves is spoiled: a field the next boot does not start afresh keeps the spoil.
             PlayBusily();
             var left = watched.ToDictionary(f => f, f => f.GetValue(null));
             foreach (var f in watched) StaticFields.Spoil(f, reference[f].Value);
             var before = watched.ToDictionary(f => f, f => f.GetValue(null));
             Dictionary<FieldInfo, (object? Value, string Print)> after;
-            try { after = AtReset(statics, data); }
+            try { after = AtFreshBoot(statics, data); }
             catch
             {
                 foreach (var f in watched.Where(f => !f.IsInitOnly)) f.SetValue(null, left[f]);
@@ -72,8 +72,8 @@ public class StaticStateTests
 
             var stale = watched.Where(f => StaticFields.Stale(after[f].Value, after[f].Print, before[f], reference[f].Value, reference[f].Print)).ToList();
             foreach (var f in stale.Where(f => !f.IsInitOnly)) f.SetValue(null, left[f]);
-            Assert.True(stale.Count == 0, "Not reset between boots:\n" + string.Join("\n", stale.Select(f =>
-                $"  {StaticFields.Name(f)}: a reset gives {Short(reference[f].Print)}, after a busy boot it holds {Short(after[f].Print)}")));
+            Assert.True(stale.Count == 0, "Not started afresh by a new boot:\n" + string.Join("\n", stale.Select(f =>
+                $"  {StaticFields.Name(f)}: a fresh boot gives {Short(reference[f].Print)}, after a busy boot it holds {Short(after[f].Print)}")));
         }
         finally
         {
@@ -92,12 +92,12 @@ public class StaticStateTests
 
     static string Short(string print) => print.Length <= 160 ? print : print[..160] + "…";
 
-    /// <summary>The state just after the engine's and the game's resets, at a plain boot over an empty data folder.</summary>
-    static Dictionary<FieldInfo, (object? Value, string Print)> AtReset(StaticFields statics, string data)
+    /// <summary>The state just after a plain boot's contexts are made, over an empty data folder.</summary>
+    static Dictionary<FieldInfo, (object? Value, string Print)> AtFreshBoot(StaticFields statics, string data)
     {
         TestPaths.DeleteFolder(data);
         Dictionary<FieldInfo, (object? Value, string Print)>? snapshot = null;
-        using (var game = new GameTestHost(new GameBoot { DataDirectory = data, AtReset = () => snapshot = statics.Snapshot() }))
+        using (var game = new GameTestHost(new GameBoot { DataDirectory = data, AtFreshBoot = () => snapshot = statics.Snapshot() }))
             game.Step();
         return snapshot!;
     }

@@ -59,7 +59,7 @@ public sealed class LoadingScreenTests
     public void TheGameSceneStartedOnItsOwnMakesTheStartUpObjectsAndStartsAtOnce()
     {
         List<AllTypeLevel_Data>? tablesBefore = null;
-        using var game = new GameTestHost(new GameBoot { Scene = GameSetup.GameScene, AtReset = () => tablesBefore = GameDataUtils.AllLevelConfig });
+        using var game = new GameTestHost(new GameBoot { Scene = GameSetup.GameScene, AtFreshBoot = () => tablesBefore = GameDataUtils.AllLevelConfig });
         // Before the first frame: tables, player record and facade are up for the controller.
         Assert.NotSame(tablesBefore, GameDataUtils.AllLevelConfig);
         Assert.NotEmpty(GameDataUtils.AllLevelConfig);
