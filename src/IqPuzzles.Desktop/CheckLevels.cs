@@ -2,7 +2,6 @@ using System.CommandLine;
 using Engine;
 using IqPuzzles.App;
 using IqPuzzles.App.Catalogue;
-using IqPuzzles.Services.Ads;
 
 namespace IqPuzzles.Desktop;
 

@@ -1,6 +1,5 @@
 using Engine;
 using IqPuzzles.App.Catalogue;
-using IqPuzzles.Services.Ads;
 
 namespace IqPuzzles.Desktop;
 

@@ -1,4 +1,3 @@
-using System.CommandLine;
 using Engine;
 using Engine.Desktop;
 using IqPuzzles.App;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using IqPuzzles.App;
-using IqPuzzles.Services.Ads;
 using IqPuzzles.Services.Language;
 
 namespace IqPuzzles.Services;

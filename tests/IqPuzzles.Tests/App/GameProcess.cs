@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using IqPuzzles.Desktop;
 
 namespace IqPuzzles.Tests.App;
 

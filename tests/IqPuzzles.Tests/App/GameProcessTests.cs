@@ -1,5 +1,4 @@
 using System.Text.Json;
-using IqPuzzles.Desktop;
 
 namespace IqPuzzles.Tests.App;
 

@@ -1,5 +1,3 @@
-using IqPuzzles.Desktop;
-
 namespace IqPuzzles.Tests.App;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using IqPuzzles.App;
 using IqPuzzles.DevTools;
 using IqPuzzles.Play.Line;
-using IqPuzzles.Services.Ads;
 using R3;
 
 namespace IqPuzzles.Tests.Devtools;

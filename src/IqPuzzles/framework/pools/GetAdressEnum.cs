@@ -1,5 +1,3 @@
-using IqPuzzles.Play.Word;
-
 namespace IqPuzzles.Framework.Pools;
 
 /// <summary>Addresses of the pooled templates; an entry's name is its address.</summary>

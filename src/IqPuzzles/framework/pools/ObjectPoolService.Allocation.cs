@@ -1,4 +1,3 @@
-using IqPuzzles.DevTools;
 using R3;
 
 namespace IqPuzzles.Framework.Pools;

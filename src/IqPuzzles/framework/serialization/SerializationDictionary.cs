@@ -1,5 +1,3 @@
-using IqPuzzles.Services.Ads;
-
 namespace IqPuzzles.Framework.Serialization;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using IqPuzzles.App;
 using IqPuzzles.App.Catalogue;
 using IqPuzzles.Framework.Pools;
-using IqPuzzles.Services.Ads;
 using R3;
 
 namespace IqPuzzles.Play.Line;

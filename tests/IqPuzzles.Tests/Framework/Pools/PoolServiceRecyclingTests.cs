@@ -1,4 +1,3 @@
-using IqPuzzles.Framework.Pools;
 using IqPuzzles.Play.Line;
 using IqPuzzles.Play.Word;
 using R3;

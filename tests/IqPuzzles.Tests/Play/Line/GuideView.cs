@@ -1,4 +1,3 @@
-using IqPuzzles.App.Catalogue;
 using IqPuzzles.Play.Line;
 
 namespace IqPuzzles.Tests.Play.Line;

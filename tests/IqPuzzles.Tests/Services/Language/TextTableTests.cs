@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using IqPuzzles.Services.Ads;
 using IqPuzzles.Services.Language;
 
 namespace IqPuzzles.Tests.Services.Language;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text.Json;
 using IqPuzzles.App;
 using IqPuzzles.Desktop;
-using IqPuzzles.Services.Ads;
 
 namespace IqPuzzles.Tests.Services.Notifications;
 
