@@ -21,6 +21,9 @@ public class UI_Main_lyra : BaseView
     public Image image_op2_option = null!;
     public Image image_op3_option = null!;
     public Image image_wrong = null!;
+    public Image image_Slot1 = null!;
+    public Image image_Slot2 = null!;
+    public Image image_Slot3 = null!;
     public Image image_MemoryType = null!;
     public Image image_ShowArea_MemoryType = null!;
     public Image image_hideOption = null!;
@@ -72,6 +75,9 @@ public class UI_Main_lyra : BaseView
         image_op2_option = Bind<Image>("Mask/SortType/option/op2");
         image_op3_option = Bind<Image>("Mask/SortType/option/op3");
         image_wrong = Bind<Image>("Mask/SortType/option/wrong");
+        image_Slot1 = Bind<Image>("Mask/SortType/option/Slots/Slot1");
+        image_Slot2 = Bind<Image>("Mask/SortType/option/Slots/Slot2");
+        image_Slot3 = Bind<Image>("Mask/SortType/option/Slots/Slot3");
         image_MemoryType = Bind<Image>("Mask/MemoryType");
         image_ShowArea_MemoryType = Bind<Image>("Mask/MemoryType/ShowArea");
         image_hideOption = Bind<Image>("Mask/MemoryType/ShowArea/hideOption");

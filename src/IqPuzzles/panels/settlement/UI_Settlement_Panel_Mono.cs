@@ -71,7 +71,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         SDK = SDKSupervisorDemo._ins;
         expFlight?.LandNow();
         // Only a picture-word win shows its answer; every opening starts without one.
-        image_Answer.gameObject.SetActiveEx(false);
+        HideAnswer();
     }
 
     // No exit animation: hiding completes here. What is still moving on the panel stops with it.

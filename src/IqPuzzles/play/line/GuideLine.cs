@@ -4,9 +4,11 @@ namespace IqPuzzles.Play.Line;
 
 /// <summary>
 /// The line guide on the main panel's "GuideLine" node: a dashed line from a card to its partner (or
-/// from a left card through the centre to a right card), a round marker on each guided card, and a
-/// finger that slides along the line again and again. Nothing of it takes rays, so it never changes
-/// what a press on the board hits.
+/// from a left card through the centre to a right card), a marker on each guided card, and a finger
+/// that slides along the line again and again. The node lies under the board, so the line and the
+/// markers show round the cards and under the links made, never over a picture; the finger is
+/// lifted onto <see cref="fingerLayer"/> above the board. Nothing of it takes rays, so it never
+/// changes what a press on the board hits.
 /// </summary>
 public class GuideLine : Behaviour
 {
@@ -14,6 +16,9 @@ public class GuideLine : Behaviour
 
     LineRenderer lineRenderer = null!;
     Transform fingerTr = null!;
+
+    /// <summary>Where the finger is drawn: a node above the board; set in the template.</summary>
+    public Transform fingerLayer = null!;
 
     /// <summary>The three markers: the template's marker in each slot, replaced by copies under this node by <see cref="Init"/>.</summary>
     public Image[] point = new Image[3];
@@ -29,13 +34,16 @@ public class GuideLine : Behaviour
             ?? throw new InvalidOperationException($"The guide '{name}' has no child 'line' with a LineRenderer");
         fingerTr = transform.Find("line/finger")
             ?? throw new InvalidOperationException($"The guide '{name}' has no child 'line/finger'");
+        if (fingerLayer == null) throw new InvalidOperationException($"The guide '{name}' has no fingerLayer to draw its finger on");
+        fingerTr.SetParent(fingerLayer, worldPositionStays: false);
+        fingerTr.gameObject.SetActiveEx(false);
         if (point.Length != 3 || point.Any(p => p == null))
             throw new InvalidOperationException($"The guide '{name}' needs three markers in 'point', not {point.Count(p => p != null)}");
         for (int i = 0; i < point.Length; i++)
         {
             var copy = Instantiate(point[i], transform);
             copy.name = "point" + i;
-            // Below the line, so the finger (a child of the line) passes over them.
+            // Below the line, so the dashes run out from the markers' edges.
             copy.transform.SetSiblingIndex(i);
             copy.gameObject.SetActiveEx(false);
             point[i] = copy;
@@ -51,7 +59,7 @@ public class GuideLine : Behaviour
         PlaceMarker(1, pos2);
         point[2].gameObject.SetActiveEx(false);
 
-        lineRenderer.gameObject.SetActiveEx(true);
+        ShowLine();
         lineRenderer.positionCount = 2;
         lineRenderer.SetPositions([pos1.position, pos2.position]);
 
@@ -66,7 +74,7 @@ public class GuideLine : Behaviour
         PlaceMarker(1, pos2);
         PlaceMarker(2, pos3);
 
-        lineRenderer.gameObject.SetActiveEx(true);
+        ShowLine();
         lineRenderer.positionCount = 3;
         lineRenderer.SetPositions([pos1.position, pos2.position, pos3.position]);
 
@@ -97,13 +105,24 @@ public class GuideLine : Behaviour
         });
     }
 
+    /// <summary>The finger, wherever it is drawn.</summary>
+    public Transform Finger => fingerTr;
+
     /// <summary>Stops the finger and hides the line with it, and the markers: a marker left on a card would still point there.</summary>
     public void CloseLine()
     {
         tween?.Kill();
         tween = null;
         lineRenderer.gameObject.SetActiveEx(false);
+        fingerTr.gameObject.SetActiveEx(false);
         foreach (var marker in point) marker.gameObject.SetActiveEx(false);
+    }
+
+    // The line and the finger show and hide together.
+    void ShowLine()
+    {
+        lineRenderer.gameObject.SetActiveEx(true);
+        fingerTr.gameObject.SetActiveEx(true);
     }
 
     void PlaceMarker(int index, Transform at)

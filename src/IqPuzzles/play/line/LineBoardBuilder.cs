@@ -165,6 +165,9 @@ public sealed class LineBoardBuilder
             card.transform.SetAsLastSibling();
             card.transform.localScale = Vector3.One;
         }
+        // One shadow per slot: the twin on top casts it.
+        foreach (var card in choseCardList)
+            card.CastShadow(!card.IsCenter || card.transform.GetSiblingIndex() == card.transform.parent!.childCount - 1);
         RandomPosThree(levelInfo.Rows);
         BoardReady();
     }
@@ -174,6 +177,7 @@ public sealed class LineBoardBuilder
 
     static void PlaceLast(SingleChoseCard card, Transform column)
     {
+        card.CastShadow(true);
         card.transform.SetParent(column, worldPositionStays: false);
         card.transform.SetAsLastSibling();
         card.transform.localScale = Vector3.One;

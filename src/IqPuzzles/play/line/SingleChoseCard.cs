@@ -124,6 +124,20 @@ public class SingleChoseCard : Behaviour, IPoolable
         sameSizeList = new();
     }
 
+    // The card's own look, shadow included, as the template gives it.
+    ShapeStyle? look;
+
+    /// <summary>
+    /// Whether the card casts its shadow. Twins stacked in a centre slot would lay two shadows on one
+    /// place, darker than any other card's, so the lower twin casts none.
+    /// </summary>
+    public void CastShadow(bool cast)
+    {
+        var card = GetComponent<Image>() ?? throw new InvalidOperationException($"The line card '{name}' has no Image of its own");
+        look ??= card.shape;
+        card.shape = cast || look == null ? look : look with { shadowBlur = 0 };
+    }
+
     /// <summary>Puts the card on a board: it hears the subjects until <see cref="OnExit"/>.</summary>
     public void OnEnter()
     {

@@ -23,6 +23,8 @@ public sealed class SortRoom : IPuzzleRoom<SortLevel>
     readonly IPuzzleOutcome outcome;
     readonly Image image_op1, image_op2, image_op3, image_wrong;
     readonly Image[] options;
+    // The card under each option, in option order: it goes with its option's place and leaves with it.
+    readonly Image[] cards;
     readonly RectTransform trans_op4, trans_SortType;
 
     // The pending end of the stage after a right drop, and the pending hiding of the wrong mark.
@@ -50,6 +52,7 @@ public sealed class SortRoom : IPuzzleRoom<SortLevel>
         this.outcome = outcome;
         (image_op1, image_op2, image_op3, image_wrong) = (panel.image_op1, panel.image_op2, panel.image_op3, panel.image_wrong);
         options = new[] { panel.image_op1_option, panel.image_op2_option, panel.image_op3_option };
+        cards = new[] { panel.image_Slot1, panel.image_Slot2, panel.image_Slot3 };
         (trans_op4, trans_SortType) = (panel.trans_op4, panel.trans_SortType);
         Area = trans_SortType.gameObject;
         singleSortList = options
@@ -95,10 +98,12 @@ public sealed class SortRoom : IPuzzleRoom<SortLevel>
         {
             // Later stages keep the options where they are; only the answers of finished stages go,
             // and every option's answer becomes this stage's.
-            foreach (var item in singleSortList)
+            for (int j = 0; j < options.Length; j++)
             {
-                item.HideObj();
-                item.SetRightStr(config.OptionStringList[sortLevel]);
+                singleSortList[j].HideObj();
+                singleSortList[j].SetRightStr(config.OptionStringList[sortLevel]);
+                // A used option leaves no empty card behind.
+                cards[j].gameObject.SetActiveEx(options[j].gameObject.activeSelf);
             }
             return;
         }
@@ -108,7 +113,9 @@ public sealed class SortRoom : IPuzzleRoom<SortLevel>
         {
             options[j].sprite = _gamecontroller.LoadEmojiSp(config.OptionStringList[j]);
             ((RectTransform)options[j].transform).anchoredPosition = places[j];
+            ((RectTransform)cards[j].transform).anchoredPosition = places[j];
             options[j].gameObject.SetActiveEx(true);
+            cards[j].gameObject.SetActiveEx(true);
             singleSortList[j].OnEnter(trans_op4, config.OptionStringList[j], config.OptionStringList[0]);
         }
     }

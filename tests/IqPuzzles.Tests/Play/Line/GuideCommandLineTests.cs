@@ -1,5 +1,6 @@
 using System.Text.Json;
 using IqPuzzles.App;
+using IqPuzzles.Play.Line;
 using IqPuzzles.Tests.App;
 using SkiaSharp;
 
@@ -16,10 +17,14 @@ public class GuideCommandLineTests : IDisposable
 
     public void Dispose() => TestPaths.DeleteFolder(dir);
 
-    // The guide line's dashes, the finger and the markers' dots, against the board's pale background and white cards.
+    // The guide line's dashes, the finger and the markers' halos round the cards, against the board's pale background and white cards.
     static bool IsDash(SKColor c) => c.Red > 230 && c.Green is > 140 and < 215 && c.Blue < 130;
     static bool IsFinger(SKColor c) => c.Red > 240 && c.Green is > 200 and < 235 && c.Blue is > 60 and < 130;
-    static bool IsMarkerDot(SKColor c) => Math.Abs(c.Red - 0xFF) < 12 && Math.Abs(c.Green - 0xB2) < 12 && Math.Abs(c.Blue - 0x3F) < 12;
+    static bool IsMarkerHalo(SKColor c) => c.Red > 240 && c.Green is > 160 and < 215 && c.Blue < 120;
+
+    // A halo shows just outside a card's edge (the card is 220 wide, the halo's rim 124–132 from its
+    // centre), looked at on the board's outer side, where no link passes over it.
+    static Vector2 HaloRim(Vector2 card) => card + new Vector2(card.X < 540 ? -128 : 128, 0);
 
     static SKColor Pixel(SKBitmap shot, Vector2 canvas) => shot.GetPixel((int)(canvas.X * Scale), (int)(canvas.Y * Scale));
 
@@ -48,7 +53,7 @@ public class GuideCommandLineTests : IDisposable
             var cards = game.Controller.AllCardDic;
             (dog, bone) = (Canvas(cards["dog0"].transform.position), Canvas(cards["bone1"].transform.position));
             // Inside the hand, below the fingertip the finger node is placed by.
-            palm = Canvas(game.Main.trans_GuideLine.Find("line/finger")!.TransformPoint(new Vector3(20, -85, 0)));
+            palm = Canvas(game.Main.trans_GuideLine.gameObject.GetComponent<GuideLine>()!.Finger.TransformPoint(new Vector3(20, -85, 0)));
         }
         var png = Path.Combine(dir, "level1.png");
 
@@ -60,7 +65,7 @@ public class GuideCommandLineTests : IDisposable
         double dashes = ShareAlong(shot, dog, bone, IsDash);
         Assert.InRange(dashes, 0.4, 0.9);
         Assert.True(IsFinger(Pixel(shot, palm)), $"the finger's colour at {palm}, not {Pixel(shot, palm)}");
-        Assert.True(IsMarkerDot(Pixel(shot, dog)), $"a marker's dot on the dog, not {Pixel(shot, dog)}");
+        Assert.True(IsMarkerHalo(Pixel(shot, HaloRim(dog))), $"a marker's halo round the dog, not {Pixel(shot, HaloRim(dog))}");
     }
 
     [Fact]
@@ -83,12 +88,13 @@ public class GuideCommandLineTests : IDisposable
         Assert.Equal(new[] { "Hint_Click", "Hint_AdShow", "RewardPos:Hint" }, events.Where(e => e is "Hint_Click" or "Hint_AdShow" or "RewardPos:Hint"));
         Assert.Contains("ShowGuideLineTwo", File.ReadAllText(Path.Combine(data, "logs", "game.log")));
 
-        // The replay's card centres: the markers sit on cow and milk, and on no other card.
+        // The replay's card centres: the markers glow round cow and milk, and round no other card.
         using var shot = SKBitmap.Decode(png);
         var (cow, milk) = (new Vector2(300, 1340), new Vector2(800, 820));
-        Assert.True(IsMarkerDot(Pixel(shot, cow)) && IsMarkerDot(Pixel(shot, milk)), $"marker dots on cow and milk, not {Pixel(shot, cow)} and {Pixel(shot, milk)}");
+        Assert.True(IsMarkerHalo(Pixel(shot, HaloRim(cow))) && IsMarkerHalo(Pixel(shot, HaloRim(milk))),
+            $"marker halos round cow and milk, not {Pixel(shot, HaloRim(cow))} and {Pixel(shot, HaloRim(milk))}");
         foreach (var other in new[] { new Vector2(300, 1080), new Vector2(800, 1340), new Vector2(300, 820), new Vector2(800, 1080) })
-            Assert.False(IsMarkerDot(Pixel(shot, other)), $"no marker on the card at {other}");
+            Assert.False(IsMarkerHalo(Pixel(shot, HaloRim(other))), $"no marker round the card at {other}");
         Assert.InRange(ShareAlong(shot, cow, milk, IsDash), 0.3, 0.9);
     }
 }

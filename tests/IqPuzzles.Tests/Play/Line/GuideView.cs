@@ -16,7 +16,7 @@ sealed class GuideView(LineBoard board)
     /// <summary>Where the markers that show stand, in marker order.</summary>
     public Vector3[] Markers => Guide.point.Where(p => p.gameObject.activeInHierarchy).Select(p => p.transform.position).ToArray();
 
-    public Vector3 Finger => Guide.transform.Find("line/finger")!.position;
+    public Vector3 Finger => Guide.Finger.position;
 
     /// <summary>The world points of the cards, in the order given.</summary>
     public Vector3[] At(params string[] ids) => ids.Select(id => board.Card(id).transform.position).ToArray();

@@ -39,6 +39,10 @@ sealed class SortBoard : IDisposable
     /// <summary>The options still on the board, in the order op1, op2, op3.</summary>
     public string[] OnBoard => Main.singleSortList.Where(o => o.gameObject.activeSelf).Select(o => o.ItemStrName).ToArray();
 
+    /// <summary>Where the cards under the options show, in world points, left to right.</summary>
+    public Vector3[] CardPlaces => new[] { Main.image_Slot1, Main.image_Slot2, Main.image_Slot3 }
+        .Where(c => c.gameObject.activeInHierarchy).Select(c => c.transform.position).OrderBy(p => p.X).ToArray();
+
     public bool WrongShown => Main.image_wrong.gameObject.activeSelf;
 
     /// <summary>Where the wrong mark stands, in canvas reference pixels.</summary>

@@ -126,6 +126,8 @@ public class SortPuzzleTests
         Assert.Equal(new[] { "potato", "goat" }, board.OnBoard);
         Assert.Equal((potatoHome, goatHome), (potato.transform.position, goat.transform.position));
         Assert.False(board.Main.isPauseSort);
+        // The orange's card went with it: only the options left stand on cards.
+        Assert.Equal(new[] { potatoHome, goatHome }.OrderBy(p => p.X), board.CardPlaces);
 
         // The second stage's answer is the second option: the goat is wrong now, the potato right.
         board.Drop("goat", board.Place);
@@ -134,6 +136,7 @@ public class SortPuzzleTests
         board.Game.StepSeconds(1.05);
         Assert.Equal(new[] { "cow", "pig", "sheep" }, board.Group);
         Assert.Equal(new[] { "goat" }, board.OnBoard);
+        Assert.Equal(new[] { goatHome }, board.CardPlaces);
     }
 
     [Fact]
@@ -211,6 +214,8 @@ public class SortPuzzleTests
             Assert.True(OneMovedToTheEnd(before, after), $"level {level + 1}: {string.Join(" ", before)} became {string.Join(" ", after)}");
             Assert.Equal(after, main.singleSortList.Select(o => ((RectTransform)o.transform).anchoredPosition));
             Assert.Equal(new[] { 0, 1, 2 }.Select(j => main.sortConfig!.OptionStringList[j]), board.OnBoard);
+            // A new level brings every card back, one under each option.
+            Assert.Equal(main.singleSortList.Select(o => o.transform.position).OrderBy(p => p.X), board.CardPlaces);
 
             board.WinStage();
             board.WinStage();
