@@ -7,7 +7,7 @@ public enum LogLevel { Log, Warning, Error }
 /// <summary>Which lines the terminal gets; the file and the capture always get every line.</summary>
 public enum ConsoleLines
 {
-    /// <summary>None (tests, and runs that keep the terminal for their own output).</summary>
+    /// <summary>None (tests).</summary>
     None,
 
     /// <summary>Warnings and errors: what a player running the game from a terminal should see.</summary>
