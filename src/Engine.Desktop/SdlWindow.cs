@@ -18,6 +18,7 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <param name="kept">How the window was when the game last closed, if known.</param>
     public SdlWindow(string title, int width, int height, bool sizeIsPixels, WindowPlacement? kept)
     {
+        if (VideoDriver.Choice(Environment.GetEnvironmentVariable) is { } driver) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, driver);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw Failure("SDL could not start its video system");
         try
         {

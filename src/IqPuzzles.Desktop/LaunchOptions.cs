@@ -18,6 +18,7 @@ sealed record LaunchOptions
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public bool Dev { get; init; }
+    public bool Verbose { get; init; }
     public string? Scene { get; init; }
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
@@ -30,7 +31,8 @@ sealed record LaunchOptions
     static readonly Option<string> SeedOpt = new("--seed") { Description = "Seed of the game's random draws", HelpName = "N" };
     static readonly Option<string> RecordOpt = new("--record") { Description = "Write the input events, frame by frame, to FILE", HelpName = "FILE" };
     static readonly Option<string> ReplayOpt = new("--replay") { Description = "Play back input events from FILE (with the same seed and time step it reproduces a session)", HelpName = "FILE" };
-    static readonly Option<bool> DevOpt = new("--dev") { Description = "Developer tools (S slows the game, Space pauses it; each line card's id and answer float over it)" };
+    static readonly Option<bool> DevOpt = new("--dev") { Description = "Developer tools (S slows the game, Space pauses it; each line card's id and answer float over it; trace lines in the log)" };
+    static readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Print every log line on the terminal, not only warnings and errors" };
     static readonly Option<string> SceneOpt = new("--scene") { Description = "Start in another scene", HelpName = "NAME" };
     static readonly Option<string[]> SettingOpt = new("--setting") { Description = "Override a value of assets/settings.json (repeatable)", HelpName = "KEY=VALUE" };
 
@@ -40,7 +42,7 @@ sealed record LaunchOptions
     public static RootCommand Command()
     {
         var root = new RootCommand("IQ Puzzles: a casual puzzle game that presents itself as an intelligence test.");
-        foreach (var o in new Option[] { DataDir, HeadlessOpt, FramesOpt, TimeStepOpt, ScreenshotOpt, SizeOpt, SeedOpt, RecordOpt, ReplayOpt, DevOpt, SceneOpt, SettingOpt })
+        foreach (var o in new Option[] { DataDir, HeadlessOpt, FramesOpt, TimeStepOpt, ScreenshotOpt, SizeOpt, SeedOpt, RecordOpt, ReplayOpt, DevOpt, VerboseOpt, SceneOpt, SettingOpt })
             root.Options.Add(o);
         root.Subcommands.Add(CheckLevels.Command());
         return root;
@@ -110,6 +112,7 @@ sealed record LaunchOptions
             Record = record,
             Replay = replay,
             Dev = r.GetValue(DevOpt),
+            Verbose = r.GetValue(VerboseOpt),
             Scene = r.GetValue(SceneOpt),
             Settings = settings,
         };

@@ -64,6 +64,7 @@ static class Program
             RecordPath = launch.Record,
             Replay = replay,
             DeveloperMode = launch.Dev,
+            VerboseConsole = launch.Verbose,
         };
 
         if (!launch.Headless && NoDisplay() is { } noDisplay) return Fail(noDisplay, 1);

@@ -28,6 +28,20 @@ public static class EchoText
         return echo.ToString();
     }
 
+    /// <summary>The whole text on one line: control characters escaped as in <see cref="Of"/>, nothing cut.</summary>
+    public static string OneLine(string text)
+    {
+        int first = 0;
+        while (first < text.Length && !NeedsEscape(text[first])) first++;
+        if (first == text.Length) return text;
+        var line = new StringBuilder(text.Length + 16).Append(text, 0, first);
+        for (int i = first; i < text.Length; i++) Append(line, text[i]);
+        return line.ToString();
+    }
+
+    // Control characters, and the line and paragraph separators, which break a line as well.
+    static bool NeedsEscape(char c) => char.IsControl(c) || c is (char)0x2028 or (char)0x2029;
+
     static void Append(StringBuilder echo, char c)
     {
         switch (c)
@@ -35,8 +49,7 @@ public static class EchoText
             case '\n': echo.Append("\\n"); break;
             case '\r': echo.Append("\\r"); break;
             case '\t': echo.Append("\\t"); break;
-            // The line and paragraph separators break a line as well.
-            case var _ when char.IsControl(c) || c is (char)0x2028 or (char)0x2029:
+            case var _ when NeedsEscape(c):
                 echo.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
                 break;
             default: echo.Append(c); break;

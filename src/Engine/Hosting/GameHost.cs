@@ -48,7 +48,7 @@ public abstract class GameHost : IDisposable
 
     void Boot()
     {
-        Debug.ConsoleEnabled = !Options.QuietConsole;
+        Debug.Console = Options.QuietConsole ? ConsoleLines.None : Options.VerboseConsole ? ConsoleLines.All : ConsoleLines.Problems;
         DataDirectory = UsableDataDirectory(Options.DataDirectory, out var unusable);
         if (DataDirectory != null) Debug.OpenLogFile(DataDirectory);
 

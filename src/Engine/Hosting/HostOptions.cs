@@ -49,6 +49,9 @@ public sealed record HostOptions
     /// <summary>Keep the console quiet (the log file and the capture still get every line).</summary>
     public bool QuietConsole { get; init; }
 
+    /// <summary>Print every log line on the console, not only warnings and errors (a quiet console stays quiet).</summary>
+    public bool VerboseConsole { get; init; }
+
     /// <summary>Developer tools are wanted (the game decides what that means).</summary>
     public bool DeveloperMode { get; init; }
 }

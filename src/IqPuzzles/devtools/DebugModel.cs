@@ -22,9 +22,16 @@ public class DebugModel : Behaviour
     Camera? camera;
     RectTransform? rectTransform;
 
-    /// <summary>Writes "&lt;color=#RRGGBB&gt;value&lt;/color&gt;"; the game's traces are yellow, wins and fails green.</summary>
-    public static void ColorLog(Color colour, object value) =>
+    /// <summary>
+    /// Writes "&lt;color=#RRGGBB&gt;value&lt;/color&gt;" with the developer tools on; the game's traces
+    /// are yellow, wins and fails green. Without them nothing is written: a tap gives several traces,
+    /// which would soon make most of a player's log.
+    /// </summary>
+    public static void ColorLog(Color colour, object value)
+    {
+        if (!Application.isDeveloperMode) return;
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>", colour.ToHexRGB(), value));
+    }
 
     protected override void Awake()
     {

@@ -173,7 +173,7 @@ public partial class UI_Main_Mono
 
         int c = Random.Range(0, pool.Count);
         var entry = pool[c];
-        Debug.LogError("随机关卡启动:" + c + "///" + entry.TypeID);
+        Debug.LogQuietError("随机关卡启动:" + c + "///" + entry.TypeID);
         int at = GameDataUtils.AllLevelConfig.FindIndex(e => e.TypeID == entry.TypeID && e.Type == entry.Type && e.Level == entry.Level);
         if (at >= 0) userData.RangeLevel = at;
         return entry;
@@ -187,7 +187,7 @@ public partial class UI_Main_Mono
     {
         userData.Level = UserDataBase.AddCapped(userData.Level, 1, UserDataBase.MaxLevel);
         _gamecontroller.AddExp(ExpPerWin);
-        if (userData.Level >= GameDataUtils.AllLevelConfig.Count) Debug.LogError("爆关啦!!");
+        if (userData.Level >= GameDataUtils.AllLevelConfig.Count) Debug.LogQuietError("爆关啦!!");
         SetLevel();
         SDKSupervisor.GADesignEvent_NoKey("LvWin_" + userData.Level);
         // Saved here as well as at pause, focus loss and quit: a crash or a killed process must not

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+
 namespace Engine.Tests.Diagnostics;
 
 public class LogTests
@@ -22,6 +24,66 @@ public class LogTests
         }
         var log = File.ReadAllText(Path.Combine(dir, "logs", "game.log"));
         Assert.Contains("WARN  careful: 第1关", log);
+    }
+
+    [Fact]
+    public void EachEntryIsOneLineOfTheFileStampedWithTheDateAndItsLineBreaksEscaped()
+    {
+        using var folder = new TempFolder("log");
+        using (var host = TestGame.Boot(() => { }, dataDirectory: folder.Path))
+        {
+            var clock = new FakeTimeProvider(new DateTimeOffset(2027, 3, 15, 22, 40, 5, 123, TimeSpan.Zero));
+            clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+            WallClock.Provider = clock;
+            Debug.LogError("prefs.json is not JSON: '}' is invalid after a value.\r\nLineNumber: 3 | BytePositionInLine: 0.");
+            Debug.Log("a tab\there, an escape \u001b[31m, a separator \u2028 end");
+            // The capture keeps the message as it was given.
+            Assert.Contains(Debug.Captured, e => e.Message.Contains("value.\r\nLineNumber", StringComparison.Ordinal));
+        }
+        var lines = File.ReadAllLines(Path.Combine(folder.Path, "logs", "game.log"));
+        Assert.Equal(
+            [
+                "2027-03-15 22:40:05.123 ERROR prefs.json is not JSON: '}' is invalid after a value.\\r\\nLineNumber: 3 | BytePositionInLine: 0.",
+                "2027-03-15 22:40:05.123 INFO  a tab\\there, an escape \\u001B[31m, a separator \\u2028 end",
+            ],
+            lines.Where(l => l.StartsWith("2027-03-15", StringComparison.Ordinal)).Take(2));
+        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} (INFO |WARN |ERROR) ", l));
+    }
+
+    [Fact]
+    public void TheFileIsMovedAsideAtItsLimitAndOnlyThePreviousOneIsKept()
+    {
+        using var folder = new TempFolder("log");
+        var logs = Path.Combine(folder.Path, "logs");
+        var filler = new string('x', 1000);
+        using var host = TestGame.Boot(() => { }, dataDirectory: folder.Path);
+        // Numbered lines, so each file shows which stretch of the session it holds.
+        int written = 0;
+        void WriteUntil(Func<bool> done)
+        {
+            while (!done())
+            {
+                // Three limits' worth without the awaited turn means there is none.
+                Assert.True(written < 6_500, $"after {written} lines of 1 KB: {string.Join(", ", Directory.GetFiles(logs).Select(Path.GetFileName))}");
+                Debug.Log($"line {++written} {filler}");
+            }
+        }
+        string First(string file) => File.ReadLines(Path.Combine(logs, file)).First();
+
+        WriteUntil(() => File.Exists(Path.Combine(logs, "game.log.1")));
+        int firstRotation = written;
+        Assert.Contains("Starting:", First("game.log.1"));
+        WriteUntil(() => written > firstRotation + 10);
+        Assert.Contains($"line {firstRotation + 1} ", First("game.log"));
+
+        // The second time round the previous file is replaced, and nothing else is left behind.
+        WriteUntil(() => !First("game.log.1").Contains("Starting:", StringComparison.Ordinal));
+        Debug.Log("after the second turn");
+        Assert.Equal(["game.log", "game.log.1"], Directory.GetFiles(logs).Select(Path.GetFileName).Order());
+        Assert.Contains($"line {firstRotation + 1} ", First("game.log.1"));
+        Assert.EndsWith($"line {written} {filler}", File.ReadLines(Path.Combine(logs, "game.log.1")).Last());
+        Assert.EndsWith("INFO  after the second turn", First("game.log"));
+        Assert.InRange(new FileInfo(Path.Combine(logs, "game.log.1")).Length, 2 * 1024 * 1024, 2 * 1024 * 1024 + filler.Length + 100);
     }
 
     [Fact]

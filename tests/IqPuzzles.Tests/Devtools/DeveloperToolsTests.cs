@@ -110,11 +110,14 @@ public class DeveloperToolsTests
         game.StepUntil(() => text.IsDestroyed, 1);
     }
 
-    [Fact]
-    public void TraceLinesAreColouredBySixHexDigits()
+    [Theory]
+    [InlineData(true, "<color=#FFEB04>通关成功</color>")]
+    [InlineData(false, null)]
+    public void TraceLinesAreColouredBySixHexDigitsAndWrittenOnlyUnderDev(bool developerMode, string? expected)
     {
+        using var game = new GameTestHost(new GameBoot { DeveloperMode = developerMode });
         Engine.Debug.ClearCapture();
         DebugModel.ColorLog(Color.yellow, "通关成功");
-        Assert.Contains("<color=#FFEB04>通关成功</color>", Engine.Debug.Captured.Select(e => e.Message));
+        Assert.Equal(expected, Assert.Single(Engine.Debug.Captured.Select(e => e.Message).DefaultIfEmpty()));
     }
 }

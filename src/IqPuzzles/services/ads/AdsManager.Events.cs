@@ -64,7 +64,7 @@ public sealed partial class AdsManager
         LoadVideoAds();
         if (callbackAds != null)
         {
-            Debug.LogError("OnRewardedAdReceivedRewardEvent callbackAds end");
+            Debug.LogQuietError("OnRewardedAdReceivedRewardEvent callbackAds end");
             callbackAds();
         }
         else

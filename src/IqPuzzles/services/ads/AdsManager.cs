@@ -65,7 +65,7 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Shows a rewarded video; <paramref name="callback"/> runs when it pays out. Without one the previous callback is kept.</summary>
     public void ShowVideoAds(FirebaseAnalystic.RewardPos pos, Callback? callback)
     {
-        Debug.LogError("ShowVideoAds " + pos + " callback " + (callback == null ? "True" : "False"));
+        Debug.LogQuietError("ShowVideoAds " + pos + " callback " + (callback == null ? "True" : "False"));
         var baseCallback = callback ?? callbackAds;
         callbackAds = () =>
         {

@@ -86,7 +86,12 @@ public class GuideCommandLineTests : IDisposable
             .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString())
             .ToList();
         Assert.Equal(new[] { "Hint_Click", "Hint_AdShow", "RewardPos:Hint" }, events.Where(e => e is "Hint_Click" or "Hint_AdShow" or "RewardPos:Hint"));
-        Assert.Contains("ShowGuideLineTwo", File.ReadAllText(Path.Combine(data, "logs", "game.log")));
+        // The video's error-level lines are no fault: kept in the log, not on the terminal; and
+        // without --dev the guide's trace lines are not written.
+        var log = File.ReadAllText(Path.Combine(data, "logs", "game.log"));
+        Assert.Contains("ERROR ShowVideoAds Hint callback False", log);
+        Assert.DoesNotContain("ShowVideoAds", err);
+        Assert.DoesNotContain("ShowGuideLineTwo", log);
 
         // The replay's card centres: the markers glow round cow and milk, and round no other card.
         using var shot = SKBitmap.Decode(png);

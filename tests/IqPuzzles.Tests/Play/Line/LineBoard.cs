@@ -26,11 +26,13 @@ sealed class LineBoard : IDisposable
 
     /// <summary>
     /// The game screen at the given won-levels count (0: the shipped level 1), its board laid out. The
-    /// player has rated the game already, so no settlement panel asks for stars.
+    /// player has rated the game already, so no settlement panel asks for stars. The developer tools
+    /// write the board's trace lines.
     /// </summary>
-    public LineBoard(int level = 0, bool vibration = true) : this(new GameTestHost(new GameBoot
+    public LineBoard(int level = 0, bool vibration = true, bool developerMode = false) : this(new GameTestHost(new GameBoot
     {
         Record = GameTestHost.Record(level, vibration: vibration),
+        DeveloperMode = developerMode,
         Prefs = new Dictionary<string, object> { [UI_Settlement_Panel_Mono.StarsCountKey] = 5 },
     }))
     { }

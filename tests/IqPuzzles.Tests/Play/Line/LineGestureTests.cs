@@ -42,7 +42,7 @@ public class LineGestureTests
     [Fact]
     public void DraggingOntoACardLinkedElsewhereMovesItsLinkAndChecksTheBoardOnce()
     {
-        using var board = new LineBoard();
+        using var board = new LineBoard(developerMode: true);
         board.Drag("monkey2", "bone1");
         Assert.Equal("monkey2", board.LineOwners);
         board.BoardChecks = 0;

@@ -17,7 +17,7 @@ public class LineLevelTests
     [Fact]
     public void AFirstLevelWonByDragsShowsItsVerdictLeadsThroughTheSettlementAndTheNextBoardTakesItsFirstDrag()
     {
-        using var board = new LineBoard();
+        using var board = new LineBoard(developerMode: true);
         board.Drag("dog0", "bone1");
         board.Drag("monkey2", "banana3");
         Assert.Equal(0, board.Game.Player.Level);
@@ -84,7 +84,7 @@ public class LineLevelTests
     [Fact]
     public void AFullBoardWithOnePairCrossedShowsTheWrongLinksFailsHalfASecondLaterAndTheRetryRebuildsTheLevel()
     {
-        using var board = new LineBoard();
+        using var board = new LineBoard(developerMode: true);
         var ids = string.Join(" ", board.Ids);
         board.Drag("dog0", "banana3");
         board.Drag("monkey2", "bone1");
