@@ -1,6 +1,8 @@
+using IqPuzzles.Panels.Settlement;
+
 namespace IqPuzzles.Tests.Panels;
 
-/// <summary>The rating prompt: when it covers the content, what a rating does, and when it is asked again.</summary>
+/// <summary>The rating prompt: when it covers the content, what a rating does, leaving it without one, and when it is asked again.</summary>
 public class SettlementRatingTests
 {
     const string StorePrefix = "https://store.example.org/details?id=";
@@ -80,5 +82,57 @@ public class SettlementRatingTests
         game.Controller.OpenUISettlementPanel(() => { });
         Assert.Equal(askedAgain, panel.supportPanel.activeSelf);
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void NotNowGivesTheContentBackStoresNothingAndThePromptAsksAgainFiveLevelsOn()
+    {
+        using var game = PanelSteps.Boot(level: 1, iq: 37, starsCount: 3);
+        int next = 0;
+        game.Controller.OpenUISettlementPanel(() => next++);
+        var panel = game.Settlement();
+        game.StepUntil(() => panel.image_NextLevel.gameObject.activeSelf);
+        Assert.True(panel.supportPanel.activeInHierarchy);
+
+        game.Tap(panel.notNow);
+
+        Assert.False(panel.supportPanel.activeSelf);
+        Assert.Equal(1, panel.group.alpha);
+        Assert.True(panel.group.interactable);
+        Assert.Equal(3, PlayerPrefs.GetInt(UI_Settlement_Panel_Mono.StarsCountKey));
+        Assert.Equal("3", game.Stored(UI_Settlement_Panel_Mono.StarsCountKey));
+        Assert.DoesNotContain(game.Logs, m => m.StartsWith("Open URL", StringComparison.Ordinal));
+
+        // Esc is "Next level" now, as on a settlement panel that never asked.
+        game.Key(KeyCode.Escape);
+        Assert.Equal(1, next);
+        Assert.Equal("UI_MainPanel", game.CurrentPanel);
+
+        game.Player.Level = 6;
+        game.Controller.OpenUISettlementPanel(() => { });
+        Assert.True(panel.supportPanel.activeSelf);
+        Assert.Equal(0, panel.group.alpha);
+        Assert.Equal(panel.notNow, panel.EscapeButton);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void AfterAStarNotNowAndEscChangeNothing()
+    {
+        using var game = PanelSteps.Boot(level: 1, iq: 37);
+        game.Controller.OpenUISettlementPanel(() => { });
+        var panel = game.Settlement();
+        game.UntilEntered(panel);
+
+        game.Tap(panel.stars[1]);
+        game.Tap(panel.notNow);
+        game.Key(KeyCode.Escape);
+
+        Assert.True(panel.supportPanel.activeSelf);
+        Assert.Equal(0, panel.group.alpha);
+        Assert.Equal(2, PlayerPrefs.GetInt(UI_Settlement_Panel_Mono.StarsCountKey));
+        game.StepSeconds(0.5);
+        Assert.True(panel.thankYou.activeSelf);
+        Assert.Equal("UI_Settlement_Panel_Mono", game.CurrentPanel);
     }
 }

@@ -35,6 +35,6 @@ public class SettlementTemplateTests
             .ToList();
 
         // The backdrop keeps presses off the board; nothing else covers a button.
-        Assert.Equal(new[] { "(backdrop)", "NextLevel", "MoreIQ", "NoThxBtn", "Star1", "Star2", "Star3", "Star4", "Star5" }, targets);
+        Assert.Equal(new[] { "(backdrop)", "NextLevel", "MoreIQ", "NoThxBtn", "Star1", "Star2", "Star3", "Star4", "Star5", "NotNow" }, targets);
     }
 }

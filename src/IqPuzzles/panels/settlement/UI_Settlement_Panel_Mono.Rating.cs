@@ -6,6 +6,7 @@ namespace IqPuzzles.Panels.Settlement;
 
 // The rating prompt: shown over the content every fifth level until the player gives more than three
 // stars; a rating thanks the player and opens the game's page in the app store, when one is set.
+// "Not now" gives the content back and keeps nothing, so the prompt asks again five levels on.
 public partial class UI_Settlement_Panel_Mono
 {
     public const string StarsCountKey = "starsCount";
@@ -36,8 +37,16 @@ public partial class UI_Settlement_Panel_Mono
         PlayerPrefs.SetInt(StarsCountKey, count);
         for (int i = 0; i < count && i < stars.Length; i++) stars[i].interactable = false;
         stars_3.SetActiveEx(false);
+        notNow.interactable = false;
         bg2.SetActiveEx(true);
         StartCoroutine(ThankYou());
+    }
+
+    /// <summary>Leaves the prompt without a rating: the content shows as if it had not asked.</summary>
+    public void NotNow()
+    {
+        if (isRated) return;
+        SetSupportPanel(false);
     }
 
     IEnumerator ThankYou()
@@ -72,6 +81,7 @@ public partial class UI_Settlement_Panel_Mono
         thankYou.SetActiveEx(false);
         for (int i = 0; i < PromptStars && i < stars.Length; i++) stars[i].interactable = true;
         stars_3.SetActiveEx(true);
+        notNow.interactable = true;
         bg2.SetActiveEx(false);
         isRated = false;
     }
@@ -95,6 +105,7 @@ public partial class UI_Settlement_Panel_Mono
         if (panel == null) missing.Add(nameof(panel));
         if (bg2 == null) missing.Add(nameof(bg2));
         if (thankYou == null) missing.Add(nameof(thankYou));
+        if (notNow == null) missing.Add(nameof(notNow));
         if (group == null) missing.Add(nameof(group));
         if (missing.Count > 0)
             throw new InvalidOperationException($"The panel '{name}' is missing its rating prompt's {string.Join(", ", missing)}");

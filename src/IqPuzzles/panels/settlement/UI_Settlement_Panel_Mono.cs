@@ -32,6 +32,9 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
     public GameObject thankYou = null!;
     public CanvasGroup group = null!;
 
+    /// <summary>The rating prompt's way out without a rating; set in the template.</summary>
+    public Button notNow = null!;
+
     // Ours: the experience chip that flies to the top bar, and the title that types itself out.
     ExpFlight? expFlight;
     Text? title;
@@ -45,8 +48,12 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
     public IQ_Base_Data currentIQData;
     public bool isAlreadyPlayAds;
 
-    /// <summary>Moving on without the video: "No, thanks" while the offer stands, else the next-level button.</summary>
-    public Button? EscapeButton => button_NoThxBtn.isActiveAndEnabled ? button_NoThxBtn : button_NextLevel;
+    /// <summary>
+    /// "Not now" while the rating prompt asks; then moving on without the video: "No, thanks" while the
+    /// offer stands, else the next-level button.
+    /// </summary>
+    public Button? EscapeButton => supportPanel.activeSelf ? notNow
+        : button_NoThxBtn.isActiveAndEnabled ? button_NoThxBtn : button_NextLevel;
 
     protected override void Awake()
     {
@@ -57,6 +64,7 @@ public partial class UI_Settlement_Panel_Mono : UI_Settlement_Panel_lyra, IEscap
         button_MoreIQ.onClick.AddListener(ShowAds);
         button_NoThxBtn.onClick.AddListener(NoThanks);
         WireStars();
+        notNow.onClick.AddListener(NotNow);
         starsCount = PlayerPrefs.GetInt(StarsCountKey, 0);
         expFlight = transform.Find("Bg/ExpFlight")?.gameObject.GetComponent<ExpFlight>();
         title = transform.Find("Bg/Title")?.gameObject.GetComponent<Text>();

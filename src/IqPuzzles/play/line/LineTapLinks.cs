@@ -31,68 +31,73 @@ public sealed class LineTapLinks
     /// <summary>The tap link of a two-column board: the card tapped before and the card just tapped, if both are free.</summary>
     public void ClickCardCheckLineCanLinkTwo()
     {
-        var s = _allLineController.CurrentUsingLineId;
-        var l = lastNameStr;
-        if (IsRepeatOfLastTapLink(s, l) || s == l) return;
-        var r = s;
-        var cards = _gamecontroller.AllCardDic;
-        if (_gamecontroller.IgnoreAlreaySameLinkCard(s, l) && cards.TryGetValue(l, out var begin) && cards.TryGetValue(s, out var over)
-            && !begin.IsLinkFullStage() && !over.IsLinkFullStage() && _allLineController.ClickToCreatLine(begin, over))
+        if (!TappedPair(out var begin, out var over)) return;
+        var r = _allLineController.CurrentUsingLineId;
+        if (begin != null && over != null && Free(begin, over) && _allLineController.ClickToCreatLine(begin, over))
         {
-            lastMark1 = begin.CardName;
-            lastMark2 = over.CardName;
+            Marked(begin, over);
             r = "";
         }
         lastNameStr = r;
     }
 
     /// <summary>
-    /// The tap link of a three-column board. A centre card that may not take the other card hands the
-    /// tap to its twin (both drop their links first); after a link with a centre card, its free twin
-    /// becomes the last card, so the next tap can link it.
+    /// The tap link of a three-column board. A centre slot is one card to the player: of its twins,
+    /// the one that may take the other card is linked, and the link that twin had is dropped. After
+    /// a link with a centre card, its free twin becomes the last card, so the next tap can link it;
+    /// that offered twin stands for itself only, so a tap on a card for the other twin does not take
+    /// the link just made.
     /// </summary>
     public void ClickCardCheckLineCanLinkThree()
     {
-        var s = _allLineController.CurrentUsingLineId;
-        var l = lastNameStr;
-        if (IsRepeatOfLastTapLink(s, l) || s == l) return;
-        var r = s;
-        var cards = _gamecontroller.AllCardDic;
-        if (_gamecontroller.IgnoreAlreaySameLinkCard(s, l) && cards.TryGetValue(l, out var begin) && cards.TryGetValue(s, out var over)
-            && !begin.IsLinkFullStage() && !over.IsLinkFullStage())
+        var offered = offeredTwin;
+        offeredTwin = "";
+        if (!TappedPair(out var before, out var tapped)) return;
+        var r = _allLineController.CurrentUsingLineId;
+        if (before != null && tapped != null && Free(before, tapped))
         {
+            var begin = before.CardName == offered ? before : Facing(before, tapped);
+            var over = Facing(tapped, begin);
+            DropLink(begin);
+            DropLink(over);
             if (_allLineController.ClickToCreatLine(begin, over))
             {
                 Marked(begin, over);
                 r = _gamecontroller.checkSameCenterCardIsCanLink(begin);
                 if (r == "") r = _gamecontroller.checkSameCenterCardIsCanLink(over);
-            }
-            else if (begin.IsCenter)
-            {
-                if (cards.TryGetValue(begin.SameCenterStr, out var w) && w.CanLink(over.CardName))
-                {
-                    setEmpty(w.CardName, w.LinkCardStr1);
-                    setEmpty(over.CardName, over.LinkCardStr1);
-                    if (_allLineController.ClickToCreatLine(w, over))
-                    {
-                        Marked(w, over);
-                        r = _gamecontroller.checkSameCenterCardIsCanLink(w);
-                    }
-                }
-            }
-            else if (over.IsCenter && cards.TryGetValue(over.SameCenterStr, out var w) && w.CanLink(begin.CardName))
-            {
-                setEmpty(begin.CardName, begin.LinkCardStr1);
-                setEmpty(w.CardName, w.LinkCardStr1);
-                if (_allLineController.ClickToCreatLine(begin, w))
-                {
-                    Marked(begin, w);
-                    r = _gamecontroller.checkSameCenterCardIsCanLink(w);
-                }
+                offeredTwin = r;
             }
         }
         lastNameStr = r;
     }
+
+    // The twin the last three-column tap link offered as the next card; empty for none.
+    string offeredTwin = "";
+
+    // The card touched before and the card just tapped (each null when the board has no such card);
+    // false when the tap repeats the last tap link or the card before, and nothing is to be linked.
+    bool TappedPair(out SingleChoseCard? before, out SingleChoseCard? tapped)
+    {
+        var s = _allLineController.CurrentUsingLineId;
+        var l = lastNameStr;
+        var cards = _gamecontroller.AllCardDic;
+        before = cards.GetValueOrDefault(l);
+        tapped = cards.GetValueOrDefault(s);
+        return !IsRepeatOfLastTapLink(s, l) && s != l;
+    }
+
+    // Only a twin the tap was handed to can still have a link here.
+    void DropLink(SingleChoseCard card)
+    {
+        if (card.IsLinkFullStage()) setEmpty(card.CardName, card.LinkCardStr1);
+    }
+
+    static bool Free(SingleChoseCard a, SingleChoseCard b) => !a.IsLinkFullStage() && !b.IsLinkFullStage();
+
+    // A centre card that may not take the other card stands for its twin, when the twin may.
+    SingleChoseCard Facing(SingleChoseCard card, SingleChoseCard other) =>
+        card.IsCenter && !card.CanLink(other.CardName)
+        && _gamecontroller.AllCardDic.TryGetValue(card.SameCenterStr, out var twin) && twin.CanLink(other.CardName) ? twin : card;
 
     void Marked(SingleChoseCard first, SingleChoseCard second)
     {
@@ -100,14 +105,18 @@ public sealed class LineTapLinks
         lastMark2 = second.CardName;
     }
 
-    // Tapping the two cards of the last tap link again (in either order) forgets them and links nothing.
+    // Tapping the two cards of the last tap link again (in either order) forgets them and links
+    // nothing; a centre slot counts as one card, whichever twin the tap landed on.
     bool IsRepeatOfLastTapLink(string s, string l)
     {
-        bool repeat = (lastMark1 == s && lastMark2 == l) || (lastMark2 == s && lastMark1 == l);
+        bool repeat = (SameSlot(lastMark1, s) && SameSlot(lastMark2, l)) || (SameSlot(lastMark2, s) && SameSlot(lastMark1, l));
         if (!repeat || (lastMark1 == "" && lastMark2 == "")) return false;
         lastMark1 = lastMark2 = lastNameStr = "";
         return true;
     }
+
+    bool SameSlot(string a, string b) =>
+        a == b || (_gamecontroller.AllCardDic.TryGetValue(a, out var card) && card.IsCenter && card.SameCenterStr == b);
 
     /// <summary>Every selected card returns to Empty (linked and idle ones stay) and the last touched card is forgotten.</summary>
     public void CloseAllLineCard()

@@ -38,7 +38,12 @@ public class ThreeColumnLineController : LineInputController
         switch (hits)
         {
             case 1:
-                if (firstTouchItem1!.CompareTag("GameController")) _gamecontroller.CloseAllLineSub.OnNext(true);
+                if (firstTouchItem1!.CompareTag("GameController"))
+                {
+                    // As on two columns, a press on the board forgets the selection: no later tap links to it.
+                    _gamecontroller.CloseAllLineSub.OnNext(true);
+                    Current = "";
+                }
                 return false;
             case 2:
                 if (firstTouchItem1!.CompareTag("TouchItem"))
@@ -77,7 +82,12 @@ public class ThreeColumnLineController : LineInputController
         tempCard1 ??= firstTouchItem1.GetComponent<SingleChoseCard>();
         tempCard2 ??= firstTouchItem2.GetComponent<SingleChoseCard>();
         if (tempCard1 == null || tempCard2 == null) return;
-        if (tempCard1.IsLinkFullStage() && tempCard2.IsLinkFullStage())
+        // The card selected before stays the current one, so the tap check that runs as the line
+        // starts from the slot joins it to the twin that takes it. That twin is picked, and picking
+        // it drops the link it had: the tap moves it to the selected card.
+        var fit = SelectedCard() is { } selected ? _gamecontroller.ClickCheckLinkCardThree(selected.CardName, tempCard1.CardName, tempCard2.CardName) : null;
+        if (fit != null) firstCardItem = fit;
+        else if (tempCard1.IsLinkFullStage() && tempCard2.IsLinkFullStage())
         {
             // Both twins linked: both links are dropped, nothing stays selected, the press is over.
             isLinkFull = true;
@@ -86,14 +96,12 @@ public class ThreeColumnLineController : LineInputController
             tempCard1.SetStage(SelectStage.Chose);
             tempCard2.SetStage(SelectStage.Empty);
         }
-        else if (tempCard1.IsLinkFullStage()) firstCardItem = tempCard2;
-        else
-        {
-            var c = _gamecontroller.ClickCheckLinkCardThree(Current, tempCard1.CardName, tempCard2.CardName) ?? tempCard1;
-            firstCardItem = c;
-            Current = c.CardName;
-        }
+        else firstCardItem = tempCard1.IsLinkFullStage() ? tempCard2 : tempCard1;
     }
+
+    // The current card while it is selected and free: what the player tapped before.
+    SingleChoseCard? SelectedCard() =>
+        _gamecontroller.AllCardDic.TryGetValue(Current, out var card) && card.currentStage == SelectStage.Chose && !card.IsLinkFullStage() ? card : null;
 
     // False when the rest of the press is ignored this frame.
     bool Hold()
@@ -150,8 +158,9 @@ public class ThreeColumnLineController : LineInputController
         return true;
     }
 
-    // The line now runs on its own; the rest of the press is ignored. The tap check joins the twin
-    // to the card touched before, if they belong together.
+    // The line now runs on its own; the rest of the press is ignored. The tap check joins the slot
+    // to the card touched before, if they belong together. After such a link the slot's free twin
+    // is the card the next tap joins; without one the selection moves to the slot.
     void StartFromTwin(SingleChoseCard c)
     {
         allLineController.TakeSingleLine(c.transform, c.CardName);
@@ -162,6 +171,8 @@ public class ThreeColumnLineController : LineInputController
         _gamecontroller.AlreadyCreatLine = true;
         Current = c.CardName;
         _gamecontroller.ClickCardCheckLineSub.OnNext(Current);
+        if (c.IsLinkFullStage() && _gamecontroller.checkSameCenterCardIsCanLink(c) is { Length: > 0 } twin) Current = twin;
+        _gamecontroller.CurrentChoseCardSub.OnNext(Current);
         isLinkFull = true;
     }
 

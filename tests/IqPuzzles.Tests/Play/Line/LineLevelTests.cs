@@ -2,6 +2,7 @@ using IqPuzzles.App.Catalogue;
 using IqPuzzles.Panels.Fail;
 using IqPuzzles.Panels.Settlement;
 using IqPuzzles.Services.Analytics;
+using IqPuzzles.Tests.Panels;
 
 namespace IqPuzzles.Tests.Play.Line;
 
@@ -116,6 +117,33 @@ public class LineLevelTests
         board.Drag("dog0", "bone1");
         Assert.Equal("dog0-bone1", board.Links);
         Assert.Equal(0, Wins(board));
+    }
+
+    [Fact]
+    public void TheFailPanelLeavesTheJudgedBoardInViewEvenOnAFourRowBoard()
+    {
+        using var board = new LineBoard(level: 2);
+        var lefts = board.Main.choseCardList.Where(c => c.SizeStr == "Left").ToList();
+        Assert.Equal(4, lefts.Count);
+        // Every left card to the partner of the next one: all four links wrong.
+        for (int i = 0; i < lefts.Count; i++) board.Drag(lefts[i].CardName, lefts[(i + 1) % lefts.Count].RightAnser);
+        board.Game.StepUntil(() => board.Game.CurrentPanel == Fail);
+        var panel = board.Game.Panel<UI_FailPanel_Mono>(Fail);
+        board.Game.UntilEntered(panel);
+
+        foreach (var part in new[] { "Bg", "Bg/Badge" })
+        {
+            var cover = Box(panel.transform.Find(part)!);
+            foreach (var card in board.Main.choseCardList)
+                Assert.False(cover.IntersectsWith(Box(card.transform)), $"The fail panel's {part} covers the card {card.CardName}");
+        }
+    }
+
+    // A widget's rectangle in canvas pixels.
+    static System.Drawing.RectangleF Box(Transform t)
+    {
+        var (a, b) = (GameTestHost.PointOf(t.gameObject, 0, 0), GameTestHost.PointOf(t.gameObject, 1, 1));
+        return new System.Drawing.RectangleF(a.X, a.Y, b.X - a.X, b.Y - a.Y);
     }
 
     [Fact]

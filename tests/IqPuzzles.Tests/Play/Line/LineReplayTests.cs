@@ -35,4 +35,29 @@ public class LineReplayTests
             TestPaths.DeleteFolder(data);
         }
     }
+
+    [Fact]
+    public void LeavingTheRatingPromptWithEscStoresNoRatingAndLevelTwoStarts()
+    {
+        var data = TestPaths.NewTempFolder("replay");
+        try
+        {
+            var replay = Path.Combine(TestPaths.RepositoryRoot, "tools", "ci", "replays", "level1-rate-later.txt");
+
+            var (code, err) = EntryPoint.Run("--headless", "--seed", "1", "--replay", replay, "--data-dir", data);
+
+            Assert.True(code == 0, err);
+            var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"))
+                .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString())
+                .ToList();
+            Assert.Contains("LvWin_1", events);
+            Assert.Contains("LvStart_2", events);
+            using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+            Assert.False(prefs.RootElement.TryGetProperty("starsCount", out _));
+        }
+        finally
+        {
+            TestPaths.DeleteFolder(data);
+        }
+    }
 }
