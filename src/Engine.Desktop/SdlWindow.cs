@@ -14,14 +14,25 @@ internal sealed unsafe class SdlWindow : IDisposable
     public int PixelHeight { get; private set; }
     public float PixelDensity { get; private set; } = 1f;
 
+    /// <summary>Why the window has no icon, when it has none although one was asked for.</summary>
+    public string? IconProblem { get; }
+
+    /// <summary>Whether the window was destroyed from outside the game.</summary>
+    public static bool Gone => X11WindowWatch.Gone;
+
     /// <param name="width">Wished size; pixels when <paramref name="sizeIsPixels"/>, otherwise replaced by the kept size or a fit to the display.</param>
     /// <param name="kept">How the window was when the game last closed, if known.</param>
-    public SdlWindow(string title, int width, int height, bool sizeIsPixels, WindowPlacement? kept)
+    /// <param name="identity">The application's id, which the desktop matches with its menu entry, and its icon files.</param>
+    public SdlWindow(string title, int width, int height, bool sizeIsPixels, WindowPlacement? kept, WindowIdentity identity)
     {
+        // The id becomes the window's WM class on X11 and its app id on Wayland; it is read as the window is made.
+        if (identity.AppId.Length > 0) SDL_SetAppMetadata(title, Application.version, identity.AppId);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw Failure("SDL could not start its video system");
         try
         {
             Open(title, width, height, sizeIsPixels, kept);
+            X11WindowWatch.Watch(window);
+            IconProblem = WindowIcon.Set(window, identity.IconFiles);
         }
         catch
         {
@@ -179,6 +190,7 @@ internal sealed unsafe class SdlWindow : IDisposable
             SDL_DestroyWindow(window);
             window = null;
         }
+        X11WindowWatch.Settle();
         SDL_Quit();
     }
 }
