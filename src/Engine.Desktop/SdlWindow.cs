@@ -22,7 +22,7 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     /// <param name="width">Wished size; pixels when <paramref name="sizeIsPixels"/>, otherwise replaced by the kept size or a fit to the display.</param>
     /// <param name="kept">How the window was when the game last closed, if known.</param>
-    /// <param name="identity">The application's id, which the desktop matches with its menu entry, and its icon files.</param>
+    /// <param name="identity">The application's id, which the desktop matches with its menu entry, and its icon.</param>
     public SdlWindow(string title, int width, int height, bool sizeIsPixels, WindowPlacement? kept, WindowIdentity identity)
     {
         // The id becomes the window's WM class on X11 and its app id on Wayland; it is read as the window is made.
@@ -32,7 +32,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         {
             Open(title, width, height, sizeIsPixels, kept);
             X11WindowWatch.Watch(window);
-            IconProblem = WindowIcon.Set(window, identity.IconFiles);
+            IconProblem = WindowIcon.Set(window, identity.IconFile);
         }
         catch
         {

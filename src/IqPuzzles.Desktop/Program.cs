@@ -112,9 +112,7 @@ static class Program
     }
 
     // The desktop entry, the icon theme and the window agree on this name.
-    static WindowIdentity Identity() => new(
-        "iq-puzzles",
-        [.. new[] { 256, 128, 64, 48, 32, 16 }.Select(size => Path.Combine(AppContext.BaseDirectory, "icons", $"iq-puzzles-{size}.png"))]);
+    static WindowIdentity Identity() => new("iq-puzzles", Path.Combine(AppContext.BaseDirectory, "icons", "iq-puzzles-256.png"));
 
     // Without either, SDL has nothing to open a window on, and the libraries it tries first print
     // their own complaints; one line of ours says it better. An explicit driver is left to SDL.
