@@ -17,8 +17,10 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>Why the window has no icon, when it has none although one was asked for.</summary>
     public string? IconProblem { get; }
 
+    readonly X11WindowWatch? watch;
+
     /// <summary>Whether the window was destroyed from outside the game.</summary>
-    public static bool Gone => X11WindowWatch.Gone;
+    public bool Gone => watch?.Gone == true;
 
     /// <param name="width">Wished size; pixels when <paramref name="sizeIsPixels"/>, otherwise replaced by the kept size or a fit to the display.</param>
     /// <param name="kept">How the window was when the game last closed, if known.</param>
@@ -31,7 +33,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         try
         {
             Open(title, width, height, sizeIsPixels, kept);
-            X11WindowWatch.Watch(window);
+            watch = X11WindowWatch.Start(window);
             IconProblem = WindowIcon.Set(window, identity.IconFile);
         }
         catch
@@ -190,7 +192,7 @@ internal sealed unsafe class SdlWindow : IDisposable
             SDL_DestroyWindow(window);
             window = null;
         }
-        X11WindowWatch.Settle();
+        watch?.Settle();
         SDL_Quit();
     }
 }

@@ -127,7 +127,7 @@ public sealed unsafe class WindowHost : GameHost
             input.Handle(e);
         }
         input.Flush();
-        if (SdlWindow.Gone) RequestQuit("the window was destroyed from outside the game");
+        if (window.Gone) RequestQuit("the window was destroyed from outside the game");
     }
 
     void FollowPixelSize()
@@ -152,7 +152,7 @@ public sealed unsafe class WindowHost : GameHost
     // A window destroyed from outside has nowhere to show a frame.
     protected override void Present()
     {
-        if (!SdlWindow.Gone) presenter.Present(Renderer.ChangedRegions);
+        if (!window.Gone) presenter.Present(Renderer.ChangedRegions);
     }
 
     static bool OpenUrl(string url)
