@@ -8,7 +8,6 @@
 # appstream, icoutils, icnsutils, zip, binutils.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-root=$PWD
 
 out=out/package
 targets=()
@@ -85,7 +84,7 @@ build_linux() {
     "$deb/usr/share/man/man6" "$deb/usr/share/doc/iq-puzzles/notices" "$deb/usr/share/lintian/overrides" \
     "$deb/usr/share/icons/hicolor/scalable/apps"
   cp -r "$pub/." "$lib/"
-  # The icons go to the theme; the game's own copy beside it is what the window shows.
+  # The program finds its runtime and assets through the link, where it really is.
   ln -s ../lib/iq-puzzles/iq-puzzles "$deb/usr/games/iq-puzzles"
   find "$lib" -type d -exec chmod 755 {} +
   find "$lib" -type f -exec chmod 644 {} +
@@ -103,6 +102,7 @@ build_linux() {
     install -Dm644 "$lib/assets/$doc" "$deb/usr/share/doc/iq-puzzles/assets/$doc"
   done
   find "$lib/assets" \( -name '*.md' -o -name '*.txt' \) -delete
+  # The theme's icons are the menu's; the window shows the copy in icons/ beside the program.
   for size in 16 32 48 64 128 256 512; do
     install -Dm644 "packaging/icon/png/iq-puzzles-$size.png" "$deb/usr/share/icons/hicolor/${size}x${size}/apps/iq-puzzles.png"
   done
