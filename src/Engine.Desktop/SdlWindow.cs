@@ -14,15 +14,28 @@ internal sealed unsafe class SdlWindow : IDisposable
     public int PixelHeight { get; private set; }
     public float PixelDensity { get; private set; } = 1f;
 
+    /// <summary>Why the window has no icon, when it has none although one was asked for.</summary>
+    public string? IconProblem { get; }
+
+    readonly X11WindowWatch? watch;
+
+    /// <summary>Whether the window was destroyed from outside the game.</summary>
+    public bool Gone => watch?.Gone == true;
+
     /// <param name="width">Wished size; pixels when <paramref name="sizeIsPixels"/>, otherwise replaced by the kept size or a fit to the display.</param>
     /// <param name="kept">How the window was when the game last closed, if known.</param>
-    public SdlWindow(string title, int width, int height, bool sizeIsPixels, WindowPlacement? kept)
+    /// <param name="identity">The application's id, which the desktop matches with its menu entry, and its icon.</param>
+    public SdlWindow(string title, int width, int height, bool sizeIsPixels, WindowPlacement? kept, WindowIdentity identity)
     {
         if (VideoDriver.Choice(Environment.GetEnvironmentVariable) is { } driver) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, driver);
+        // The id becomes the window's WM class on X11 and its app id on Wayland; it is read as the window is made.
+        if (identity.AppId.Length > 0) SDL_SetAppMetadata(title, Application.version, identity.AppId);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw Failure("SDL could not start its video system");
         try
         {
             Open(title, width, height, sizeIsPixels, kept);
+            watch = X11WindowWatch.Start(window);
+            IconProblem = WindowIcon.Set(window, identity.IconFile);
         }
         catch
         {
@@ -180,6 +193,7 @@ internal sealed unsafe class SdlWindow : IDisposable
             SDL_DestroyWindow(window);
             window = null;
         }
+        watch?.Settle();
         SDL_Quit();
     }
 }

@@ -17,8 +17,9 @@ public sealed unsafe class WindowHost : GameHost
     bool uncovered, disposed;
 
     /// <param name="explicitSize">The options' size was asked for (pixels); otherwise the window fits the display.</param>
-    public WindowHost(HostOptions options, bool explicitSize)
-        : this(Open(options, explicitSize), options)
+    /// <param name="identity">The application id and icon the desktop shows the window with.</param>
+    public WindowHost(HostOptions options, bool explicitSize, WindowIdentity identity)
+        : this(Open(options, explicitSize, identity), options)
     {
     }
 
@@ -38,12 +39,13 @@ public sealed unsafe class WindowHost : GameHost
         Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}){(window.FullScreen ? ", full screen" : "")}, {SDL_GetCurrentVideoDriver()} video, shown through the {SdlPresenter.Name}");
         // Said once the log is open: the window still opens, at the size that fits the display.
         if (placementProblem != null) Debug.LogWarning($"The window's last place is not used: {placementProblem}");
+        if (window.IconProblem != null) Debug.LogWarning($"The window has no icon: {window.IconProblem}");
     }
 
-    static (SdlWindow, SdlPresenter, string?) Open(HostOptions options, bool explicitSize)
+    static (SdlWindow, SdlPresenter, string?) Open(HostOptions options, bool explicitSize, WindowIdentity identity)
     {
         var kept = WindowPlacement.Load(options.DataDirectory, out var problem);
-        var window = new SdlWindow(options.Title, options.Width, options.Height, explicitSize, kept);
+        var window = new SdlWindow(options.Title, options.Width, options.Height, explicitSize, kept, identity);
         try
         {
             var presenter = new SdlPresenter(window.Handle);
@@ -125,6 +127,7 @@ public sealed unsafe class WindowHost : GameHost
             input.Handle(e);
         }
         input.Flush();
+        if (window.Gone) RequestQuit("the window was destroyed from outside the game");
     }
 
     void FollowPixelSize()
@@ -146,7 +149,11 @@ public sealed unsafe class WindowHost : GameHost
         }
     }
 
-    protected override void Present() => presenter.Present(Renderer.ChangedRegions);
+    // A window destroyed from outside has nowhere to show a frame.
+    protected override void Present()
+    {
+        if (!window.Gone) presenter.Present(Renderer.ChangedRegions);
+    }
 
     static bool OpenUrl(string url)
     {

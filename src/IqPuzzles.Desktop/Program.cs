@@ -84,7 +84,7 @@ static class Program
             }
             else
             {
-                using var host = new WindowHost(options, explicitSize: launch.Size != null);
+                using var host = new WindowHost(options, explicitSize: launch.Size != null, Identity());
                 signals.Forward(host.RequestQuit);
                 host.Run(launch.Frames ?? (launch.Replay != null ? frames : null), launch.TimeStep);
                 return Finish(host, launch);
@@ -111,6 +111,9 @@ static class Program
         host.Quit();
         return host.Failure == null ? 0 : Fail(host.Failure, 1);
     }
+
+    // The desktop entry, the icon theme and the window agree on this name.
+    static WindowIdentity Identity() => new("iq-puzzles", Path.Combine(AppContext.BaseDirectory, "icons", "iq-puzzles-256.png"));
 
     // Without either, SDL has nothing to open a window on, and the libraries it tries first print
     // their own complaints; one line of ours says it better. An explicit driver is left to SDL.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.NetworkInformation;
+using System.Reflection;
 
 namespace Engine;
 
@@ -27,6 +28,10 @@ public static class Application
     }
 
     static State S => EngineContext.Current.Application;
+
+    /// <summary>The game's version, as the build sets it for every one of its assemblies.</summary>
+    public static string version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "";
 
     /// <summary>How the host opens a web address (the desktop's browser); headless runs only log.</summary>
     internal static Func<string, bool>? UrlOpener

@@ -8,7 +8,7 @@ using IqPuzzles.Services.Language;
 
 namespace IqPuzzles.Panels.Setting;
 
-/// <summary>The settings panel: the vibration switch, the language, the privacy-policy page and the way back.</summary>
+/// <summary>The settings panel: the vibration switch, the language, the privacy-policy page, the way back and the game's version.</summary>
 public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
 {
     const float KnobSeconds = 0.5f;
@@ -86,6 +86,7 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
         image_Chinese_Selected.gameObject.SetActiveEx(chinese);
         text_English.color = chinese ? OtherLabel : ChosenLabel;
         text_Chinese.color = chinese ? ChosenLabel : OtherLabel;
+        text_Version.text = GameTexts.Format("settings.version", Application.version);
     }
 
     /// <summary>Opens the privacy-policy page in the browser, or, with no page configured, the game's own privacy panel.</summary>

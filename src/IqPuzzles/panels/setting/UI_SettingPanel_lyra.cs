@@ -23,6 +23,7 @@ public class UI_SettingPanel_lyra : BaseView
     public Button button_Chinese = null!;
     public Image image_Chinese_Selected = null!;
     public Text text_Chinese = null!;
+    public Text text_Version = null!;
 
     public void InitUI()
     {
@@ -41,5 +42,6 @@ public class UI_SettingPanel_lyra : BaseView
         button_Chinese = Bind<Button>("Bg/Language/Chinese");
         image_Chinese_Selected = Bind<Image>("Bg/Language/Chinese/Selected");
         text_Chinese = Bind<Text>("Bg/Language/Chinese/Label");
+        text_Version = Bind<Text>("Bg/Version");
     }
 }

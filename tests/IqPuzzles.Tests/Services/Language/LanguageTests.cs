@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using IqPuzzles.Panels.Setting;
 using IqPuzzles.Services.Language;
 using IqPuzzles.Services.Notifications;
@@ -63,11 +64,15 @@ public class LanguageTests
         var panel = game.Panel<UI_SettingPanel_Mono>("UI_SettingPanel");
         game.StepUntil(() => game.HitsAt(GameTestHost.CentreOf(panel.button_Chinese))[0].gameObject == panel.button_Chinese.gameObject, 1);
         Assert.Equal(("Settings", true, false), (panel.text_Tietle.text, panel.image_English_Selected.gameObject.activeSelf, panel.image_Chinese_Selected.gameObject.activeSelf));
+        // The version the build props give every assembly, this one's too.
+        var version = typeof(LanguageTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        Assert.Equal($"Version {version}", panel.text_Version.text);
 
         game.Tap(panel.button_Chinese);
 
         Assert.Equal(GameLanguage.Chinese, GameLanguage.Current);
         Assert.Equal(("设置", false, true), (panel.text_Tietle.text, panel.image_English_Selected.gameObject.activeSelf, panel.image_Chinese_Selected.gameObject.activeSelf));
+        Assert.Equal($"版本 {version}", panel.text_Version.text);
         Assert.Equal("第 1 关", game.Main.text_Level.text);
         Assert.Equal("把每张图和它的搭档连起来", game.Main.text_Instruction.text);
         // The reminders already set keep their times and speak Chinese now.
