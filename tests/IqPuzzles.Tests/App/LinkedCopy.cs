@@ -9,7 +9,11 @@ static class LinkedCopy
     static string Built => AppContext.BaseDirectory;
 
     /// <summary>The assets folder, as <paramref name="folder"/>, with <paramref name="asset"/> (a path inside it) changed.</summary>
-    public static void Assets(string folder, string asset, Func<string, string> change)
+    public static void Assets(string folder, string asset, Func<string, string> change) =>
+        Assets(folder, asset, bytes => System.Text.Encoding.UTF8.GetBytes(change(System.Text.Encoding.UTF8.GetString(bytes))));
+
+    /// <summary>The same, with the changed file's bytes given as they are (a broken encoding among them).</summary>
+    public static void Assets(string folder, string asset, Func<byte[], byte[]> change)
     {
         var assets = Path.Combine(Built, "assets");
         foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
@@ -17,7 +21,7 @@ static class LinkedCopy
             var relative = Path.GetRelativePath(assets, file);
             var to = Path.Combine(folder, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            if (relative == asset) File.WriteAllText(to, change(File.ReadAllText(file)));
+            if (relative == asset) File.WriteAllBytes(to, change(File.ReadAllBytes(file)));
             else File.CreateSymbolicLink(to, file);
         }
     }

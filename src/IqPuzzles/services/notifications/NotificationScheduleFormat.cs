@@ -40,6 +40,7 @@ static class NotificationScheduleFormat
     {
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new FormatException("it is not a JSON array");
+        if (JsonStrings.FirstBroken(doc.RootElement) is { } broken) throw new FormatException($"the string at {broken} is not valid text");
         var schedule = new List<ScheduledNotification>();
         int index = 0;
         foreach (var entry in doc.RootElement.EnumerateArray())
