@@ -90,21 +90,24 @@ internal sealed class PreferencesStore
         dirty = true;
     }
 
-    /// <summary>Writes the file if anything changed since the last write; true when it wrote.</summary>
+    /// <summary>
+    /// Writes the file if anything changed since the last write that succeeded; true when it wrote. A
+    /// write that fails stays due, so the next flush (the next frame's end, a pause, the quit) tries again.
+    /// </summary>
     public bool FlushIfDirty()
     {
         if (!dirty || directory == null) return false;
-        dirty = false;
         try
         {
             DurableFile.Replace(FilePath, PrefsFormat.Write(values), steps);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Said once, not every frame; the next change tries again with every value.
-            CannotSave($"Cannot save preferences to {FilePath}: {e.Message} They are kept in memory and saved with the next change that can be written.", e.Message);
+            // Said once, not every frame.
+            CannotSave($"Cannot save preferences to {FilePath}: {e.Message} They are kept in memory and written as soon as the folder takes them.", e.Message);
             return false;
         }
+        dirty = false;
         saveFailureReported = false;
         SaveProblem = null;
         return true;

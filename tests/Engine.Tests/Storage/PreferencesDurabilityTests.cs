@@ -154,6 +154,26 @@ public class PreferencesDurabilityTests
         Assert.Equal((1, 2, 3), (back.GetInt("a", 0), back.GetInt("b", 0), back.GetInt("c", 0)));
     }
 
+    [Theory]
+    [InlineData(Fault.MidWrite)]
+    [InlineData(Fault.BeforeRename)]
+    public void AFailedWriteStaysDueUntilOneSucceedsEvenWithNoFurtherChange(Fault fault)
+    {
+        using var folder = new TempFolder();
+        var disk = new FaultyDisk { FailAt = fault };
+        var store = new PreferencesStore(folder.Path, disk);
+        store.SetInt("level", 7);
+        Assert.False(store.FlushIfDirty());
+        store.SetInt("level", 7); // the same value again is no change
+
+        disk.FailAt = Fault.None;
+
+        Assert.True(store.FlushIfDirty());
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(7, new PreferencesStore(folder.Path).GetInt("level", 0));
+        Assert.False(store.FlushIfDirty());
+    }
+
     [Fact]
     public void OnlyRealChangesRewriteTheFile()
     {

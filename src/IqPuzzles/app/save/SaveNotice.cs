@@ -5,8 +5,9 @@ namespace IqPuzzles.App.Save;
 /// <summary>
 /// A small notice over the game screen for what the log alone would keep from the player: progress
 /// cannot be saved (the data folder cannot be written, or a save failed), or a save that could not be
-/// read was kept aside and a new game started. Each is shown once a run, for a few seconds; the
-/// notice takes no presses.
+/// read was kept aside and a new game started. Each is shown for a few seconds; that progress cannot be
+/// saved goes at once when a save succeeds, and is told again if saving fails later. The notice takes
+/// no presses.
 /// </summary>
 public sealed class SaveNotice : Behaviour
 {
@@ -27,12 +28,19 @@ public sealed class SaveNotice : Behaviour
 
     bool KeptAsideUntold => !toldKeptAside && (PlayerPrefs.MovedAsideTo != null || SystemSaveDataManager._ins?.UnreadableKeptAs != null);
     bool CannotSaveUntold => !toldCannotSave && PlayerPrefs.SaveProblem != null;
+    bool SavedSinceTold => toldCannotSave && PlayerPrefs.SaveProblem == null;
 
     // Nothing on screen and nothing new to tell: the loop may rest.
-    protected override bool isIdle => shownFor < 0 && !KeptAsideUntold && !CannotSaveUntold;
+    protected override bool isIdle => shownFor < 0 && !KeptAsideUntold && !CannotSaveUntold && !SavedSinceTold;
 
     protected override void Update()
     {
+        // A save that succeeds takes back what the notice said about saving; a later failure is told again.
+        if (SavedSinceTold)
+        {
+            toldCannotSave = false;
+            if (shownFor >= 0) Withdraw(GameTexts.Get("notice.cannotSave"));
+        }
         if (KeptAsideUntold)
         {
             toldKeptAside = true;
@@ -62,6 +70,18 @@ public sealed class SaveNotice : Behaviour
         if (shownFor < ShowSeconds) return;
         group.alpha = 1 - Math.Clamp((shownFor - ShowSeconds) / FadeSeconds, 0, 1);
         if (group.alpha > 0) return;
+        Hide();
+    }
+
+    void Withdraw(string message)
+    {
+        var left = text_Notice.text.Split('\n').Where(line => line != message).ToArray();
+        if (left.Length == 0) Hide();
+        else text_Notice.text = string.Join('\n', left);
+    }
+
+    void Hide()
+    {
         bar.SetActive(false);
         shownFor = -1;
     }
