@@ -189,10 +189,10 @@ public partial class UI_Main_Mono
         _gamecontroller.AddExp(ExpPerWin);
         if (userData.Level >= GameDataUtils.AllLevelConfig.Count) Debug.LogError("爆关啦!!");
         SetLevel();
-        SDKSupervisor.GADesignEvent_NoKey("LvWin_" + userData.Level);
         // Saved here as well as at pause, focus loss and quit: a crash or a killed process must not
-        // take a win back.
+        // take a win back. On disk before it is reported, so no log ever counts a win the save lacks.
         SystemSaveDataManager._ins.SaveData();
+        SDKSupervisor.GADesignEvent_NoKey("LvWin_" + userData.Level);
     }
 
     // Every win is booked the same way: the level counts, a line board shows the win effects for a
