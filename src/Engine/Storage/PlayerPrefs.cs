@@ -51,6 +51,9 @@ public static class PlayerPrefs
     /// <summary>Replaces the store with the one saved in <paramref name="dataDirectory"/>; null keeps values in memory only.</summary>
     internal static void Open(string? dataDirectory) => S.store = new PreferencesStore(dataDirectory);
 
+    /// <summary>Reads what was saved in <paramref name="dataDirectory"/> and never writes there; <paramref name="reason"/> says why.</summary>
+    internal static void OpenReadOnly(string dataDirectory, string reason) => S.store = PreferencesStore.ReadOnly(dataDirectory, reason);
+
     /// <summary>Keeps values in memory only because the data folder asked for could not be used.</summary>
     internal static void OpenInMemory(string reason) => S.store = PreferencesStore.MemoryOnly(reason);
 

@@ -38,6 +38,26 @@ internal sealed class PreferencesStore
     /// <summary>A store on memory alone because the data folder asked for could not be used; <paramref name="reason"/> says why.</summary>
     internal static PreferencesStore MemoryOnly(string reason) => new(null) { SaveProblem = reason };
 
+    /// <summary>
+    /// The values saved in <paramref name="dataDirectory"/>, kept in memory from then on: nothing is
+    /// written there, not even a bad file moved aside. <paramref name="reason"/> says why.
+    /// </summary>
+    internal static PreferencesStore ReadOnly(string dataDirectory, string reason)
+    {
+        var store = new PreferencesStore(null) { SaveProblem = reason };
+        var file = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
+        try
+        {
+            if (File.Exists(file)) PrefsFormat.Read(File.ReadAllBytes(file), file, store.values);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            store.values.Clear();
+            Debug.LogError($"Preferences file {file} could not be read ({e.Message}); it is left as it is and play starts with no preferences.");
+        }
+        return store;
+    }
+
     string FilePath => Path.Combine(directory!, FileName);
 
     public string GetString(string key, string defaultValue) => Find(key) is string text ? text : defaultValue;

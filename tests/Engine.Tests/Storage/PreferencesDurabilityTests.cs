@@ -174,6 +174,24 @@ public class PreferencesDurabilityTests
         Assert.False(store.FlushIfDirty());
     }
 
+    [Theory]
+    [InlineData("{\"level\": 5}", 5)]
+    [InlineData("{\"level\": 5", 0)]
+    public void AReadOnlyStoreReadsWhatWasSavedAndWritesNothing(string text, int level)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.Prefs, text);
+
+        var store = PreferencesStore.ReadOnly(folder.Path, "no lock");
+        Assert.Equal(level, store.GetInt("level", 0));
+        store.SetInt("level", 9);
+
+        Assert.False(store.FlushIfDirty());
+        Assert.Equal("no lock", store.SaveProblem);
+        Assert.Equal([folder.Prefs], Directory.GetFiles(folder.Path));
+        Assert.Equal(text, File.ReadAllText(folder.Prefs));
+    }
+
     [Fact]
     public void OnlyRealChangesRewriteTheFile()
     {

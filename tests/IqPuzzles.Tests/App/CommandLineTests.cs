@@ -120,6 +120,23 @@ public class CommandLineTests : IDisposable
         Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", data).code);
     }
 
+    [Fact]
+    public void AFolderWhoseLockCannotBeTakenIsPlayedFromButNeverWritten()
+    {
+        var data = Path.Combine(dir, "data");
+        // Something in the lock file's place: no lock can be taken, so another copy could be running.
+        Directory.CreateDirectory(Path.Combine(data, DataFolderLock.FileName));
+        File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{\"{GameTestHost.RecordKey}\": \"{GameTestHost.Record(5).Replace("\"", "\\\"")}\"}}");
+        static string[] Files(string folder) => [.. Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order().Select(f => f + (File.Exists(f) ? ":" + File.ReadAllText(f) : ""))];
+        var before = Files(data);
+
+        var (code, err) = Run("--headless", "--frames", "120", "--data-dir", data);
+
+        Assert.True(code == 0, err);
+        Assert.Equal(before, Files(data));
+        Assert.Single(Engine.Debug.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("cannot be locked"));
+    }
+
     [Theory]
     [InlineData("", "there is no display for the window")]
     [InlineData(":59999", "the window cannot be opened")]
