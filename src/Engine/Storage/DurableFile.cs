@@ -48,11 +48,14 @@ public static class DurableFile
     /// kept for the player or a developer and never overwritten; returns the new path. Throws
     /// IOException or UnauthorizedAccessException when it cannot be moved.
     /// </summary>
-    public static string MoveAside(string path)
+    public static string MoveAside(string path) => MoveAside(path, "corrupt");
+
+    /// <summary>The same, as FILE.<paramref name="why"/>-yyyyMMdd-HHmmss: "corrupt" for a file that cannot be read, "changed" for one the game did not write.</summary>
+    public static string MoveAside(string path, string why)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        var aside = $"{path}.{why}-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.{why}-{stamp}-{n}";
         File.Move(path, aside);
         return aside;
     }

@@ -45,8 +45,8 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => store.DeleteKey(key);
     public static void DeleteAll() => store.DeleteAll();
 
-    /// <summary>Writes prefs.json if anything changed since it was last written.</summary>
-    public static void Save() => store.FlushIfDirty();
+    /// <summary>Writes prefs.json if anything changed since it was last written, or if it was removed.</summary>
+    public static void Save() => store.Save();
 
     /// <summary>Replaces the store with the one saved in <paramref name="dataDirectory"/>; null keeps values in memory only.</summary>
     internal static void Open(string? dataDirectory) => S.store = new PreferencesStore(dataDirectory);

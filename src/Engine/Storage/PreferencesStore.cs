@@ -18,6 +18,10 @@ internal sealed class PreferencesStore
     bool dirty;
     bool saveFailureReported;
 
+    // The bytes prefs.json held when this store last read or wrote it; null when it had no file.
+    // Anything else found there at a save was put there by someone else, and is kept aside first.
+    byte[]? onDisk;
+
     /// <summary>Why changes cannot be written to disk now (a folder that cannot be used or written, a failed write), or null when they can.</summary>
     public string? SaveProblem { get; private set; }
 
@@ -119,7 +123,10 @@ internal sealed class PreferencesStore
         if (!dirty || directory == null) return false;
         try
         {
-            DurableFile.Replace(FilePath, PrefsFormat.Write(values), steps);
+            KeepForeignFileAside();
+            var contents = PrefsFormat.Write(values);
+            DurableFile.Replace(FilePath, contents, steps);
+            onDisk = contents;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -131,6 +138,31 @@ internal sealed class PreferencesStore
         saveFailureReported = false;
         SaveProblem = null;
         return true;
+    }
+
+    /// <summary>
+    /// A save the player asked for by leaving (pause, focus loss, quit): as <see cref="FlushIfDirty"/>,
+    /// and a file that was removed while the game ran is written again even when nothing changed.
+    /// </summary>
+    public bool Save()
+    {
+        if (directory != null && !dirty && !File.Exists(FilePath))
+        {
+            Debug.LogWarning($"Preferences file {FilePath} was removed while the game ran; it is written again.");
+            dirty = true;
+        }
+        return FlushIfDirty();
+    }
+
+    // Another copy of the game, a restore from a backup or a hand edit: whatever it is, it is kept.
+    void KeepForeignFileAside()
+    {
+        byte[] found;
+        try { found = File.ReadAllBytes(FilePath); }
+        catch (FileNotFoundException) { return; }
+        if (onDisk != null && found.AsSpan().SequenceEqual(onDisk)) return;
+        var aside = DurableFile.MoveAside(FilePath, "changed");
+        Debug.LogWarning($"Preferences file {FilePath} was changed by something other than this game since it was last read or written; it is kept as {aside} and the game's own preferences are saved.");
     }
 
     void CannotSave(string logLine, string problem)
@@ -177,7 +209,9 @@ internal sealed class PreferencesStore
         {
             try
             {
-                PrefsFormat.Read(File.ReadAllBytes(file), file, values);
+                var bytes = File.ReadAllBytes(file);
+                PrefsFormat.Read(bytes, file, values);
+                onDisk = bytes;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
             {

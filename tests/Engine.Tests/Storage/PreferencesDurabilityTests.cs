@@ -193,6 +193,49 @@ public class PreferencesDurabilityTests
     }
 
     [Fact]
+    public void AFileRemovedWhileTheGameRunsIsWrittenAgainAtTheNextSave()
+    {
+        using var folder = new TempFolder();
+        var store = new PreferencesStore(folder.Path);
+        store.SetInt("level", 5);
+        store.FlushIfDirty();
+        File.Delete(folder.Prefs);
+
+        Assert.False(store.FlushIfDirty()); // the frame's end: nothing changed, so nothing is looked at
+        store.Save();
+
+        Assert.Equal(5, new PreferencesStore(folder.Path).GetInt("level", 0));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFileTheStoreDidNotWriteLastIsKeptAsideBeforeItIsReplaced(bool storeWroteBefore)
+    {
+        using var folder = new TempFolder();
+        var store = new PreferencesStore(folder.Path);
+        store.SetInt("level", 5);
+        if (storeWroteBefore) store.FlushIfDirty();
+        const string other = "{\"level\": 40}";
+        File.WriteAllText(folder.Prefs, other); // another copy, a restore, a hand edit
+        Debug.ClearCapture();
+
+        store.SetInt("stars", 1);
+        store.FlushIfDirty();
+
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.changed-*"));
+        Assert.Equal(other, File.ReadAllText(aside));
+        Assert.Equal((5, 1), (new PreferencesStore(folder.Path).GetInt("level", 0), new PreferencesStore(folder.Path).GetInt("stars", 0)));
+        var line = Assert.Single(Debug.Captured, e => e.Level >= LogLevel.Warning);
+        Assert.Contains(aside, line.Message);
+
+        // The store's own file is replaced without a trace, as always.
+        store.SetInt("stars", 2);
+        store.FlushIfDirty();
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.changed-*"));
+    }
+
+    [Fact]
     public void OnlyRealChangesRewriteTheFile()
     {
         using var folder = new TempFolder();

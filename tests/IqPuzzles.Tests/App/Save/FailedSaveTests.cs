@@ -3,7 +3,7 @@ using IqPuzzles.Services.Language;
 
 namespace IqPuzzles.Tests.App.Save;
 
-/// <summary>A save that failed for a moment (a full disk) stays due: the next chance to write writes it.</summary>
+/// <summary>A save that failed for a moment (a full disk), or a save file that went away, is written again at the next chance.</summary>
 public class FailedSaveTests
 {
     static SaveNotice Notice(GameTestHost game) => game.Find("SaveNotice").GetComponent<SaveNotice>()!;
@@ -38,5 +38,17 @@ public class FailedSaveTests
         if (game.Host.HasQuit) return;
         game.Step();
         Assert.Equal("", Notice(game).Shown);
+    }
+
+    [Fact]
+    public void ASaveFileRemovedWhileTheGameRunsIsWrittenAgainAtTheQuit()
+    {
+        using var game = GameTestHost.AtLevel(3, iq: 2);
+        game.Step();
+        File.Delete(Path.Combine(game.DataDirectory, "prefs.json"));
+
+        game.Host.Quit();
+
+        Assert.Equal(GameTestHost.Record(3, iq: 2), game.Stored());
     }
 }
