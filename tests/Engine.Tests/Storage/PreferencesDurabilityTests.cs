@@ -236,6 +236,29 @@ public class PreferencesDurabilityTests
     }
 
     [Fact]
+    public void ALinkedFileIsSavedThroughTheLinkIntoItsTarget()
+    {
+        using var folder = new TempFolder();
+        using var elsewhere = new TempFolder("linked");
+        var target = Path.Combine(elsewhere.Path, "synced-prefs.json");
+        File.WriteAllText(target, "{\"level\": 5}");
+        File.CreateSymbolicLink(folder.Prefs, Path.GetRelativePath(folder.Path, target));
+
+        var store = new PreferencesStore(folder.Path);
+        Assert.Equal(5, store.GetInt("level", 0));
+        store.SetInt("level", 6);
+        Assert.True(store.FlushIfDirty());
+        store.SetInt("level", 7);
+        Assert.True(store.FlushIfDirty());
+
+        Assert.NotNull(new FileInfo(folder.Prefs).LinkTarget);
+        Assert.Equal(7, new PreferencesStore(folder.Path).GetInt("level", 0));
+        Assert.Contains("\"level\": 7", File.ReadAllText(target));
+        Assert.Equal([folder.Prefs], Directory.GetFileSystemEntries(folder.Path));
+        Assert.Equal([target], Directory.GetFileSystemEntries(elsewhere.Path));
+    }
+
+    [Fact]
     public void OnlyRealChangesRewriteTheFile()
     {
         using var folder = new TempFolder();
