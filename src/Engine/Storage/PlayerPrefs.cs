@@ -42,6 +42,15 @@ public static class PlayerPrefs
 
     /// <summary>Where an unreadable prefs.json was moved at the start of this run, or null.</summary>
     public static string? MovedAsideTo => store.MovedAsideTo;
+
+    /// <summary>How the values of an unreadable prefs.json came back at the start of this run.</summary>
+    public static PrefsSalvage Salvage => store.Salvage;
+
+    /// <summary>The keys got back from an unreadable prefs.json when no good copy of it was there.</summary>
+    public static IReadOnlyList<string> RescuedKeys => store.RescuedKeys;
+
+    /// <summary>The string under the key in the last good copy of prefs.json (prefs.json.bak), or null.</summary>
+    public static string? GetBackupString(string key) => store.GetBackupString(key);
     public static void DeleteKey(string key) => store.DeleteKey(key);
     public static void DeleteAll() => store.DeleteAll();
 

@@ -21,7 +21,8 @@ public class PreferencesDurabilityTests
         store.SetFloat("volume", 0.5f);
         store.FlushIfDirty();
 
-        // What the next run finds:
+        // What the next run finds: the last good copy is replaced only once a new file is whole on disk.
+        Assert.Equal(oldText, File.ReadAllText(folder.Prefs + ".bak"));
         var next = new PreferencesStore(folder.Path);
         Assert.False(File.Exists(folder.Temp));
         if (newSurvives)
@@ -254,7 +255,7 @@ public class PreferencesDurabilityTests
         Assert.NotNull(new FileInfo(folder.Prefs).LinkTarget);
         Assert.Equal(7, new PreferencesStore(folder.Path).GetInt("level", 0));
         Assert.Contains("\"level\": 7", File.ReadAllText(target));
-        Assert.Equal([folder.Prefs], Directory.GetFileSystemEntries(folder.Path));
+        Assert.Equal([folder.Prefs, folder.Prefs + ".bak"], Directory.GetFileSystemEntries(folder.Path).Order());
         Assert.Equal([target], Directory.GetFileSystemEntries(elsewhere.Path));
     }
 
@@ -273,7 +274,7 @@ public class PreferencesDurabilityTests
         store.SetFloat("f", 0f);
         store.DeleteKey("missing");
         Assert.False(store.FlushIfDirty());
-        Assert.Equal(1, disk.Writes);
+        Assert.Equal(2, disk.Writes); // each save writes the file and then its last good copy
 
         store.SetFloat("f", -0f);
         Assert.True(store.FlushIfDirty());
@@ -283,7 +284,7 @@ public class PreferencesDurabilityTests
         Assert.True(store.FlushIfDirty());
         store.DeleteAll();
         Assert.False(store.FlushIfDirty());
-        Assert.Equal(4, disk.Writes);
+        Assert.Equal(8, disk.Writes);
         Assert.Equal("{}\n", File.ReadAllText(folder.Prefs));
     }
 }

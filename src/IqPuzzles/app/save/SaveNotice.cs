@@ -5,7 +5,8 @@ namespace IqPuzzles.App.Save;
 /// <summary>
 /// A small notice over the game screen for what the log alone would keep from the player: progress
 /// cannot be saved (the data folder cannot be written, or a save failed), or a save that could not be
-/// read was kept aside and a new game started. Each is shown for a few seconds; that progress cannot be
+/// read was kept aside: restored from its last good copy, read from what was left of it, or (with
+/// neither) a new game started. Each is shown for a few seconds; that progress cannot be
 /// saved goes at once when a save succeeds, and is told again if saving fails later. The notice takes
 /// no presses.
 /// </summary>
@@ -18,7 +19,7 @@ public sealed class SaveNotice : Behaviour
     public Text text_Notice = null!;
     public CanvasGroup group = null!;
 
-    bool toldCannotSave, toldKeptAside;
+    bool toldCannotSave, toldDamage;
     float shownFor = -1; // below zero: nothing on screen
 
     /// <summary>What the notice says now; empty while it is hidden.</summary>
@@ -26,12 +27,13 @@ public sealed class SaveNotice : Behaviour
 
     protected override void Awake() => bar.SetActive(false);
 
-    bool KeptAsideUntold => !toldKeptAside && (PlayerPrefs.MovedAsideTo != null || SystemSaveDataManager._ins?.UnreadableKeptAs != null);
+    static SaveDamage Damage => SystemSaveDataManager._ins?.Damage ?? (PlayerPrefs.MovedAsideTo != null ? SaveDamage.KeptAside : SaveDamage.None);
+    bool DamageUntold => !toldDamage && Damage != SaveDamage.None;
     bool CannotSaveUntold => !toldCannotSave && PlayerPrefs.SaveProblem != null;
     bool SavedSinceTold => toldCannotSave && PlayerPrefs.SaveProblem == null;
 
     // Nothing on screen and nothing new to tell: the loop may rest.
-    protected override bool isIdle => shownFor < 0 && !KeptAsideUntold && !CannotSaveUntold && !SavedSinceTold;
+    protected override bool isIdle => shownFor < 0 && !DamageUntold && !CannotSaveUntold && !SavedSinceTold;
 
     protected override void Update()
     {
@@ -41,10 +43,15 @@ public sealed class SaveNotice : Behaviour
             toldCannotSave = false;
             if (shownFor >= 0) Withdraw(GameTexts.Get("notice.cannotSave"));
         }
-        if (KeptAsideUntold)
+        if (DamageUntold)
         {
-            toldKeptAside = true;
-            Show(GameTexts.Get("notice.keptAside"));
+            toldDamage = true;
+            Show(GameTexts.Get(Damage switch
+            {
+                SaveDamage.RestoredFromBackup => "notice.restored",
+                SaveDamage.Rescued => "notice.rescued",
+                _ => "notice.keptAside",
+            }));
         }
         if (CannotSaveUntold)
         {
