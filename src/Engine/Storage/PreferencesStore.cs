@@ -50,8 +50,10 @@ internal sealed class PreferencesStore
     /// <summary>The keys got back from an unreadable prefs.json (<see cref="PrefsSalvage.Rescued"/>); empty otherwise.</summary>
     public IReadOnlyList<string> RescuedKeys { get; private set; } = [];
 
-    // prefs.json.bak's values, read when first asked for; null when there is none that reads.
+    // prefs.json.bak's values, read when first asked for; null when there is none that reads. Only
+    // used when there was a prefs.json: a removed one is a fresh start, not damage.
     OrderedDictionary<string, object>? backup;
+    bool hadFile;
     bool backupRead;
     bool backupFailureReported;
 
@@ -93,7 +95,7 @@ internal sealed class PreferencesStore
     string BackupPath => Path.Combine(directory!, BackupFileName);
 
     /// <summary>The string under <paramref name="key"/> in prefs.json.bak, or null: what to fall back to when the value in prefs.json cannot be used.</summary>
-    public string? GetBackupString(string key) => Backup()?.GetValueOrDefault(key) as string;
+    public string? GetBackupString(string key) => hadFile ? Backup()?.GetValueOrDefault(key) as string : null;
 
     OrderedDictionary<string, object>? Backup()
     {
@@ -276,6 +278,7 @@ internal sealed class PreferencesStore
         // A folder that can be read but not written still gives the player what was saved there.
         if (File.Exists(file))
         {
+            hadFile = true;
             byte[]? bytes = null;
             try
             {

@@ -147,6 +147,13 @@ public sealed class SystemSaveDataManager : Behaviour
     // when something was kept aside.
     bool StartNew(BaseUserDataEntity entity, string name)
     {
+        // The key itself can be damaged (one bad byte in its name): the last good copy still has it.
+        if (PlayerPrefs.GetJson(SavePathExtension + name) == null && RestoreFromBackup(entity, name, ""))
+        {
+            Damage = SaveDamage.RestoredFromBackup;
+            Debug.LogError($"The saved {name} is missing from the preferences file; the record is restored from its last good copy (prefs.json.bak)");
+            return true;
+        }
         entity.OnLoadNewDataByConfig();
         if (PlayerPrefs.GetJson(SavePathExtension + name) is not { } json || json.StartsWith('"')) return false;
         var aside = KeepAside(name, json);
@@ -180,6 +187,20 @@ public sealed class SystemSaveDataManager : Behaviour
             entity.OnLoadNewDataByConfig();
             return true;
         }
+        // The game writes its records in one exact form; one that reads but is not in it has had a
+        // member renamed or lost (a bad byte in a name), and the last good copy knows better.
+        if (JsonUtility.ToJson(entity.OnSaveData()) != stored)
+        {
+            if (RestoreFromBackup(entity, name, stored))
+            {
+                var aside = KeepAside(name, stored);
+                Damage = SaveDamage.RestoredFromBackup;
+                Debug.LogError($"The saved {name} is not in the form the game writes (a member renamed or lost); it is kept under {aside} and the record is restored from its last good copy (prefs.json.bak)");
+                return true;
+            }
+            entity.OnInit();
+            entity.OnLoadOldDataByPrefs(stored);
+        }
         var repairs = entity.RepairOutOfRange();
         if (repairs.Count == 0) return false;
         var kept = KeepAside(name, stored);
@@ -187,7 +208,8 @@ public sealed class SystemSaveDataManager : Behaviour
         return true;
     }
 
-    // The record as the last good copy of the preferences holds it, when that differs and reads.
+    // The record as the last good copy of the preferences holds it, when that differs and reads back
+    // in the game's own form; otherwise the entity is left fresh from OnInit.
     static bool RestoreFromBackup(BaseUserDataEntity entity, string name, string damaged)
     {
         if (PlayerPrefs.GetBackupString(SavePathExtension + name) is not { Length: > 0 } good || good == damaged) return false;
@@ -195,13 +217,11 @@ public sealed class SystemSaveDataManager : Behaviour
         try
         {
             entity.OnLoadOldDataByPrefs(good);
-            return true;
+            if (JsonUtility.ToJson(entity.OnSaveData()) == good && entity.RepairOutOfRange().Count == 0) return true;
         }
-        catch (ArgumentException)
-        {
-            entity.OnInit();
-            return false;
-        }
+        catch (ArgumentException) { }
+        entity.OnInit();
+        return false;
     }
 
     // Under its own key plus ".corrupt"; a different text kept there earlier is not overwritten.

@@ -20,6 +20,8 @@ public class SalvageTests
         { "a bad byte in an unrelated key", Good.Replace("\"language\": \"en\"", "\"language\": \"e\u0001n\""), Good, 12, "notice.restored" },
         { "a bad byte in an unrelated key, no good copy", Good.Replace("\"language\": \"en\"", "\"language\" \"en\""), null, 12, "notice.rescued" },
         { "a bad byte in the record", Good.Replace("\\\"Level\\\":12", "\\\"Level\\\"=12"), Good, 12, "notice.restored" },
+        { "a bad byte in a name in the record", Good.Replace("\\\"Level\\\"", "\\\"Lev\u00e9l\\\""), Good, 12, "notice.restored" },
+        { "a bad byte in the record's key", Good.Replace("SavePathExtension_", "SavePathExtensi0n_"), Good, 12, "notice.restored" },
         { "a bad byte in the record, no good copy", Good.Replace("\\\"Level\\\":12", "\\\"Level\\\"=12"), null, 0, "notice.keptAside" },
         { "truncated after the record", Good[..(Good.IndexOf("\"language", StringComparison.Ordinal) + 5)], null, 12, "notice.rescued" },
         { "truncated in the record", Good[..40], null, 0, "notice.keptAside" },
@@ -45,8 +47,10 @@ public class SalvageTests
 
             Assert.Equal(level, game.Player.Level);
             Assert.Equal(GameTexts.Get(notice), game.Find("SaveNotice").GetComponent<SaveNotice>()!.Shown);
-            // The damage is kept for a look, and what came back is on disk whole for the next start.
-            Assert.True(Directory.GetFiles(dir, "prefs.json.corrupt-*").Length == 1 || game.Stored($"{GameTestHost.RecordKey}.corrupt") != null);
+            // The damage is kept for a look (a key whose name was hit stays in the file as a key of its
+            // own), and what came back is on disk whole for the next start.
+            Assert.True(Directory.GetFiles(dir, "prefs.json.corrupt-*").Length == 1 || game.Stored($"{GameTestHost.RecordKey}.corrupt") != null
+                || game.Stored(GameTestHost.RecordKey.Replace("Extension", "Extensi0n", StringComparison.Ordinal)) != null);
             if (level > 0) Assert.Equal(Record, game.Stored());
             Assert.Equal(File.ReadAllText(Path.Combine(dir, "prefs.json")), File.ReadAllText(Path.Combine(dir, "prefs.json.bak")));
         }
