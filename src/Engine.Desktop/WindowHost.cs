@@ -44,7 +44,8 @@ public sealed unsafe class WindowHost : GameHost
 
     static (SdlWindow, SdlPresenter, string?) Open(HostOptions options, bool explicitSize, WindowIdentity identity)
     {
-        var kept = WindowPlacement.Load(options.DataDirectory, out var problem);
+        // A folder that must not be written is not read for the window either: a bad file would be moved aside.
+        var kept = WindowPlacement.Load(options.DataNotWritten == null ? options.DataDirectory : null, out var problem);
         var window = new SdlWindow(options.Title, options.Width, options.Height, explicitSize, kept, identity);
         try
         {

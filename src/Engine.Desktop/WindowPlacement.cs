@@ -17,7 +17,8 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool
 
     /// <summary>
     /// The placement kept in <paramref name="dataDirectory"/>, or null when there is none; a file that
-    /// cannot be used is null too, with <paramref name="problem"/> saying why.
+    /// cannot be used is null too, with <paramref name="problem"/> saying why, and is moved aside so
+    /// the next close does not overwrite it unseen.
     /// </summary>
     public static WindowPlacement? Load(string? dataDirectory, out string? problem)
     {
@@ -31,11 +32,23 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool
             if (kept is { Width: > 0, Height: > 0 }) return kept;
             problem = $"{file} holds no window size";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"{file} could not be read ({e.Message})";
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
         {
             problem = $"{file} could not be read ({e.Message})";
         }
+        problem += MoveAside(file);
         return null;
+    }
+
+    static string MoveAside(string file)
+    {
+        try { return $"; moved it to {DurableFile.MoveAside(file)}"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"; it could not be moved aside ({e.Message})"; }
     }
 
     /// <summary>Replaces window.json in one step: a crash leaves the old file or the new one, whole.</summary>

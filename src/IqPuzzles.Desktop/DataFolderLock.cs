@@ -11,11 +11,15 @@ sealed class DataFolderLock : IDisposable
 
     readonly FileStream? file;
 
-    DataFolderLock(FileStream? file) => this.file = file;
+    /// <summary>Why no lock could be taken (and none is held), or null when this copy holds it.</summary>
+    public string? Unavailable { get; }
+
+    DataFolderLock(FileStream? file, string? unavailable = null) => (this.file, Unavailable) = (file, unavailable);
 
     /// <summary>
-    /// The folder's lock, or null when another copy holds it. Where no lock file can be made (a
-    /// folder that cannot be written) nothing is locked: no copy can save there either.
+    /// The folder's lock, or null when another copy holds it. Where no lock can be taken at all (the
+    /// lock file cannot be made or opened), <see cref="Unavailable"/> says why: another copy may then
+    /// be writing the folder, so this one must not.
     /// </summary>
     public static DataFolderLock? Take(string folder)
     {
@@ -33,7 +37,8 @@ sealed class DataFolderLock : IDisposable
             catch (IOException again) when (HeldByAnother(again)) { return null; }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                return new DataFolderLock(null);
+                // A folder that could not even be made holds nothing to protect; the game runs on memory alone.
+                return new DataFolderLock(null, Directory.Exists(folder) ? $"{path}: {e.Message}" : null);
             }
         }
     }

@@ -91,18 +91,19 @@ sealed record LaunchOptions
             if (GameSettings.Check(key, value) is { } problem) { error = "--setting: " + problem; return null; }
             settings.Add(new(key, value));
         }
+        var dataDirectory = r.GetValue(DataDir) ?? DataFolder.Default();
         var screenshot = r.GetValue(ScreenshotOpt);
         var record = r.GetValue(RecordOpt);
         foreach (var (option, file) in new[] { ("--screenshot", screenshot), ("--record", record) })
         {
-            if (file != null && OutputProblem(option, file) is { } problem) { error = problem; return null; }
+            if (file != null && OutputProblem(option, file, dataDirectory) is { } problem) { error = problem; return null; }
         }
         bool headless = r.GetValue(HeadlessOpt);
         if (headless && frames == null && replay == null) { error = "--headless needs --frames N (or a --replay to play to its end)"; return null; }
 
         return new LaunchOptions
         {
-            DataDirectory = r.GetValue(DataDir) ?? DataFolder.Default(),
+            DataDirectory = dataDirectory,
             Headless = headless,
             Frames = frames,
             TimeStep = step,
@@ -120,9 +121,10 @@ sealed record LaunchOptions
 
     /// <summary>
     /// Why the file an option names cannot be written, or null when it can. Checked before the game
-    /// starts, so a run never ends in a write that fails; the file's folder is made if need be.
+    /// starts, so a run never ends in a write that fails and never writes over the player's save or
+    /// any other file of the data folder; the file's folder is made if need be.
     /// </summary>
-    static string? OutputProblem(string option, string path)
+    static string? OutputProblem(string option, string path, string dataDirectory)
     {
         if (path.Trim().Length == 0) return $"{option} needs a file name, not an empty text";
         var shown = EchoText.Of(path, PathLength);
@@ -130,6 +132,7 @@ sealed record LaunchOptions
         {
             var full = Path.GetFullPath(path);
             if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path)) return $"{option}: '{shown}' is a folder; it needs a file name";
+            if (DataFolder.Owns(dataDirectory, full)) return $"{option}: '{shown}' is one of the game's own files in the data folder {EchoText.Of(Path.GetFullPath(dataDirectory), PathLength)}; write it somewhere else";
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             bool existed = File.Exists(full);
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }

@@ -71,6 +71,8 @@ static class Program
         using var folderLock = DataFolderLock.Take(launch.DataDirectory);
         if (folderLock == null)
             return Fail($"the game is already running with the data folder {EchoText.Of(Path.GetFullPath(launch.DataDirectory), 200)}", 1);
+        // Without the lock another copy may be writing the folder: this one plays on what is there and writes nothing.
+        options = options with { DataNotWritten = folderLock.Unavailable };
         using var signals = new QuitSignals();
         try
         {

@@ -15,7 +15,7 @@ public static class Resources
 
         internal State()
         {
-            Add<TextAsset>([".csv", ".json", ".txt", ".yaml", ".md"], static (path, name) => new TextAsset(name, File.ReadAllText(path)));
+            Add<TextAsset>([".csv", ".json", ".txt", ".yaml", ".md"], static (path, name) => new TextAsset(name, AssetText.Read(path)));
             Add<Sprite>([".svg", ".png"], SpriteLoading.Load);
             Add<GameObject>([TemplateFiles.Ending], TemplateAssets.Load);
             Add<AnimationClip>(AnimationClipLoader.Endings, AnimationClipLoader.Load);

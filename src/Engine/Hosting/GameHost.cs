@@ -49,12 +49,19 @@ public abstract class GameHost : IDisposable
     void Boot()
     {
         Debug.Console = Options.QuietConsole ? ConsoleLines.None : Options.VerboseConsole ? ConsoleLines.All : ConsoleLines.Problems;
-        DataDirectory = UsableDataDirectory(Options.DataDirectory, out var unusable);
+        string? unusable = null;
+        DataDirectory = Options.DataNotWritten == null ? UsableDataDirectory(Options.DataDirectory, out unusable) : null;
         if (DataDirectory != null) Debug.OpenLogFile(DataDirectory);
 
         context.Application.dataPath = DataDirectory;
         if (Options.AssetsDirectory != null) Resources.Root = Options.AssetsDirectory;
-        if (unusable != null) PlayerPrefs.OpenInMemory(unusable); else PlayerPrefs.Open(DataDirectory);
+        if (Options.DataNotWritten is { } notWritten && Options.DataDirectory != null)
+        {
+            Debug.LogError($"The data folder {Options.DataDirectory} cannot be locked ({notWritten}); what was saved there is read, but nothing is written there this run");
+            PlayerPrefs.OpenReadOnly(Options.DataDirectory, notWritten);
+        }
+        else if (unusable != null) PlayerPrefs.OpenInMemory(unusable);
+        else PlayerPrefs.Open(DataDirectory);
         Application.isDeveloperMode = Options.DeveloperMode;
         Screen.SetSize(Options.Width, Options.Height, Options.PixelDensity);
         Seed = Options.Seed ?? Environment.TickCount;

@@ -18,6 +18,13 @@ public sealed record HostOptions
     /// <summary>Preferences, logs and other data files live here; null keeps everything in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>
+    /// Why <see cref="DataDirectory"/> must not be written this run (its lock could not be taken, so
+    /// another copy may be writing it), or null. What was saved there is read; nothing is written
+    /// there, and the game is told that progress cannot be saved.
+    /// </summary>
+    public string? DataNotWritten { get; init; }
+
     /// <summary>The assets folder; null uses the one next to the program.</summary>
     public string? AssetsDirectory { get; init; }
 

@@ -29,7 +29,7 @@ internal static class AnimationClipLoader
 {
     internal static readonly string[] Endings = { ".anim.yaml" };
 
-    internal static AnimationClip Load(string file, string name) => Parse(File.ReadAllText(file), file, name);
+    internal static AnimationClip Load(string file, string name) => Parse(AssetText.Read(file), file, name);
 
     internal static AnimationClip Parse(string yaml, string source, string name)
     {

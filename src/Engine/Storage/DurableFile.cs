@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>
 /// Whole-file saves that survive a crash or a power cut, for every file the game keeps in its data
 /// folder: the new text goes to FILE.tmp, is flushed to disk and renamed over FILE, then the folder
-/// is synced. At any moment the file on disk is the old one or the new one, whole.
+/// is synced. At any moment the file on disk is the old one or the new one, whole. A FILE that is a
+/// symbolic link is saved through it: the link stays and its target is replaced the same way, beside
+/// itself, so a player who keeps the file elsewhere (a synced folder) goes on saving there.
 /// </summary>
 public static class DurableFile
 {
@@ -14,10 +16,19 @@ public static class DurableFile
 
     internal static void Replace(string path, byte[] contents, IDurableFileSteps steps)
     {
-        var temp = TempPathOf(path);
+        var target = TargetOf(path);
+        var temp = TempPathOf(target);
         steps.WriteAndFlush(temp, contents);
-        steps.Replace(temp, path);
-        steps.SyncDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        steps.Replace(temp, target);
+        steps.SyncDirectory(Path.GetDirectoryName(target)!);
+    }
+
+    /// <summary>The file a save of <paramref name="path"/> replaces: the path itself, or where its links lead.</summary>
+    public static string TargetOf(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try { return new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full; }
+        catch (IOException) { return full; } // a loop of links: the save fails on the path itself and says so
     }
 
     /// <summary>
@@ -26,7 +37,7 @@ public static class DurableFile
     /// </summary>
     public static bool RemoveUnfinished(string path)
     {
-        var temp = TempPathOf(path);
+        var temp = TempPathOf(TargetOf(path));
         if (!File.Exists(temp)) return false;
         File.Delete(temp);
         return true;
@@ -38,7 +49,7 @@ public static class DurableFile
     /// </summary>
     public static void ProbeWriting(string path)
     {
-        var temp = TempPathOf(path);
+        var temp = TempPathOf(TargetOf(path));
         using (new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) { }
         File.Delete(temp);
     }
@@ -48,11 +59,16 @@ public static class DurableFile
     /// kept for the player or a developer and never overwritten; returns the new path. Throws
     /// IOException or UnauthorizedAccessException when it cannot be moved.
     /// </summary>
-    public static string MoveAside(string path)
+    public static string MoveAside(string path) => MoveAside(path, "corrupt");
+
+    /// <summary>The same, as FILE.<paramref name="why"/>-yyyyMMdd-HHmmss: "corrupt" for a file that cannot be read, "changed" for one the game did not write.</summary>
+    public static string MoveAside(string path, string why)
     {
+        // The file itself moves, not a link to it: the link is left to lead to the next save.
+        path = TargetOf(path);
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        var aside = $"{path}.{why}-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.{why}-{stamp}-{n}";
         File.Move(path, aside);
         return aside;
     }

@@ -42,14 +42,26 @@ public static class PlayerPrefs
 
     /// <summary>Where an unreadable prefs.json was moved at the start of this run, or null.</summary>
     public static string? MovedAsideTo => store.MovedAsideTo;
+
+    /// <summary>How the values of an unreadable prefs.json came back at the start of this run.</summary>
+    public static PrefsSalvage Salvage => store.Salvage;
+
+    /// <summary>The keys got back from an unreadable prefs.json when no good copy of it was there.</summary>
+    public static IReadOnlyList<string> RescuedKeys => store.RescuedKeys;
+
+    /// <summary>The string under the key in the last good copy of prefs.json (prefs.json.bak), or null.</summary>
+    public static string? GetBackupString(string key) => store.GetBackupString(key);
     public static void DeleteKey(string key) => store.DeleteKey(key);
     public static void DeleteAll() => store.DeleteAll();
 
-    /// <summary>Writes prefs.json if anything changed since it was last written.</summary>
-    public static void Save() => store.FlushIfDirty();
+    /// <summary>Writes prefs.json if anything changed since it was last written, or if it was removed.</summary>
+    public static void Save() => store.Save();
 
     /// <summary>Replaces the store with the one saved in <paramref name="dataDirectory"/>; null keeps values in memory only.</summary>
     internal static void Open(string? dataDirectory) => S.store = new PreferencesStore(dataDirectory);
+
+    /// <summary>Reads what was saved in <paramref name="dataDirectory"/> and never writes there; <paramref name="reason"/> says why.</summary>
+    internal static void OpenReadOnly(string dataDirectory, string reason) => S.store = PreferencesStore.ReadOnly(dataDirectory, reason);
 
     /// <summary>Keeps values in memory only because the data folder asked for could not be used.</summary>
     internal static void OpenInMemory(string reason) => S.store = PreferencesStore.MemoryOnly(reason);

@@ -3,14 +3,30 @@ using System.Text.Json;
 
 namespace Engine;
 
+/// <summary>How the values came back when prefs.json could not be read as a whole.</summary>
+public enum PrefsSalvage
+{
+    /// <summary>Nothing needed saving: the file read, or there was none, or nothing could be got back.</summary>
+    None,
+
+    /// <summary>From prefs.json.bak, the copy of the last file the game wrote whole.</summary>
+    FromBackup,
+
+    /// <summary>The members of the damaged file that could still be read.</summary>
+    Rescued,
+}
+
 /// <summary>
 /// String, int and float values by key, kept in prefs.json in the data folder (or only in memory).
 /// Changes stay in memory until <see cref="FlushIfDirty"/>, which replaces the file atomically and
 /// durably (<see cref="DurableFile"/>): a crash at any point leaves the old file or the new one, whole.
+/// Once the new file is on disk the same text replaces prefs.json.bak, so a good copy of the last
+/// save is always there to fall back to if prefs.json is damaged.
 /// </summary>
 internal sealed class PreferencesStore
 {
     internal const string FileName = "prefs.json";
+    internal const string BackupFileName = FileName + ".bak";
 
     readonly OrderedDictionary<string, object> values = new(StringComparer.Ordinal);
     readonly IDurableFileSteps steps;
@@ -18,11 +34,28 @@ internal sealed class PreferencesStore
     bool dirty;
     bool saveFailureReported;
 
+    // The bytes prefs.json held when this store last read or wrote it; null when it had no file.
+    // Anything else found there at a save was put there by someone else, and is kept aside first.
+    byte[]? onDisk;
+
     /// <summary>Why changes cannot be written to disk now (a folder that cannot be used or written, a failed write), or null when they can.</summary>
     public string? SaveProblem { get; private set; }
 
     /// <summary>Where an unreadable prefs.json was moved when the store opened, or null.</summary>
     public string? MovedAsideTo { get; private set; }
+
+    /// <summary>How the values of an unreadable prefs.json came back when the store opened.</summary>
+    public PrefsSalvage Salvage { get; private set; }
+
+    /// <summary>The keys got back from an unreadable prefs.json (<see cref="PrefsSalvage.Rescued"/>); empty otherwise.</summary>
+    public IReadOnlyList<string> RescuedKeys { get; private set; } = [];
+
+    // prefs.json.bak's values, read when first asked for; null when there is none that reads. Only
+    // used when there was a prefs.json: a removed one is a fresh start, not damage.
+    OrderedDictionary<string, object>? backup;
+    bool hadFile;
+    bool backupRead;
+    bool backupFailureReported;
 
     /// <summary>Null <paramref name="dataDirectory"/> keeps the values in memory and never writes.</summary>
     internal PreferencesStore(string? dataDirectory) : this(dataDirectory, DiskFileSteps.Instance)
@@ -38,7 +71,50 @@ internal sealed class PreferencesStore
     /// <summary>A store on memory alone because the data folder asked for could not be used; <paramref name="reason"/> says why.</summary>
     internal static PreferencesStore MemoryOnly(string reason) => new(null) { SaveProblem = reason };
 
+    /// <summary>
+    /// The values saved in <paramref name="dataDirectory"/>, kept in memory from then on: nothing is
+    /// written there, not even a bad file moved aside. <paramref name="reason"/> says why.
+    /// </summary>
+    internal static PreferencesStore ReadOnly(string dataDirectory, string reason)
+    {
+        var store = new PreferencesStore(null) { SaveProblem = reason };
+        var file = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
+        try
+        {
+            if (File.Exists(file)) PrefsFormat.Read(File.ReadAllBytes(file), file, store.values);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            store.values.Clear();
+            Debug.LogError($"Preferences file {file} could not be read ({e.Message}); it is left as it is and play starts with no preferences.");
+        }
+        return store;
+    }
+
     string FilePath => Path.Combine(directory!, FileName);
+    string BackupPath => Path.Combine(directory!, BackupFileName);
+
+    /// <summary>The string under <paramref name="key"/> in prefs.json.bak, or null: what to fall back to when the value in prefs.json cannot be used.</summary>
+    public string? GetBackupString(string key) => hadFile ? Backup()?.GetValueOrDefault(key) as string : null;
+
+    OrderedDictionary<string, object>? Backup()
+    {
+        if (backupRead || directory == null) return backup;
+        backupRead = true;
+        var file = BackupPath;
+        try
+        {
+            if (!File.Exists(file)) return null;
+            var read = new OrderedDictionary<string, object>(StringComparer.Ordinal);
+            PrefsFormat.Read(File.ReadAllBytes(file), file, read);
+            backup = read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            Debug.LogWarning($"The last good copy {file} cannot be read either ({e.Message}); it is not used.");
+        }
+        return backup;
+    }
 
     public string GetString(string key, string defaultValue) => Find(key) is string text ? text : defaultValue;
     public int GetInt(string key, int defaultValue) => Find(key) is int number ? number : defaultValue;
@@ -90,24 +166,73 @@ internal sealed class PreferencesStore
         dirty = true;
     }
 
-    /// <summary>Writes the file if anything changed since the last write; true when it wrote.</summary>
+    /// <summary>
+    /// Writes the file if anything changed since the last write that succeeded; true when it wrote. A
+    /// write that fails stays due, so the next flush (the next frame's end, a pause, the quit) tries again.
+    /// </summary>
     public bool FlushIfDirty()
     {
         if (!dirty || directory == null) return false;
-        dirty = false;
         try
         {
-            DurableFile.Replace(FilePath, PrefsFormat.Write(values), steps);
+            KeepForeignFileAside();
+            var contents = PrefsFormat.Write(values);
+            DurableFile.Replace(FilePath, contents, steps);
+            onDisk = contents;
+            KeepBackup(contents);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Said once, not every frame; the next change tries again with every value.
-            CannotSave($"Cannot save preferences to {FilePath}: {e.Message} They are kept in memory and saved with the next change that can be written.", e.Message);
+            // Said once, not every frame.
+            CannotSave($"Cannot save preferences to {FilePath}: {e.Message} They are kept in memory and written as soon as the folder takes them.", e.Message);
             return false;
         }
+        dirty = false;
         saveFailureReported = false;
         SaveProblem = null;
         return true;
+    }
+
+    /// <summary>
+    /// A save the player asked for by leaving (pause, focus loss, quit): as <see cref="FlushIfDirty"/>,
+    /// and a file that was removed while the game ran is written again even when nothing changed.
+    /// </summary>
+    public bool Save()
+    {
+        if (directory != null && !dirty && !File.Exists(FilePath))
+        {
+            Debug.LogWarning($"Preferences file {FilePath} was removed while the game ran; it is written again.");
+            dirty = true;
+        }
+        return FlushIfDirty();
+    }
+
+    // Only after prefs.json itself is on disk: at every moment one of the two is a whole good save.
+    void KeepBackup(byte[] contents)
+    {
+        try
+        {
+            DurableFile.Replace(BackupPath, contents, steps);
+            backup = null;
+            backupRead = false;
+            backupFailureReported = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!backupFailureReported) Debug.LogWarning($"Cannot keep the last good copy {BackupPath}: {e.Message} prefs.json itself is saved.");
+            backupFailureReported = true;
+        }
+    }
+
+    // Another copy of the game, a restore from a backup or a hand edit: whatever it is, it is kept.
+    void KeepForeignFileAside()
+    {
+        byte[] found;
+        try { found = File.ReadAllBytes(FilePath); }
+        catch (FileNotFoundException) { return; }
+        if (onDisk != null && found.AsSpan().SequenceEqual(onDisk)) return;
+        var aside = DurableFile.MoveAside(FilePath, "changed");
+        Debug.LogWarning($"Preferences file {FilePath} was changed by something other than this game since it was last read or written; it is kept as {aside} and the game's own preferences are saved.");
     }
 
     void CannotSave(string logLine, string problem)
@@ -149,17 +274,22 @@ internal sealed class PreferencesStore
         }
         directory = dataDirectory;
         RemoveUnfinishedSave(file);
+        RemoveUnfinishedSave(BackupPath);
         // A folder that can be read but not written still gives the player what was saved there.
         if (File.Exists(file))
         {
+            hadFile = true;
+            byte[]? bytes = null;
             try
             {
-                PrefsFormat.Read(File.ReadAllBytes(file), file, values);
+                bytes = File.ReadAllBytes(file);
+                PrefsFormat.Read(bytes, file, values);
+                onDisk = bytes;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
             {
                 values.Clear();
-                MoveAside(e.Message);
+                MoveAside(e.Message, SalvageFrom(bytes, file));
             }
         }
         if (directory != null) ProbeWriting();
@@ -192,14 +322,35 @@ internal sealed class PreferencesStore
         }
     }
 
+    // The last good copy first: it is whole. Without one, whatever of the damaged file still reads.
+    // Says what was done, for the log line.
+    string SalvageFrom(byte[]? damaged, string file)
+    {
+        if (Backup() is { } good)
+        {
+            foreach (var (key, value) in good) values[key] = value;
+            Salvage = PrefsSalvage.FromBackup;
+            return $"restored the last good copy from {BackupPath}";
+        }
+        if (damaged != null && PrefsFormat.Rescue(damaged, file, values) is { Count: > 0 } keys)
+        {
+            Salvage = PrefsSalvage.Rescued;
+            RescuedKeys = keys;
+            return $"kept the {keys.Count} key{(keys.Count == 1 ? "" : "s")} of it that could still be read ({string.Join(", ", keys)})";
+        }
+        return "started with no preferences";
+    }
+
     /// <summary>An unreadable file is kept next to itself for the player or a developer, never overwritten.</summary>
-    void MoveAside(string reason)
+    void MoveAside(string reason, string outcome)
     {
         try
         {
             var aside = DurableFile.MoveAside(FilePath);
             MovedAsideTo = aside;
-            Debug.LogError($"Preferences file {FilePath} could not be read ({reason}); moved it to {aside} and started with no preferences.");
+            Debug.LogError($"Preferences file {FilePath} could not be read ({reason}); moved it to {aside} and {outcome}.");
+            // What came back is written at once, so the next start finds a whole file.
+            dirty = Salvage != PrefsSalvage.None;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -53,12 +53,62 @@ internal static class PrefsFormat
         using var document = JsonDocument.Parse(utf8.AsMemory(Utf8Bom(utf8) ? 3 : 0));
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"the top level is {Describe(root.ValueKind)}, not an object");
-        foreach (var member in root.EnumerateObject()) values[member.Name] = Value(member, file);
+        if (JsonStrings.FirstBroken(root) is { } broken) throw new JsonException($"the string at {broken} is not valid text");
+        foreach (var member in root.EnumerateObject()) values[member.Name] = Value(member.Name, member.Value, file);
     }
 
-    static object Value(JsonProperty member, string file)
+    /// <summary>
+    /// From a file that does not read as a whole, the members that still can be read: those before
+    /// the damage, and every other line that holds a whole member by itself (the file is written one
+    /// member a line). Returns their keys; a member that is not valid text is left out.
+    /// </summary>
+    public static List<string> Rescue(byte[] utf8, string file, OrderedDictionary<string, object> values)
     {
-        var value = member.Value;
+        var rescued = new List<string>();
+        var text = utf8.AsMemory(Utf8Bom(utf8) ? 3 : 0);
+        RescueLeadingMembers(text, file, values, rescued);
+        foreach (var line in text.Span.Split((byte)'\n'))
+        {
+            var member = text.Span[line].Trim(" \t\r"u8).TrimEnd((byte)',');
+            if (member.Length == 0 || member[0] != (byte)'"') continue;
+            byte[] wrapped = [(byte)'{', .. member, (byte)'}'];
+            try
+            {
+                using var one = JsonDocument.Parse(wrapped);
+                if (JsonStrings.FirstBroken(one.RootElement) != null) continue;
+                foreach (var m in one.RootElement.EnumerateObject())
+                    if (!values.ContainsKey(m.Name)) Keep(m.Name, m.Value, file, values, rescued);
+            }
+            catch (JsonException) { }
+        }
+        return rescued;
+    }
+
+    // The members read in order until the first that cannot be; catches a file written on one line.
+    static void RescueLeadingMembers(ReadOnlyMemory<byte> text, string file, OrderedDictionary<string, object> values, List<string> rescued)
+    {
+        var reader = new Utf8JsonReader(text.Span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString()!;
+                using var value = JsonDocument.ParseValue(ref reader);
+                if (JsonStrings.FirstBroken(value.RootElement) == null) Keep(name, value.RootElement, file, values, rescued);
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException) { }
+    }
+
+    static void Keep(string name, JsonElement value, string file, OrderedDictionary<string, object> values, List<string> rescued)
+    {
+        values[name] = Value(name, value, file);
+        rescued.Add(name);
+    }
+
+    static object Value(string name, JsonElement value, string file)
+    {
         if (value.ValueKind == JsonValueKind.String) return value.GetString()!;
         if (value.ValueKind == JsonValueKind.Number)
         {
@@ -66,11 +116,11 @@ internal static class PrefsFormat
             bool isFloat = raw.AsSpan().IndexOfAny(".eE") >= 0;
             if (isFloat && value.TryGetSingle(out var single) && float.IsFinite(single)) return single;
             if (!isFloat && value.TryGetInt32(out var integer)) return integer;
-            Debug.LogError($"{file}: the value {raw} of key '{member.Name}' is outside the {(isFloat ? "float" : "int")} range; it reads as the default and stays in the file as it is.");
+            Debug.LogError($"{file}: the value {raw} of key '{name}' is outside the {(isFloat ? "float" : "int")} range; it reads as the default and stays in the file as it is.");
         }
         else
         {
-            Debug.LogWarning($"{file}: key '{member.Name}' holds {Describe(value.ValueKind)}, not a string or number; it reads as the default and stays in the file as it is.");
+            Debug.LogWarning($"{file}: key '{name}' holds {Describe(value.ValueKind)}, not a string or number; it reads as the default and stays in the file as it is.");
         }
         return value.Clone();
     }

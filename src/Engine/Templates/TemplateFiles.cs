@@ -26,7 +26,7 @@ internal static class TemplateFiles
         try
         {
             string text;
-            try { text = File.ReadAllText(fullPath); }
+            try { text = AssetText.Read(fullPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new TemplateException(label, 1, $"cannot be read: {e.Message}"); }
             var file = TemplateParser.Parse(label, text, (path, node) => IncludedRoot(label, path, node.Start.Line, reading));
             return parsed.GetOrAdd(fullPath, file);

@@ -35,32 +35,38 @@ public partial class UI_Main_Mono
         var all = GameDataUtils.AllLevelConfig;
         if (all.Count == 0)
         {
-            Debug.LogError("There is no level to play: the master level table (Configs_Asset/AllTypeController) is empty");
+            // Nothing could ever be played: the run ends with the reason rather than an empty board.
+            Application.QuitWithError("There is no level to play: the master level table (Configs_Asset/AllTypeController) is empty");
             return;
         }
         LeaveLevel();
         // A level whose record cannot be played is skipped without booking a win; once every entry
-        // of the table has been skipped in a row there is nothing left to try.
+        // of the table has been skipped in a row there is nothing left to try. The skips count only
+        // once a playable level is found: a catalogue with none must not carry the record along.
+        var (levelBefore, rangeBefore) = (userData.Level, userData.RangeLevel);
+        var skips = new List<string>();
         LevelPuzzle puzzle;
-        for (int skipped = 0; ; skipped++)
+        while (true)
         {
             if (!isFail) CheckAllLevelPass(isInit);
             typeId = levelInfo.TypeID;
             var problem = FindPuzzle(out puzzle);
             if (problem == null) break;
 
-            Debug.LogError(problem);
             _gamecontroller.CurrentType = PuzzleType.None;
             HideAreasBut(null);
             text_Instruction.gameObject.SetActiveEx(false);
-            if (skipped >= all.Count)
+            skips.Add(problem);
+            if (skips.Count >= all.Count)
             {
-                Debug.LogError("No level of the master table can be played; fix the tables (check-levels lists every problem)");
+                (userData.Level, userData.RangeLevel) = (levelBefore, rangeBefore);
+                Application.QuitWithError("No level of the master table can be played; fix the tables (check-levels lists every problem)");
                 return;
             }
-            SkipLevel();
+            userData.Level = UserDataBase.AddCapped(userData.Level, 1, UserDataBase.MaxLevel);
             isFail = isInit = false;
         }
+        if (skips.Count > 0) SaveSkips(skips);
 
         room = puzzle.Room;
         _gamecontroller.CurrentType = puzzle.Type;
@@ -83,11 +89,11 @@ public partial class UI_Main_Mono
         SetWinEffects(false);
     }
 
-    // Moves past a level without a win: no experience, no "LvWin_" event, but kept at once so the
-    // next start does not meet the broken level again.
-    void SkipLevel()
+    // The levels moved past without a win (no experience, no "LvWin_" event) are said, one line each,
+    // and kept at once so the next start does not meet them again.
+    static void SaveSkips(List<string> problems)
     {
-        userData.Level = UserDataBase.AddCapped(userData.Level, 1, UserDataBase.MaxLevel);
+        foreach (var problem in problems) Debug.LogError(problem);
         SystemSaveDataManager._ins.SaveData();
     }
 
@@ -189,10 +195,10 @@ public partial class UI_Main_Mono
         _gamecontroller.AddExp(ExpPerWin);
         if (userData.Level >= GameDataUtils.AllLevelConfig.Count) Debug.LogQuietError("爆关啦!!");
         SetLevel();
-        SDKSupervisor.GADesignEvent_NoKey("LvWin_" + userData.Level);
         // Saved here as well as at pause, focus loss and quit: a crash or a killed process must not
-        // take a win back.
+        // take a win back. On disk before it is reported, so no log ever counts a win the save lacks.
         SystemSaveDataManager._ins.SaveData();
+        SDKSupervisor.GADesignEvent_NoKey("LvWin_" + userData.Level);
     }
 
     // Every win is booked the same way: the level counts, a line board shows the win effects for a

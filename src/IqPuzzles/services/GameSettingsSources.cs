@@ -39,6 +39,11 @@ static class GameSettingsSources
                 Debug.LogError($"{source} must hold one JSON object; built-in settings are used");
                 return;
             }
+            if (JsonStrings.FirstBroken(document.RootElement) is { } broken)
+            {
+                Debug.LogError($"{source}: the string at {broken} is not valid text; built-in settings are used");
+                return;
+            }
             foreach (var member in document.RootElement.EnumerateObject())
             {
                 var text = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();

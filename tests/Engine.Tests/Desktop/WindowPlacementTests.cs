@@ -34,15 +34,24 @@ public class WindowPlacementTests
     [InlineData("{\"x\":1,\"y\":2,\"width\":-5,\"height\":900,\"fullScreen\":false}", "holds no window size")]
     [InlineData("{\"x\":1,\"y\":2,\"width\":\"wide\",\"height\":900}", "could not be read")]
     [InlineData("null", "holds no window size")]
-    public void AMissingOrUnusableFileGivesNoPlacementAndSaysWhy(string? text, string? problem)
+    [InlineData("{\"x\":\"\\ud800\",\"width\":9,\"height\":9}", "could not be read")]
+    [InlineData("{\"x\":1,\"width\":9,\"height\":9,\"fullScreen\":\"\u00e4\u00b8\"}", "could not be read")]
+    public void AMissingOrUnusableFileGivesNoPlacementSaysWhyAndIsKeptAside(string? text, string? problem)
     {
         using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, WindowPlacement.FileName);
-        if (text != null) File.WriteAllText(file, text);
+        if (text != null) File.WriteAllBytes(file, System.Text.Encoding.Latin1.GetBytes(text));
 
         Assert.Null(WindowPlacement.Load(folder.Path, out var why));
         if (problem == null) Assert.Null(why);
-        else Assert.Contains(problem, why);
+        else
+        {
+            Assert.Contains(problem, why);
+            Assert.False(File.Exists(file));
+            var aside = Assert.Single(Directory.GetFiles(folder.Path, WindowPlacement.FileName + ".corrupt-*"));
+            Assert.Contains(aside, why);
+            Assert.Equal(System.Text.Encoding.Latin1.GetBytes(text!), File.ReadAllBytes(aside));
+        }
         Assert.Null(WindowPlacement.Load(null, out _));
     }
 

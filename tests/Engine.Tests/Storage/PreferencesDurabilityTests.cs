@@ -21,7 +21,8 @@ public class PreferencesDurabilityTests
         store.SetFloat("volume", 0.5f);
         store.FlushIfDirty();
 
-        // What the next run finds:
+        // What the next run finds: the last good copy is replaced only once a new file is whole on disk.
+        Assert.Equal(oldText, File.ReadAllText(folder.Prefs + ".bak"));
         var next = new PreferencesStore(folder.Path);
         Assert.False(File.Exists(folder.Temp));
         if (newSurvives)
@@ -154,6 +155,110 @@ public class PreferencesDurabilityTests
         Assert.Equal((1, 2, 3), (back.GetInt("a", 0), back.GetInt("b", 0), back.GetInt("c", 0)));
     }
 
+    [Theory]
+    [InlineData(Fault.MidWrite)]
+    [InlineData(Fault.BeforeRename)]
+    public void AFailedWriteStaysDueUntilOneSucceedsEvenWithNoFurtherChange(Fault fault)
+    {
+        using var folder = new TempFolder();
+        var disk = new FaultyDisk { FailAt = fault };
+        var store = new PreferencesStore(folder.Path, disk);
+        store.SetInt("level", 7);
+        Assert.False(store.FlushIfDirty());
+        store.SetInt("level", 7); // the same value again is no change
+
+        disk.FailAt = Fault.None;
+
+        Assert.True(store.FlushIfDirty());
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(7, new PreferencesStore(folder.Path).GetInt("level", 0));
+        Assert.False(store.FlushIfDirty());
+    }
+
+    [Theory]
+    [InlineData("{\"level\": 5}", 5)]
+    [InlineData("{\"level\": 5", 0)]
+    public void AReadOnlyStoreReadsWhatWasSavedAndWritesNothing(string text, int level)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.Prefs, text);
+
+        var store = PreferencesStore.ReadOnly(folder.Path, "no lock");
+        Assert.Equal(level, store.GetInt("level", 0));
+        store.SetInt("level", 9);
+
+        Assert.False(store.FlushIfDirty());
+        Assert.Equal("no lock", store.SaveProblem);
+        Assert.Equal([folder.Prefs], Directory.GetFiles(folder.Path));
+        Assert.Equal(text, File.ReadAllText(folder.Prefs));
+    }
+
+    [Fact]
+    public void AFileRemovedWhileTheGameRunsIsWrittenAgainAtTheNextSave()
+    {
+        using var folder = new TempFolder();
+        var store = new PreferencesStore(folder.Path);
+        store.SetInt("level", 5);
+        store.FlushIfDirty();
+        File.Delete(folder.Prefs);
+
+        Assert.False(store.FlushIfDirty()); // the frame's end: nothing changed, so nothing is looked at
+        store.Save();
+
+        Assert.Equal(5, new PreferencesStore(folder.Path).GetInt("level", 0));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFileTheStoreDidNotWriteLastIsKeptAsideBeforeItIsReplaced(bool storeWroteBefore)
+    {
+        using var folder = new TempFolder();
+        var store = new PreferencesStore(folder.Path);
+        store.SetInt("level", 5);
+        if (storeWroteBefore) store.FlushIfDirty();
+        const string other = "{\"level\": 40}";
+        File.WriteAllText(folder.Prefs, other); // another copy, a restore, a hand edit
+        Debug.ClearCapture();
+
+        store.SetInt("stars", 1);
+        store.FlushIfDirty();
+
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.changed-*"));
+        Assert.Equal(other, File.ReadAllText(aside));
+        Assert.Equal((5, 1), (new PreferencesStore(folder.Path).GetInt("level", 0), new PreferencesStore(folder.Path).GetInt("stars", 0)));
+        var line = Assert.Single(Debug.Captured, e => e.Level >= LogLevel.Warning);
+        Assert.Contains(aside, line.Message);
+
+        // The store's own file is replaced without a trace, as always.
+        store.SetInt("stars", 2);
+        store.FlushIfDirty();
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.changed-*"));
+    }
+
+    [Fact]
+    public void ALinkedFileIsSavedThroughTheLinkIntoItsTarget()
+    {
+        using var folder = new TempFolder();
+        using var elsewhere = new TempFolder("linked");
+        var target = Path.Combine(elsewhere.Path, "synced-prefs.json");
+        File.WriteAllText(target, "{\"level\": 5}");
+        File.CreateSymbolicLink(folder.Prefs, Path.GetRelativePath(folder.Path, target));
+
+        var store = new PreferencesStore(folder.Path);
+        Assert.Equal(5, store.GetInt("level", 0));
+        store.SetInt("level", 6);
+        Assert.True(store.FlushIfDirty());
+        store.SetInt("level", 7);
+        Assert.True(store.FlushIfDirty());
+
+        Assert.NotNull(new FileInfo(folder.Prefs).LinkTarget);
+        Assert.Equal(7, new PreferencesStore(folder.Path).GetInt("level", 0));
+        Assert.Contains("\"level\": 7", File.ReadAllText(target));
+        Assert.Equal([folder.Prefs, folder.Prefs + ".bak"], Directory.GetFileSystemEntries(folder.Path).Order());
+        Assert.Equal([target], Directory.GetFileSystemEntries(elsewhere.Path));
+    }
+
     [Fact]
     public void OnlyRealChangesRewriteTheFile()
     {
@@ -169,7 +274,7 @@ public class PreferencesDurabilityTests
         store.SetFloat("f", 0f);
         store.DeleteKey("missing");
         Assert.False(store.FlushIfDirty());
-        Assert.Equal(1, disk.Writes);
+        Assert.Equal(2, disk.Writes); // each save writes the file and then its last good copy
 
         store.SetFloat("f", -0f);
         Assert.True(store.FlushIfDirty());
@@ -179,7 +284,7 @@ public class PreferencesDurabilityTests
         Assert.True(store.FlushIfDirty());
         store.DeleteAll();
         Assert.False(store.FlushIfDirty());
-        Assert.Equal(4, disk.Writes);
+        Assert.Equal(8, disk.Writes);
         Assert.Equal("{}\n", File.ReadAllText(folder.Prefs));
     }
 }

@@ -103,6 +103,41 @@ public class CommandLineTests : IDisposable
         Assert.False(Directory.Exists(data)); // the game never started
     }
 
+    [Theory]
+    [InlineData("--record", "{data}/prefs.json")]
+    [InlineData("--screenshot", "{data}/prefs.json")]
+    [InlineData("--screenshot", "{data}/../data/./prefs.json.bak")]
+    [InlineData("--record", "{data}/logs/game.log")]
+    [InlineData("--record", "{data}/notifications.json")]
+    [InlineData("--screenshot", "{dir}/link-to-prefs.png")]
+    [InlineData("--record", "{dir}/link-to-data/analytics.jsonl")]
+    public void AnOutputFileThatIsOneOfTheDataFoldersOwnIsABadArgumentAndLeavesItAlone(string option, string path)
+    {
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(Path.Combine(data, "logs"));
+        var prefs = Path.Combine(data, "prefs.json");
+        File.WriteAllText(prefs, "{\"kept\": 1}");
+        File.CreateSymbolicLink(Path.Combine(dir, "link-to-prefs.png"), prefs);
+        Directory.CreateSymbolicLink(Path.Combine(dir, "link-to-data"), data);
+
+        var (code, err) = Run("--headless", "--frames", "5", option, path.Replace("{data}", data).Replace("{dir}", dir), "--data-dir", data);
+
+        Assert.Equal(2, code);
+        Assert.Contains("is one of the game's own files in the data folder", err);
+        Assert.Single(err.Trim().Split('\n'));
+        Assert.Equal("{\"kept\": 1}", File.ReadAllText(prefs));
+        Assert.Equal(["logs", "prefs.json"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void AnOutputFileBesideTheDataFoldersOwnIsWritten()
+    {
+        var data = Path.Combine(dir, "data");
+        var png = Path.Combine(data, "shot.png");
+        Assert.Equal(0, Run("--headless", "--frames", "5", "--screenshot", png, "--data-dir", data).code);
+        Assert.True(File.Exists(png));
+    }
+
     [Fact]
     public void ASecondCopyOnTheSameDataFolderSaysSoAndLeavesItAlone()
     {
@@ -118,6 +153,23 @@ public class CommandLineTests : IDisposable
         Assert.False(File.Exists(Path.Combine(data, "prefs.json")));
 
         Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", data).code);
+    }
+
+    [Fact]
+    public void AFolderWhoseLockCannotBeTakenIsPlayedFromButNeverWritten()
+    {
+        var data = Path.Combine(dir, "data");
+        // Something in the lock file's place: no lock can be taken, so another copy could be running.
+        Directory.CreateDirectory(Path.Combine(data, DataFolderLock.FileName));
+        File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{\"{GameTestHost.RecordKey}\": \"{GameTestHost.Record(5).Replace("\"", "\\\"")}\"}}");
+        static string[] Files(string folder) => [.. Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order().Select(f => f + (File.Exists(f) ? ":" + File.ReadAllText(f) : ""))];
+        var before = Files(data);
+
+        var (code, err) = Run("--headless", "--frames", "120", "--data-dir", data);
+
+        Assert.True(code == 0, err);
+        Assert.Equal(before, Files(data));
+        Assert.Single(Engine.Debug.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("cannot be locked"));
     }
 
     [Theory]

@@ -1,15 +1,26 @@
 namespace IqPuzzles.Tests.App;
 
 /// <summary>
-/// The program or the assets next to the tests, laid out again in a scratch folder with one asset file
-/// changed: that file is written, every other one is a link to the built one, so a copy costs nothing.
+/// The program or the assets next to the tests, laid out again in a scratch folder with asset files
+/// changed: those are written, every other one is a link to the built one, so a copy costs nothing.
 /// </summary>
 static class LinkedCopy
 {
     static string Built => AppContext.BaseDirectory;
 
     /// <summary>The assets folder, as <paramref name="folder"/>, with <paramref name="asset"/> (a path inside it) changed.</summary>
-    public static void Assets(string folder, string asset, Func<string, string> change)
+    public static void Assets(string folder, string asset, Func<string, string> change) =>
+        Assets(folder, asset, bytes => System.Text.Encoding.UTF8.GetBytes(change(System.Text.Encoding.UTF8.GetString(bytes))));
+
+    /// <summary>The same, with the changed file's bytes given as they are (a broken encoding among them).</summary>
+    public static void Assets(string folder, string asset, Func<byte[], byte[]> change) =>
+        Assets(folder, (relative, built) => relative == asset ? change(File.ReadAllBytes(built)) : null);
+
+    /// <summary>
+    /// The assets folder with every file that <paramref name="change"/> (given its path inside the folder
+    /// and the built file) gives new bytes for changed; null keeps a file as built.
+    /// </summary>
+    public static void Assets(string folder, Func<string, string, byte[]?> change)
     {
         var assets = Path.Combine(Built, "assets");
         foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
@@ -17,7 +28,7 @@ static class LinkedCopy
             var relative = Path.GetRelativePath(assets, file);
             var to = Path.Combine(folder, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            if (relative == asset) File.WriteAllText(to, change(File.ReadAllText(file)));
+            if (change(relative, file) is { } changed) File.WriteAllBytes(to, changed);
             else File.CreateSymbolicLink(to, file);
         }
     }

@@ -1,6 +1,7 @@
 using IqPuzzles.App;
 using IqPuzzles.App.Catalogue;
 using IqPuzzles.Services.Analytics;
+using IqPuzzles.Tests.App;
 
 namespace IqPuzzles.Tests.Play;
 
@@ -114,16 +115,42 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void AnEmptyMasterTableIsReportedAndNothingStarts()
+    public void AnEmptyMasterTableEndsTheRunWithItsErrorAndNothingStarts()
     {
         using var game = new GameTestHost();
         GameDataUtils.AllLevelConfig = new();
         var before = game.Events.Count;
 
         game.Main.LevelController(isFail: false, isInit: false);
+        game.Step();
 
-        Assert.Equal(new[] { "There is no level to play: the master level table (Configs_Asset/AllTypeController) is empty" }, game.Errors);
+        const string error = "There is no level to play: the master level table (Configs_Asset/AllTypeController) is empty";
+        Assert.Equal(new[] { error }, game.Errors);
+        Assert.Equal(error, game.Host.Failure);
         Assert.Equal(before, game.Events.Count);
+    }
+
+    [Fact]
+    public void ACatalogueWithNoPlayableLevelEndsTheRunWithOneErrorAndSavesNoSkip()
+    {
+        var assets = TestPaths.NewTempFolder("header-only");
+        try
+        {
+            // Every puzzle table cut to its header row: each level of the master table names a record that is not there.
+            string[] puzzleTables = ["LineTypeLevelData", "SortTypeLevelData", "MemoryTypeLevelData", "IdiomTypeLevelData", "WordTypeLevelData"];
+            LinkedCopy.Assets(assets, (relative, built) =>
+                puzzleTables.Any(t => relative == $"Configs_Asset/{t}.csv") ? [.. File.ReadAllBytes(built).TakeWhile(b => b != '\n'), (byte)'\n'] : null);
+            using var game = new GameTestHost(new GameBoot { Scene = GameSetup.FirstScene, AssetsDirectory = assets });
+
+            game.StepUntil(() => game.Host.HasQuit, maxSeconds: 20);
+
+            const string error = "No level of the master table can be played; fix the tables (check-levels lists every problem)";
+            Assert.Equal(error, game.Host.Failure);
+            Assert.Equal(new[] { error }, game.Errors);
+            Assert.Equal(GameTestHost.Record(level: 0), game.Stored());
+            Assert.DoesNotContain(game.Events, e => e.StartsWith("LvStart_", StringComparison.Ordinal));
+        }
+        finally { TestPaths.DeleteFolder(assets); }
     }
 
     [Fact]

@@ -29,6 +29,26 @@ public class WinBookingTests
     }
 
     [Fact]
+    public void AWinIsStoredBeforeItIsReported()
+    {
+        using var game = GameTestHost.AtLevel(level: 2);
+        game.Step();
+        // Both writes fail and each says so once, so the order of their lines is the order they were tried in.
+        Directory.CreateDirectory(Path.Combine(game.DataDirectory, "prefs.json.tmp"));
+        File.Delete(Path.Combine(game.DataDirectory, "analytics.jsonl"));
+        Directory.CreateDirectory(Path.Combine(game.DataDirectory, "analytics.jsonl"));
+        Engine.Debug.ClearCapture();
+
+        game.Main.AddLevel();
+
+        var errors = game.Errors.ToList();
+        int saved = errors.FindIndex(e => e.StartsWith("Cannot save preferences", StringComparison.Ordinal));
+        int reported = errors.FindIndex(e => e.StartsWith("Cannot write analytics", StringComparison.Ordinal));
+        Assert.True(saved >= 0 && reported > saved, string.Join("\n", errors));
+        Assert.Equal("LvWin_3", game.Events[^1]);
+    }
+
+    [Fact]
     public void WinningTheLastAuthoredLevelIsReportedAndPlayGoesOnAtRandom()
     {
         int last = ShippedLevels.Count;

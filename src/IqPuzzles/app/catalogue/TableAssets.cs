@@ -29,7 +29,7 @@ public static class TableAssets
     // The resource store reports an InvalidDataException with the asset's path and keeps nothing.
     static T[] Records<T>(string file) where T : struct
     {
-        var result = TableCsv.Read<T>(File.ReadAllText(file), Path.GetFileName(file));
+        var result = TableCsv.Read<T>(AssetText.Read(file), Path.GetFileName(file));
         if (result.Problems.Count == 0) return result.Records();
         var more = result.Problems.Count > 1 ? $" (and {result.Problems.Count - 1} more)" : "";
         throw new InvalidDataException($"{result.Problems[0].Detail}{more}; the table stays empty (check-levels lists every problem)");

@@ -27,6 +27,9 @@ public sealed class SystemSaveDataManager : Behaviour
     /// <summary>The key an unreadable stored entity was kept under at this start, or null when all could be read.</summary>
     public string? UnreadableKeptAs { get; private set; }
 
+    /// <summary>What this start found damaged in the save and how the records came back, for the player to be told.</summary>
+    public SaveDamage Damage { get; private set; }
+
     public sealed class RefClassData
     {
         public Attribute Attribute = null!;
@@ -104,6 +107,17 @@ public sealed class SystemSaveDataManager : Behaviour
             if (keptAside) Store(type, text);
             else storedTexts[type] = text;
         }
+        Damage = DamageFound();
+    }
+
+    // A record restored from the good copy says so; so does a file restored whole or record by
+    // record. Anything else kept aside started something afresh.
+    SaveDamage DamageFound()
+    {
+        if (Damage == SaveDamage.RestoredFromBackup || PlayerPrefs.Salvage == PrefsSalvage.FromBackup) return SaveDamage.RestoredFromBackup;
+        bool recordsRescued = ClassDataMap_StringKey!.Keys.All(type => PlayerPrefs.RescuedKeys.Contains(SavePathExtension + KeyOf(type)));
+        if (PlayerPrefs.Salvage == PrefsSalvage.Rescued && recordsRescued && UnreadableKeptAs == null) return SaveDamage.Rescued;
+        return UnreadableKeptAs != null || PlayerPrefs.MovedAsideTo != null ? SaveDamage.KeptAside : SaveDamage.None;
     }
 
     /// <summary>Registers every class of the module that itself carries the marker <typeparamref name="T"/>.</summary>
@@ -133,6 +147,13 @@ public sealed class SystemSaveDataManager : Behaviour
     // when something was kept aside.
     bool StartNew(BaseUserDataEntity entity, string name)
     {
+        // The key itself can be damaged (one bad byte in its name): the last good copy still has it.
+        if (PlayerPrefs.GetJson(SavePathExtension + name) == null && RestoreFromBackup(entity, name, ""))
+        {
+            Damage = SaveDamage.RestoredFromBackup;
+            Debug.LogError($"The saved {name} is missing from the preferences file; the record is restored from its last good copy (prefs.json.bak)");
+            return true;
+        }
         entity.OnLoadNewDataByConfig();
         if (PlayerPrefs.GetJson(SavePathExtension + name) is not { } json || json.StartsWith('"')) return false;
         var aside = KeepAside(name, json);
@@ -154,17 +175,53 @@ public sealed class SystemSaveDataManager : Behaviour
         catch (ArgumentException e)
         {
             var aside = KeepAside(name, stored);
+            if (RestoreFromBackup(entity, name, stored))
+            {
+                Damage = SaveDamage.RestoredFromBackup;
+                Debug.LogError($"The saved {name} cannot be read ({e.Message}); it is kept under {aside} and the record is restored from its last good copy (prefs.json.bak)");
+                return true;
+            }
             UnreadableKeptAs = aside;
             Debug.LogError($"The saved {name} cannot be read ({e.Message}); it is kept under {aside} and play starts from a new record");
             entity.OnInit();
             entity.OnLoadNewDataByConfig();
             return true;
         }
+        // The game writes its records in one exact form; one that reads but is not in it has had a
+        // member renamed or lost (a bad byte in a name), and the last good copy knows better.
+        if (JsonUtility.ToJson(entity.OnSaveData()) != stored)
+        {
+            if (RestoreFromBackup(entity, name, stored))
+            {
+                var aside = KeepAside(name, stored);
+                Damage = SaveDamage.RestoredFromBackup;
+                Debug.LogError($"The saved {name} is not in the form the game writes (a member renamed or lost); it is kept under {aside} and the record is restored from its last good copy (prefs.json.bak)");
+                return true;
+            }
+            entity.OnInit();
+            entity.OnLoadOldDataByPrefs(stored);
+        }
         var repairs = entity.RepairOutOfRange();
         if (repairs.Count == 0) return false;
         var kept = KeepAside(name, stored);
         foreach (var repair in repairs) Debug.LogError($"The saved {name}: {repair}; the stored text is kept under {kept}");
         return true;
+    }
+
+    // The record as the last good copy of the preferences holds it, when that differs and reads back
+    // in the game's own form; otherwise the entity is left fresh from OnInit.
+    static bool RestoreFromBackup(BaseUserDataEntity entity, string name, string damaged)
+    {
+        if (PlayerPrefs.GetBackupString(SavePathExtension + name) is not { Length: > 0 } good || good == damaged) return false;
+        entity.OnInit();
+        try
+        {
+            entity.OnLoadOldDataByPrefs(good);
+            if (JsonUtility.ToJson(entity.OnSaveData()) == good && entity.RepairOutOfRange().Count == 0) return true;
+        }
+        catch (ArgumentException) { }
+        entity.OnInit();
+        return false;
     }
 
     // Under its own key plus ".corrupt"; a different text kept there earlier is not overwritten.

@@ -34,7 +34,7 @@ public sealed class SpriteAtlas
     static SpriteAtlas Load(string file, string name)
     {
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (var path in Paths(File.ReadAllText(file)))
+        foreach (var path in Paths(AssetText.Read(file)))
         {
             var sprite = Engine.Resources.Load<Sprite>(path) ?? throw new FormatException($"it lists the picture '{path}', which cannot be loaded");
             sprites.TryAdd(sprite.name, sprite);

@@ -57,6 +57,11 @@ public static class GameTexts
                 Debug.LogError($"The text table {PathOf(language)} is not a JSON object; its texts are left out");
                 return empty;
             }
+            if (JsonStrings.FirstBroken(document.RootElement) is { } broken)
+            {
+                Debug.LogError($"The text table {PathOf(language)}: the string at {broken} is not valid text; its texts are left out");
+                return empty;
+            }
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var member in document.RootElement.EnumerateObject())
             {

@@ -189,8 +189,22 @@ public sealed class NotifManager : Behaviour
         }
         try
         {
-            if (JsonNode.Parse(table.text) is JsonObject parsed) return parsed;
-            Debug.LogError($"Reminders: the {TextResource} table is not a JSON object; no reminder will be set");
+            using (var document = JsonDocument.Parse(table.text))
+            {
+                if (document.RootElement.ValueKind != JsonValueKind.Object)
+                {
+                    Debug.LogError($"Reminders: the {TextResource} table is not a JSON object; no reminder will be set");
+                    return null;
+                }
+                if (JsonStrings.FirstBroken(document.RootElement) is { } broken)
+                {
+                    Debug.LogError($"Reminders: the {TextResource} table's string at {broken} is not valid text; no reminder will be set");
+                    return null;
+                }
+                foreach (var part in document.RootElement.EnumerateObject())
+                    if (part.Value.ValueKind != JsonValueKind.Object) Debug.LogError($"Reminders: the {TextResource} table's part '{part.Name}' is not a JSON object; it is left out");
+            }
+            return JsonNode.Parse(table.text) as JsonObject;
         }
         catch (JsonException e)
         {

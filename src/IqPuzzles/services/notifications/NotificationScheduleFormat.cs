@@ -40,14 +40,16 @@ static class NotificationScheduleFormat
     {
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new FormatException("it is not a JSON array");
+        if (JsonStrings.FirstBroken(doc.RootElement) is { } broken) throw new FormatException($"the string at {broken} is not valid text");
         var schedule = new List<ScheduledNotification>();
+        var ids = new HashSet<int>();
         int index = 0;
         foreach (var entry in doc.RootElement.EnumerateArray())
         {
             if (entry.ValueKind != JsonValueKind.Object) throw new FormatException($"entry {index} is not an object");
             if (!entry.TryGetProperty("id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out int notifId))
                 throw new FormatException($"entry {index} has no whole-number id");
-            if (schedule.Exists(n => n.Id == notifId)) throw new FormatException($"entry {index} repeats id {notifId}");
+            if (!ids.Add(notifId)) throw new FormatException($"entry {index} repeats id {notifId}");
             var fireText = Text(entry, "fireTime", index);
             if (!DateTimeOffset.TryParseExact(fireText, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var fireTime))
                 throw new FormatException($"entry {index} has the fire time '{fireText}', not a date and time with its offset (2026-03-15T22:40:00+08:00)");
