@@ -34,6 +34,9 @@ public sealed class AutoPlayer : IInputSource
     double lastProgress;
     bool retrying, quitting;
 
+    // Whether the next move is to be a wrong one: drawn once per move, not once per frame it waits.
+    bool? nextMistake;
+
     public AutoPlayer(int levels, double mistakeRate, int seed)
     {
         if (levels < 1) throw new ArgumentOutOfRangeException(nameof(levels), "The autoplayer plays at least one level");
@@ -111,7 +114,7 @@ public sealed class AutoPlayer : IInputSource
                 }
                 return retry;
             case UI_Main_Mono:
-                bool mistake = !retrying && mistakeRate > 0 && draws.NextDouble() < mistakeRate;
+                bool mistake = !retrying && (nextMistake ??= mistakeRate > 0 && draws.NextDouble() < mistakeRate);
                 var move = GameController._instance.CurrentType switch
                 {
                     PuzzleType.LineTwo or PuzzleType.LineThree => LineMoves.Next(main, mistake),
@@ -120,7 +123,9 @@ public sealed class AutoPlayer : IInputSource
                     PuzzleType.Idiom => PuzzleMoves.Word(main, mistake),
                     _ => null,
                 };
-                if (move != null && mistake) Debug.Log($"Autoplay: level {main.userData.Level + 1}, a mistake on purpose: {move.What}");
+                if (move == null) return null;
+                nextMistake = null;
+                if (move.Wrong) Debug.Log($"Autoplay: level {main.userData.Level + 1}, a mistake on purpose: {move.What}");
                 return move;
             default:
                 return null;

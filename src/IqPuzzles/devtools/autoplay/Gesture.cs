@@ -15,7 +15,10 @@ public sealed class Gesture
     /// <summary>What the gesture is for, for the log.</summary>
     public string What { get; }
 
-    Gesture(string what) => What = what;
+    /// <summary>It is a wrong move, made on purpose.</summary>
+    public bool Wrong { get; }
+
+    Gesture(string what, bool wrong) => (What, Wrong) = (what, wrong);
 
     public bool Done => next >= frames.Count;
 
@@ -23,18 +26,18 @@ public sealed class Gesture
     public InputEvent[] NextFrame() => frames[next++];
 
     /// <summary>Press in one frame, release in the next.</summary>
-    public static Gesture Tap(string what, Vector2 at)
+    public static Gesture Tap(string what, Vector2 at, bool wrong = false)
     {
-        var g = new Gesture(what);
+        var g = new Gesture(what, wrong);
         g.frames.Add([InputEvent.Down(at.X, at.Y)]);
         g.frames.Add([InputEvent.Up(at.X, at.Y)]);
         return g;
     }
 
     /// <summary>Press at the first point, move through the others in straight stretches, release at the last.</summary>
-    public static Gesture Drag(string what, IReadOnlyList<Vector2> through)
+    public static Gesture Drag(string what, IReadOnlyList<Vector2> through, bool wrong = false)
     {
-        var g = new Gesture(what);
+        var g = new Gesture(what, wrong);
         var at = through[0];
         g.frames.Add([InputEvent.Down(at.X, at.Y)]);
         for (int i = 1; i < through.Count; i++)

@@ -38,18 +38,18 @@ static class LineMoves
         int left = FirstFree(cards, i => i % 2 == 0);
         if (left < 0) return null;
         int right = Choose(cards, left ^ 1, i => i % 2 == 1, mistake);
-        return Drag(mistake && right != (left ^ 1) ? "a wrong link" : "a link", cards, left, right);
+        return Drag(right != (left ^ 1), cards, left, right);
     }
 
     static Gesture? NextThree(SingleChoseCard[] cards, bool mistake)
     {
         int left = FirstFree(cards, i => i < ThreeColumnHalf && i % 2 == 0);
         if (left < 0) return null;
-        int centre = left + 1;
+        int centre = Choose(cards, left + 1, i => i < ThreeColumnHalf && i % 2 == 1, mistake: false);
         int twin = centre + ThreeColumnHalf - 1;
         if (Free(cards[centre]) != Free(cards[twin])) return null;
         int right = Choose(cards, twin + 1, i => i >= ThreeColumnHalf && i % 2 == 1, mistake);
-        return Drag(mistake && right != twin + 1 ? "a wrong chain" : "a chain", cards, left, centre, right);
+        return Drag(right != twin + 1, cards, left, centre, right);
     }
 
     static bool Free(SingleChoseCard card) => card.LinkCardStr1 == "";
@@ -61,16 +61,16 @@ static class LineMoves
         return -1;
     }
 
-    // The right partner, unless a mistake is wanted and another free card of its column is there.
+    // The right partner, unless a mistake is wanted or a wrong link has taken it: then another free card of its column.
     static int Choose(SingleChoseCard[] cards, int partner, Func<int, bool> column, bool mistake)
     {
-        if (mistake)
-            for (int i = 0; i < cards.Length; i++)
-                if (i != partner && column(i) && Free(cards[i])) return i;
+        if (!mistake && Free(cards[partner])) return partner;
+        for (int i = 0; i < cards.Length; i++)
+            if (i != partner && column(i) && Free(cards[i])) return i;
         return partner;
     }
 
-    static Gesture Drag(string what, SingleChoseCard[] cards, params int[] through)
+    static Gesture Drag(bool wrong, SingleChoseCard[] cards, params int[] through)
     {
         var points = new List<Vector2> { CanvasPoints.CentreOf(cards[through[0]]) };
         for (int i = 1; i < through.Length; i++)
@@ -82,6 +82,6 @@ static class LineMoves
             points.Add(new Vector2(gap, to.Y));
             points.Add(to);
         }
-        return Gesture.Drag($"{what}: {string.Join(" - ", through.Select(i => cards[i].CardName))}", points);
+        return Gesture.Drag($"{(wrong ? "a wrong link" : "a link")}: {string.Join(" - ", through.Select(i => cards[i].CardName))}", points, wrong);
     }
 }

@@ -18,7 +18,8 @@ static class PuzzleMoves
         if (option == null || !CanvasPoints.Pressable(option)) return null;
         var from = CanvasPoints.CentreOf(option);
         var to = CanvasPoints.CentreOf(main.image_RightPos);
-        return Gesture.Drag(option.ItemStrName == answer ? $"{answer} to its group" : $"{option.ItemStrName}, the wrong option", [from, Vector2.Lerp(from, to, 0.5f), to]);
+        bool wrong = option.ItemStrName != answer;
+        return Gesture.Drag(wrong ? $"{option.ItemStrName}, not {answer}, to the group" : $"{answer} to its group", [from, Vector2.Lerp(from, to, 0.5f), to], wrong);
     }
 
     /// <summary>
@@ -32,18 +33,18 @@ static class PuzzleMoves
         var cards = main.OverTurnImgList;
         var faces = record.ImgPosList;
         bool Down(int i) => i < cards.Count && !cards[i].isOpen && !cards[i].isStop;
-        int pick;
-        if (main.OpenCardNum == 0) pick = Enumerable.Range(0, faces.Count).FirstOrDefault(Down, -1);
+        int pick, open = main.OpenCardNum == 0 ? -1 : main.CurrentOpenCardList[0];
+        if (open < 0) pick = Enumerable.Range(0, faces.Count).FirstOrDefault(Down, -1);
         else
         {
-            var open = main.CurrentOpenCardList[0];
             var downs = Enumerable.Range(0, faces.Count).Where(Down).ToList();
-            pick = (mistake ? downs.FirstOrDefault(i => faces[i] != faces[open], -1) : -1) is var wrong and >= 0 ? wrong
-                : downs.FirstOrDefault(i => faces[i] == faces[open], -1);
+            int other = mistake ? downs.FirstOrDefault(i => faces[i] != faces[open], -1) : -1;
+            pick = other >= 0 ? other : downs.FirstOrDefault(i => faces[i] == faces[open], -1);
         }
         // A card still turning is too narrow to press.
         if (pick < 0 || !CanvasPoints.Pressable(cards[pick])) return null;
-        return Gesture.Tap($"the card of {faces[pick]}", CanvasPoints.CentreOf(cards[pick]));
+        bool wrong = open >= 0 && faces[pick] != faces[open];
+        return Gesture.Tap(wrong ? $"the card of {faces[pick]} after {faces[open]}" : $"the card of {faces[pick]}", CanvasPoints.CentreOf(cards[pick]), wrong);
     }
 
     /// <summary>Taps the tile of the answer's next character (the record's answer in the game's language); a mistake taps another.</summary>
@@ -55,8 +56,10 @@ static class PuzzleMoves
         if (record == null || slot < 0 || slot >= record.AnserList.Count) return null;
         var wanted = record.AnserList[slot];
         var free = main.wordItemsList.Where(w => !main.currentSelectIdList.Contains(w.Id)).ToList();
-        var tile = (mistake ? free.FirstOrDefault(w => w.SelfStrKey != wanted) : null) ?? free.FirstOrDefault(w => w.SelfStrKey == wanted);
+        // A wrong tile placed earlier may have taken the one wanted here; the row is lost then anyway.
+        var tile = (mistake ? free.FirstOrDefault(w => w.SelfStrKey != wanted) : null) ?? free.FirstOrDefault(w => w.SelfStrKey == wanted) ?? free.FirstOrDefault();
         if (tile == null || !CanvasPoints.Pressable(tile)) return null;
-        return Gesture.Tap(tile.SelfStrKey == wanted ? $"the tile {wanted}" : $"the tile {tile.SelfStrKey}, not {wanted}", CanvasPoints.CentreOf(tile));
+        bool wrong = tile.SelfStrKey != wanted;
+        return Gesture.Tap(wrong ? $"the tile {tile.SelfStrKey}, not {wanted}" : $"the tile {wanted}", CanvasPoints.CentreOf(tile), wrong);
     }
 }
