@@ -13,7 +13,7 @@ namespace IqPuzzles.DevTools.Autoplay;
 /// through the real input path, pressing, dragging and releasing where the cards are on the canvas,
 /// presses through the panels it meets, and after N won levels quits the way closing the window does.
 /// With a mistake rate it now and then makes a wrong move first (a draw of its own, so the game's
-/// draws stay those of the seed); a lost level's retry is played without mistakes.
+/// draws stay those of the seed), never two in a row; a lost level's retry is played without mistakes.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
@@ -68,7 +68,7 @@ public sealed class AutoPlayer : IInputSource
         }
         if (Main() is not { } main || main.userData == null) return;
         FollowLevel(main.userData.Level);
-        if (Won >= levels && Top() is UI_Settlement_Panel_Mono done && PanelPresses.MayMoveOn(done))
+        if (Won >= levels && Top() is UI_Settlement_Panel_Mono done && PanelPresses.WayOn(done) != null)
         {
             Debug.Log($"Autoplay: {Won} levels won ({Retries} retried), quitting");
             quitting = true;
@@ -124,7 +124,8 @@ public sealed class AutoPlayer : IInputSource
                     _ => null,
                 };
                 if (move == null) return null;
-                nextMistake = null;
+                // A player who has just gone wrong gets the next move right, so even a board that cannot be lost is won.
+                if (move.Choice) nextMistake = move.Wrong ? false : null;
                 if (move.Wrong) Debug.Log($"Autoplay: level {main.userData.Level + 1}, a mistake on purpose: {move.What}");
                 return move;
             default:

@@ -18,7 +18,10 @@ public sealed class Gesture
     /// <summary>It is a wrong move, made on purpose.</summary>
     public bool Wrong { get; }
 
-    Gesture(string what, bool wrong) => (What, Wrong) = (what, wrong);
+    /// <summary>It could have been made wrong (the first card of a memory pair cannot).</summary>
+    public bool Choice { get; }
+
+    Gesture(string what, bool wrong, bool choice) => (What, Wrong, Choice) = (what, wrong, choice);
 
     public bool Done => next >= frames.Count;
 
@@ -26,9 +29,9 @@ public sealed class Gesture
     public InputEvent[] NextFrame() => frames[next++];
 
     /// <summary>Press in one frame, release in the next.</summary>
-    public static Gesture Tap(string what, Vector2 at, bool wrong = false)
+    public static Gesture Tap(string what, Vector2 at, bool wrong = false, bool choice = true)
     {
-        var g = new Gesture(what, wrong);
+        var g = new Gesture(what, wrong, choice);
         g.frames.Add([InputEvent.Down(at.X, at.Y)]);
         g.frames.Add([InputEvent.Up(at.X, at.Y)]);
         return g;
@@ -37,7 +40,7 @@ public sealed class Gesture
     /// <summary>Press at the first point, move through the others in straight stretches, release at the last.</summary>
     public static Gesture Drag(string what, IReadOnlyList<Vector2> through, bool wrong = false)
     {
-        var g = new Gesture(what, wrong);
+        var g = new Gesture(what, wrong, choice: true);
         var at = through[0];
         g.frames.Add([InputEvent.Down(at.X, at.Y)]);
         for (int i = 1; i < through.Count; i++)

@@ -14,13 +14,16 @@ static class PanelPresses
     {
         if (panel.supportPanel.activeInHierarchy)
             return panel.stars.Length > 0 && CanvasPoints.Pressable(panel.stars[^1]) ? Tap("the rating's last star", panel.stars[^1]) : null;
-        if (CanvasPoints.Pressable(panel.button_NoThxBtn)) return Tap("No, thanks", panel.button_NoThxBtn);
-        return MayMoveOn(panel) ? Tap("Next level", panel.button_NextLevel) : null;
+        return WayOn(panel) is { } button ? Tap(button == panel.button_NoThxBtn ? "No, thanks" : "Next level", button) : null;
     }
 
-    /// <summary>The settlement's way to the next level takes a press: the panel is done.</summary>
-    public static bool MayMoveOn(UI_Settlement_Panel_Mono panel) =>
-        !panel.supportPanel.activeInHierarchy && CanvasPoints.Pressable(panel.button_NextLevel);
+    /// <summary>The settlement's way to the next level, once it takes a press (the panel is done then); null before.</summary>
+    public static Button? WayOn(UI_Settlement_Panel_Mono panel)
+    {
+        if (panel.supportPanel.activeInHierarchy) return null;
+        if (CanvasPoints.Pressable(panel.button_NoThxBtn)) return panel.button_NoThxBtn;
+        return CanvasPoints.Pressable(panel.button_NextLevel) ? panel.button_NextLevel : null;
+    }
 
     public static Gesture? Fail(UI_FailPanel_Mono panel) =>
         CanvasPoints.Pressable(panel.button_RESTART) ? Tap("retry", panel.button_RESTART) : null;

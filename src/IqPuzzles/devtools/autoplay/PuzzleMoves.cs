@@ -44,7 +44,7 @@ static class PuzzleMoves
         // A card still turning is too narrow to press.
         if (pick < 0 || !CanvasPoints.Pressable(cards[pick])) return null;
         bool wrong = open >= 0 && faces[pick] != faces[open];
-        return Gesture.Tap(wrong ? $"the card of {faces[pick]} after {faces[open]}" : $"the card of {faces[pick]}", CanvasPoints.CentreOf(cards[pick]), wrong);
+        return Gesture.Tap(wrong ? $"the card of {faces[pick]} after {faces[open]}" : $"the card of {faces[pick]}", CanvasPoints.CentreOf(cards[pick]), wrong, choice: open >= 0);
     }
 
     /// <summary>Taps the tile of the answer's next character (the record's answer in the game's language); a mistake taps another.</summary>
