@@ -17,9 +17,12 @@ public sealed class FrameStats
     const double Frame60 = 1000.0 / 60, Frame30 = 1000.0 / 30;
     const string StartEvent = "LvStart_";
 
-    readonly record struct Timed(string Level, double Milliseconds, string Panel, int FramesOnTop, string Events);
+    readonly record struct Timed(int Frame, string Level, double Milliseconds, string Panel, int FramesOnTop, string Events);
 
-    readonly List<Timed> frames = new();
+    // Every frame's time by level, small enough for a session of thousands of levels; only the long
+    // frames keep what they did.
+    readonly Dictionary<string, List<float>> byLevel = new();
+    readonly List<Timed> longFrames = new();
     readonly List<string> levelOrder = new();
     readonly Dictionary<string, string> levelKinds = new();
     readonly StringBuilder sent = new();
@@ -28,6 +31,7 @@ public sealed class FrameStats
     string? topPanel;
     int framesOnTop;
     (int Width, int Height) size;
+    int frameCount;
 
     /// <summary>Takes one frame's time; it runs at the frame's end, inside its boot.</summary>
     public void Add(double milliseconds)
@@ -36,7 +40,11 @@ public sealed class FrameStats
         var panel = GameContext.Current.WindowSwitch?.CurPanel?.name ?? "-";
         framesOnTop = panel == topPanel ? framesOnTop + 1 : 0;
         topPanel = panel;
-        frames.Add(new Timed(SentThisFrame(), milliseconds, panel, framesOnTop, sent.ToString()));
+        var at = SentThisFrame();
+        frameCount++;
+        if (!byLevel.TryGetValue(at, out var times)) byLevel[at] = times = new();
+        times.Add((float)milliseconds);
+        if (milliseconds > Frame60) longFrames.Add(new Timed(frameCount, at, milliseconds, panel, framesOnTop, sent.ToString()));
     }
 
     // The events sent since the last frame, into `sent`; a level start moves the level on. The
@@ -85,20 +93,20 @@ public sealed class FrameStats
         text.AppendLine(c, $"# frame times in ms at {size.Width}x{size.Height}: level, kind, frames, p50, p99, max");
         foreach (var name in new[] { "loading" }.Concat(levelOrder))
         {
-            var times = frames.Where(f => f.Level == name).Select(f => f.Milliseconds).Order().ToArray();
-            if (times.Length == 0) continue;
+            if (!byLevel.TryGetValue(name, out var kept)) continue;
+            var times = kept.Order().ToArray();
             text.AppendLine(c, $"{name}\t{levelKinds.GetValueOrDefault(name, "-")}\t{times.Length}\t{Percentile(times, 0.50):F2}\t{Percentile(times, 0.99):F2}\t{times[^1]:F2}");
         }
         foreach (var (limit, label) in new[] { (Frame60, "16.7"), (Frame30, "33.3") })
         {
-            var over = frames.Select((f, i) => (f, i)).Where(x => x.f.Milliseconds > limit).ToList();
+            var over = longFrames.Where(f => f.Milliseconds > limit).ToList();
             text.AppendLine(c, $"# {over.Count} frames over {label} ms: frame, level, ms, panel on top (frames there), events sent");
-            foreach (var (f, i) in over)
-                text.AppendLine(c, $"{i + 1}\t{f.Level}\t{f.Milliseconds:F2}\t{f.Panel} ({f.FramesOnTop})\t{(f.Events.Length > 0 ? f.Events : "-")}");
+            foreach (var f in over)
+                text.AppendLine(c, $"{f.Frame}\t{f.Level}\t{f.Milliseconds:F2}\t{f.Panel} ({f.FramesOnTop})\t{(f.Events.Length > 0 ? f.Events : "-")}");
         }
         return text.ToString();
     }
 
     // Nearest rank of the sorted times.
-    static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    static float Percentile(float[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 }
