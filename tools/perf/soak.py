@@ -58,7 +58,9 @@ def main():
     command += ["--headless", "--dev", "--autoplay", str(a.levels), "--autoplay-mistakes", a.mistakes, "--seed", a.seed,
                 "--size", a.size, "--data-dir", data, "--frame-stats", frames]
     begun = time.monotonic()
-    game = subprocess.Popen(command, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
+    # The terminal's lines go to a file: a pipe nobody reads would fill and stop the game.
+    terminal = open(os.path.join(work, "terminal.txt"), "w+", encoding="utf-8")
+    game = subprocess.Popen(command, stdout=terminal, stderr=subprocess.STDOUT, text=True)
     first = at100 = last = None
     peak = 0
     timeline = {}  # every hundredth level: the first sample at or past it
@@ -78,8 +80,11 @@ def main():
             last = (won, s, parts)
             timeline.setdefault(won // 100 * 100, (won, s, parts))
             time.sleep(0.25)
-        stderr = game.communicate()[1]
+        game.wait()
+        terminal.seek(0)
+        stderr = terminal.read()
     finally:
+        terminal.close()
         if game.poll() is None:
             game.kill()
     took = time.monotonic() - begun
