@@ -36,7 +36,7 @@ sealed record LaunchOptions
     static readonly Option<bool> DevOpt = new("--dev") { Description = "Developer tools (S slows the game, Space pauses it; each line card's id and answer float over it)" };
     static readonly Option<string> SceneOpt = new("--scene") { Description = "Start in another scene", HelpName = "NAME" };
     static readonly Option<string> AutoplayOpt = new("--autoplay") { Description = "A built-in player plays the next N levels from their answers through real input, then quits (a developer tool)", HelpName = "N" };
-    static readonly Option<string> MistakesOpt = new("--autoplay-mistakes") { Description = "With --autoplay: the chance, 0 to 1, of a wrong move before each move (seeded by --seed)", HelpName = "P" };
+    static readonly Option<string> MistakesOpt = new("--autoplay-mistakes") { Description = "With --autoplay: the chance, 0 to 1, that a move is a wrong one (drawn from --seed)", HelpName = "P" };
     static readonly Option<string> FrameStatsOpt = new("--frame-stats") { Description = "Write each level's median, 99th percentile and longest frame time, and the long frames, to FILE at the end", HelpName = "FILE" };
     static readonly Option<string[]> SettingOpt = new("--setting") { Description = "Override a value of assets/settings.json (repeatable)", HelpName = "KEY=VALUE" };
 
