@@ -20,6 +20,9 @@ sealed record LaunchOptions
     public bool Dev { get; init; }
     public bool Verbose { get; init; }
     public string? Scene { get; init; }
+    public int? Autoplay { get; init; }
+    public double AutoplayMistakes { get; init; }
+    public string? FrameStats { get; init; }
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
     static readonly Option<string> DataDir = new("--data-dir") { Description = "Folder for preferences, logs, analytics and reminders (default: the user's data folder/iq-puzzles)", HelpName = "DIR" };
@@ -34,6 +37,9 @@ sealed record LaunchOptions
     static readonly Option<bool> DevOpt = new("--dev") { Description = "Developer tools (S slows the game, Space pauses it; each line card's id and answer float over it; trace lines in the log)" };
     static readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Print every log line on the terminal, not only warnings and errors" };
     static readonly Option<string> SceneOpt = new("--scene") { Description = "Start in another scene", HelpName = "NAME" };
+    static readonly Option<string> AutoplayOpt = new("--autoplay") { Description = "A built-in player plays the next N levels from their answers through real input, then quits (a developer tool)", HelpName = "N" };
+    static readonly Option<string> MistakesOpt = new("--autoplay-mistakes") { Description = "With --autoplay: the chance, 0 to 1, that a move is a wrong one (drawn from --seed)", HelpName = "P" };
+    static readonly Option<string> FrameStatsOpt = new("--frame-stats") { Description = "Write each level's median, 99th percentile and longest frame time, and the long frames, to FILE at the end", HelpName = "FILE" };
     static readonly Option<string[]> SettingOpt = new("--setting") { Description = "Override a value of assets/settings.json (repeatable)", HelpName = "KEY=VALUE" };
 
     /// <summary>How much of a path a message shows.</summary>
@@ -42,7 +48,7 @@ sealed record LaunchOptions
     public static RootCommand Command()
     {
         var root = new RootCommand("IQ Puzzles: a casual puzzle game that presents itself as an intelligence test.");
-        foreach (var o in new Option[] { DataDir, HeadlessOpt, FramesOpt, TimeStepOpt, ScreenshotOpt, SizeOpt, SeedOpt, RecordOpt, ReplayOpt, DevOpt, VerboseOpt, SceneOpt, SettingOpt })
+        foreach (var o in new Option[] { DataDir, HeadlessOpt, FramesOpt, TimeStepOpt, ScreenshotOpt, SizeOpt, SeedOpt, RecordOpt, ReplayOpt, DevOpt, VerboseOpt, SceneOpt, AutoplayOpt, MistakesOpt, FrameStatsOpt, SettingOpt })
             root.Options.Add(o);
         root.Subcommands.Add(CheckLevels.Command());
         return root;
@@ -80,7 +86,21 @@ sealed record LaunchOptions
             if (!int.TryParse(sd, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) { error = $"--seed needs a whole number, not '{EchoText.Of(sd)}'"; return null; }
             seed = n;
         }
+        int? autoplay = null;
+        double mistakes = 0;
+        if (r.GetValue(AutoplayOpt) is { } a)
+        {
+            if (!int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) { error = $"--autoplay needs a whole number of levels, at least 1, not '{EchoText.Of(a)}'"; return null; }
+            autoplay = n;
+        }
+        if (r.GetValue(MistakesOpt) is { } m)
+        {
+            if (autoplay == null) { error = "--autoplay-mistakes needs --autoplay N"; return null; }
+            if (!double.TryParse(m, NumberStyles.Float, CultureInfo.InvariantCulture, out mistakes) || !(mistakes >= 0 && mistakes <= 1))
+            { error = $"--autoplay-mistakes needs a chance from 0 to 1, not '{EchoText.Of(m)}'"; return null; }
+        }
         var replay = r.GetValue(ReplayOpt);
+        if (replay != null && autoplay != null) { error = "--autoplay and --replay cannot be used together: both would give the input"; return null; }
         if (replay != null && !File.Exists(replay)) { error = $"--replay: there is no file '{EchoText.Of(replay, PathLength)}'"; return null; }
         var settings = new List<KeyValuePair<string, string>>();
         foreach (var pair in r.GetValue(SettingOpt) ?? [])
@@ -94,12 +114,13 @@ sealed record LaunchOptions
         var dataDirectory = r.GetValue(DataDir) ?? DataFolder.Default();
         var screenshot = r.GetValue(ScreenshotOpt);
         var record = r.GetValue(RecordOpt);
-        foreach (var (option, file) in new[] { ("--screenshot", screenshot), ("--record", record) })
+        var frameStats = r.GetValue(FrameStatsOpt);
+        foreach (var (option, file) in new[] { ("--screenshot", screenshot), ("--record", record), ("--frame-stats", frameStats) })
         {
             if (file != null && OutputProblem(option, file, dataDirectory) is { } problem) { error = problem; return null; }
         }
         bool headless = r.GetValue(HeadlessOpt);
-        if (headless && frames == null && replay == null) { error = "--headless needs --frames N (or a --replay to play to its end)"; return null; }
+        if (headless && frames == null && replay == null && autoplay == null) { error = "--headless needs --frames N (or a --replay or --autoplay to play to its end)"; return null; }
 
         return new LaunchOptions
         {
@@ -115,6 +136,9 @@ sealed record LaunchOptions
             Dev = r.GetValue(DevOpt),
             Verbose = r.GetValue(VerboseOpt),
             Scene = r.GetValue(SceneOpt),
+            Autoplay = autoplay,
+            AutoplayMistakes = mistakes,
+            FrameStats = frameStats,
             Settings = settings,
         };
     }

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Desktop;
 using IqPuzzles.App;
+using IqPuzzles.DevTools;
+using IqPuzzles.DevTools.Autoplay;
 using IqPuzzles.Services;
 
 namespace IqPuzzles.Desktop;
@@ -41,6 +43,10 @@ static class Program
             catch (ReplayFormatException e) { return Fail(e.Message, BadArguments); }
         }
 
+        // The autoplayer's own draws follow the game's seed, so a seed replays its mistakes too.
+        int? seed = launch.Autoplay != null ? launch.Seed ?? Environment.TickCount : launch.Seed;
+        var player = launch.Autoplay is int levels ? new AutoPlayer(levels, launch.AutoplayMistakes, seed!.Value) : null;
+        var frameStats = launch.FrameStats != null ? new FrameStats() : null;
         var scene = launch.Scene ?? GameSetup.FirstScene;
         var (w, h) = launch.Size ?? (540, 960);
         var options = new HostOptions
@@ -60,7 +66,9 @@ static class Program
             Width = w,
             Height = h,
             TimeStep = launch.TimeStep ?? 1.0 / 60.0,
-            Seed = launch.Seed,
+            Seed = seed,
+            InputSource = player,
+            FrameTimed = frameStats == null ? null : frameStats.Add,
             RecordPath = launch.Record,
             Replay = replay,
             DeveloperMode = launch.Dev,
@@ -81,15 +89,17 @@ static class Program
             {
                 using var host = new HeadlessHost(options);
                 signals.Forward(host.RequestQuit);
-                host.Step(frames);
-                return Finish(host, launch);
+                if (player != null && launch.Frames == null)
+                    while (!host.HasQuit) host.Step();
+                else host.Step(frames);
+                return Finish(host, launch, frameStats);
             }
             else
             {
                 using var host = new WindowHost(options, explicitSize: launch.Size != null, Identity());
                 signals.Forward(host.RequestQuit);
                 host.Run(launch.Frames ?? (launch.Replay != null ? frames : null), launch.TimeStep);
-                return Finish(host, launch);
+                return Finish(host, launch, frameStats);
             }
         }
         catch (UnknownSceneException e)
@@ -107,10 +117,11 @@ static class Program
     }
 
     // A game that could not go on ends with its reason and exit code 1, and leaves no picture.
-    static int Finish(GameHost host, LaunchOptions launch)
+    static int Finish(GameHost host, LaunchOptions launch, FrameStats? frameStats)
     {
         if (host.Failure == null && launch.Screenshot != null) host.SaveScreenshot(launch.Screenshot);
         host.Quit();
+        if (frameStats != null) File.WriteAllText(launch.FrameStats!, frameStats.Report());
         return host.Failure == null ? 0 : Fail(host.Failure, 1);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Engine;
@@ -13,6 +14,7 @@ public abstract class GameHost : IDisposable
     readonly EngineContext context;
     readonly Queue<InputEvent> live = new();
     readonly IReadOnlyList<ReplayEntry>? replay;
+    readonly List<InputEvent> fed = new();
     int replayIndex;
     StreamWriter? recorder;
     bool disposed;
@@ -120,15 +122,17 @@ public abstract class GameHost : IDisposable
     /// <summary>Queues an input event for the next frame (from the window, or a test).</summary>
     public void Enqueue(InputEvent e)
     {
-        if (e.IsPointer) e = e with { X = Replay.Quantize(e.X), Y = Replay.Quantize(e.Y) };
-        live.Enqueue(e);
+        live.Enqueue(Quantized(e));
     }
+
+    static InputEvent Quantized(in InputEvent e) => e.IsPointer ? e with { X = Replay.Quantize(e.X), Y = Replay.Quantize(e.Y) } : e;
 
     /// <summary>Runs one frame of <paramref name="realStep"/> seconds; returns whether a new picture was drawn.</summary>
     /// <param name="restedSeconds">How much of the step the loop slept because nothing was due (see <see cref="IdleFor"/>).</param>
     public bool RunFrame(double realStep, double restedSeconds = 0)
     {
         if (HasQuit) return false;
+        long started = Options.FrameTimed != null ? Stopwatch.GetTimestamp() : 0;
         EnterBoot();
         // Read here once: the systems below read the same context themselves.
         var (application, time, rx) = (context.Application, context.Time, context.Rx);
@@ -174,6 +178,7 @@ public abstract class GameHost : IDisposable
         SceneManager.ApplyPendingLoad();
         PlayerPrefs.FlushIfDirty();
 
+        Options.FrameTimed?.Invoke(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (application.QuitRequested || quitRequest != null) Quit();
         return drawn;
     }
@@ -200,7 +205,7 @@ public abstract class GameHost : IDisposable
     {
         if (HasQuit) return Timeout.InfiniteTimeSpan;
         EnterBoot();
-        if (live.Count > 0 || (replay != null && replayIndex < replay.Count)) return TimeSpan.Zero;
+        if (live.Count > 0 || (replay != null && replayIndex < replay.Count) || Options.InputSource != null) return TimeSpan.Zero;
         double seconds = FrameDemand.IdleFor();
         return double.IsPositiveInfinity(seconds) ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(seconds);
     }
@@ -214,9 +219,17 @@ public abstract class GameHost : IDisposable
             // Live input is ignored during a replay, except a window close.
             while (live.TryDequeue(out var e))
                 if (e.Kind == InputKind.Quit) Apply(e, frame);
-            return;
         }
-        while (live.TryDequeue(out var e)) Apply(e, frame);
+        else
+        {
+            while (live.TryDequeue(out var e)) Apply(e, frame);
+        }
+        if (Options.InputSource is { } source)
+        {
+            fed.Clear();
+            source.Feed(frame, fed);
+            foreach (var e in fed) Apply(Quantized(e), frame);
+        }
     }
 
     void Apply(in InputEvent e, int frame)

@@ -53,6 +53,12 @@ public sealed record HostOptions
     /// <summary>Input to play back instead of live input (a window close still quits).</summary>
     public IReadOnlyList<ReplayEntry>? Replay { get; init; }
 
+    /// <summary>Input made in the process, applied after live or replayed input each frame; while there is one, frames keep coming.</summary>
+    public IInputSource? InputSource { get; init; }
+
+    /// <summary>Told, after every frame, how long it took in milliseconds (input to prefs written, the picture shown included).</summary>
+    public Action<double>? FrameTimed { get; init; }
+
     /// <summary>Keep the console quiet (the log file and the capture still get every line).</summary>
     public bool QuietConsole { get; init; }
 

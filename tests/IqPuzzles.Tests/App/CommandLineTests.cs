@@ -1,3 +1,4 @@
+using System.Globalization;
 using IqPuzzles.Desktop;
 
 namespace IqPuzzles.Tests.App;
@@ -56,6 +57,10 @@ public class CommandLineTests : IDisposable
     [InlineData(new[] { "--replay", "/nonexistent/r.txt", "--headless" }, "--replay: there is no file")]
     [InlineData(new[] { "--scene", "Nowhere", "--headless", "--frames", "1" }, "no scene named 'Nowhere'")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "--autoplay", "0", "--headless" }, "--autoplay needs a whole number of levels")]
+    [InlineData(new[] { "--autoplay-mistakes", "0.1", "--headless", "--frames", "1" }, "--autoplay-mistakes needs --autoplay N")]
+    [InlineData(new[] { "--autoplay", "1", "--autoplay-mistakes", "1.5", "--headless" }, "--autoplay-mistakes needs a chance from 0 to 1")]
+    [InlineData(new[] { "--autoplay", "1", "--replay", "/dev/null", "--headless" }, "--autoplay and --replay cannot be used together")]
     public void BadArgumentsGiveOneLineAndExitCode2(string[] args, string expected)
     {
         var (code, err) = Run(args.Concat(new[] { "--data-dir", dir }).ToArray());

@@ -54,6 +54,9 @@ public sealed record GameBoot
     /// <summary>Developer tools wanted, as --dev.</summary>
     public bool DeveloperMode { get; init; }
 
+    /// <summary>Input made in the process (a built-in player), fed each frame after the test's own.</summary>
+    public IInputSource? InputSource { get; init; }
+
     /// <summary>A data folder the test owns (kept afterwards); null makes a fresh one that is deleted.</summary>
     public string? DataDirectory { get; init; }
 }
@@ -138,6 +141,7 @@ public sealed class GameTestHost : IDisposable
             Width = boot.Width,
             Height = boot.Height,
             DeveloperMode = boot.DeveloperMode,
+            InputSource = boot.InputSource,
         });
     }
 

@@ -98,7 +98,9 @@ public sealed partial class ObjectPoolService : Behaviour, IPoolService
     public void CheckAllSinglePoolFinishCB()
     {
         poolPerLoadingCount++;
-        if (_finishCB != null && poolPerLoadingCount >= currentSinglePoolCount) _finishCB();
+        if (poolPerLoadingCount < currentSinglePoolCount) return;
+        if (poolPerLoadingCount == currentSinglePoolCount) LogCounts("once full");
+        _finishCB?.Invoke();
     }
 
     /// <summary>Drops the pool: its cached pieces and its root are destroyed one per frame, its template is released.</summary>
