@@ -63,6 +63,7 @@ static class Program
             Seed = launch.Seed,
             RecordPath = launch.Record,
             Replay = replay,
+            AudioOutPath = launch.AudioOut,
             DeveloperMode = launch.Dev,
             VerboseConsole = launch.Verbose,
         };

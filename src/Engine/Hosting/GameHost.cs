@@ -64,6 +64,7 @@ public abstract class GameHost : IDisposable
         Debug.Log($"Starting: seed {Seed}, data folder {DataDirectory ?? "(none: memory only)"}");
 
         if (Options.RecordPath != null) OpenRecorder(Options.RecordPath);
+        if (Options.AudioOutPath != null) RecordSound(Options.AudioOutPath);
         Application.isPlaying = true;
         Options.Configure?.Invoke();
         SceneManager.LoadNow(Options.StartScene);
@@ -101,6 +102,15 @@ public abstract class GameHost : IDisposable
         {
             Debug.LogError($"Cannot record input to {path}: {e.Message}");
             recorder = null;
+        }
+    }
+
+    void RecordSound(string path)
+    {
+        try { AudioOutput.RecordTo(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Cannot record sound to {path}: {e.Message}");
         }
     }
 
@@ -166,6 +176,7 @@ public abstract class GameHost : IDisposable
         Lifecycle.RunDestroys();
         SceneManager.ApplyPendingLoad();
         PlayerPrefs.FlushIfDirty();
+        context.Audio.RunFrame(realStep);
 
         if (application.QuitRequested || quitRequest != null) Quit();
         return drawn;
@@ -227,9 +238,11 @@ public abstract class GameHost : IDisposable
                 Lifecycle.SendFocus(false);
                 break;
             case InputKind.Minimize:
+                AudioOutput.minimised = true;
                 Lifecycle.SendPause(true);
                 break;
             case InputKind.Restore:
+                AudioOutput.minimised = false;
                 Lifecycle.SendPause(false);
                 break;
             case InputKind.Quit:

@@ -46,6 +46,9 @@ public sealed record HostOptions
     /// <summary>Input to play back instead of live input (a window close still quits).</summary>
     public IReadOnlyList<ReplayEntry>? Replay { get; init; }
 
+    /// <summary>Writes everything the mixer plays to this WAV file.</summary>
+    public string? AudioOutPath { get; init; }
+
     /// <summary>Keep the console quiet (the log file and the capture still get every line).</summary>
     public bool QuietConsole { get; init; }
 

@@ -15,7 +15,7 @@ public class SettingPanelTests
 
         TemplateBinding.AssertBindings(template, PanelBindings.Setting);
         var targets = template.GetComponentsInChildren<Graphic>(includeInactive: true).Where(g => g.raycastTarget).Select(g => g.gameObject.name);
-        Assert.Equal(new[] { "UI_SettingPanel", "ExitBtn", "VibratorBtn", "English", "Chinese", "Privacy" }, targets);
+        Assert.Equal(new[] { "UI_SettingPanel", "ExitBtn", "SoundBtn", "VibratorBtn", "English", "Chinese", "Privacy" }, targets);
         Assert.Equal("settings.credits", template.transform.Find("Bg/Credits")!.gameObject.GetComponent<LocalizedText>()!.key);
     }
 

@@ -3,6 +3,7 @@ using IqPuzzles.App.Catalogue;
 using IqPuzzles.App.Sdk;
 using IqPuzzles.Framework.UI;
 using IqPuzzles.Services.Language;
+using IqPuzzles.Services.Sound;
 using R3;
 
 namespace IqPuzzles.Panels.Settlement;
@@ -76,6 +77,7 @@ public partial class UI_Settlement_Panel_Mono
                 // Kept, so a second gain in this opening starts from the level now shown.
                 this.currentIQData = newRecord;
                 ShowLevel(newRecord);
+                GameSound.Play(SoundCue.LevelUp);
             }
             text_Text.text = Percent(PointsPerBar);
             numberChange(0, sliderTempValue, 1f);
@@ -106,6 +108,7 @@ public partial class UI_Settlement_Panel_Mono
             ticks++;
             originNum += (targetNum - originNum) / steps;
             text_Text.text = Percent((int)originNum);
+            GameSound.Play(SoundCue.IqCount);
         });
         numberCounter = counter;
     }
