@@ -106,9 +106,11 @@ public partial class UI_Settlement_Panel_Mono
                 return;
             }
             ticks++;
+            int shown = (int)originNum;
             originNum += (targetNum - originNum) / steps;
             text_Text.text = Percent((int)originNum);
-            GameSound.Play(SoundCue.IqCount);
+            // A tick for each number the count shows anew.
+            if ((int)originNum != shown) GameSound.Play(SoundCue.IqCount);
         });
         numberCounter = counter;
     }
