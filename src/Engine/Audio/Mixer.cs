@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Mixes a few sounds at once into one mono output. Every voice fades in and out over a couple of
-/// milliseconds and the master level (volume and pause) glides rather than jumps, so nothing clicks;
+/// milliseconds and a pause fades the whole output rather than jumps, so nothing clicks;
 /// the sum is clamped to -1..1. Sounds are started from the game's thread and mixed wherever the
 /// output pulls them (the audio device's thread, or the frame clock); nothing is allocated either way.
 /// </summary>
@@ -25,20 +25,13 @@ public sealed class Mixer
 
     readonly Voice[] voices = new Voice[VoiceCount];
     readonly Lock gate = new();
-    float volume = 1f, level = 1f;
+    float level = 1f;
     bool paused;
     long longestWaitTicks;
     int started;
 
     /// <summary>Each sound as it starts (the game's thread).</summary>
     public event Action<Sound>? Started;
-
-    /// <summary>The player's volume, 0 to 1.</summary>
-    public float Volume
-    {
-        get { lock (gate) return volume; }
-        set { lock (gate) volume = Math.Clamp(value, 0f, 1f); }
-    }
 
     /// <summary>While paused the output fades to silence and every voice holds its place until resumed.</summary>
     public bool Paused
@@ -85,8 +78,10 @@ public sealed class Mixer
         output.Clear();
         lock (gate)
         {
-            float target = paused ? 0f : volume;
-            if (paused && level == 0f) return;
+            float target = paused ? 0f : 1f;
+            // Pausing, the voices move on only while the level fades; after that they hold.
+            if (paused) output = output[..Math.Min(output.Length, (int)MathF.Ceiling(level * RampSamples))];
+            if (output.IsEmpty) return;
             long now = Stopwatch.GetTimestamp();
             for (int i = 0; i < voices.Length; i++)
                 if (voices[i].sound != null) MixVoice(ref voices[i], output, now);

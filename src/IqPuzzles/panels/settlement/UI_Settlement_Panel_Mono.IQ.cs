@@ -95,24 +95,29 @@ public partial class UI_Settlement_Panel_Mono
         numberCounter?.Dispose();
         // Counted in whole ticks: tenths of a second summed in floating point fall short of the time.
         int steps = Math.Max(1, (int)MathF.Round(time / CounterStep));
-        int ticks = 0;
+        int ticks = 0, shown = (int)originNum;
         IDisposable? counter = null;
         counter = Observable.Interval(TimeSpan.FromSeconds(CounterStep)).Subscribe(_ =>
         {
             if (ticks >= steps)
             {
-                text_Text.text = Percent((int)targetNum);
+                Show((int)targetNum);
                 counter?.Dispose();
                 return;
             }
             ticks++;
-            int shown = (int)originNum;
             originNum += (targetNum - originNum) / steps;
-            text_Text.text = Percent((int)originNum);
-            // A tick for each number the count shows anew.
-            if ((int)originNum != shown) GameSound.Play(SoundCue.IqCount);
+            Show((int)originNum);
         });
         numberCounter = counter;
+
+        // A soft tick for each number the count shows anew.
+        void Show(int number)
+        {
+            text_Text.text = Percent(number);
+            if (number != shown) GameSound.Play(SoundCue.IqCount);
+            shown = number;
+        }
     }
 
     void Finish(int sliderTempValue)

@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using IqPuzzles.App;
+using IqPuzzles.DevTools;
 
 namespace IqPuzzles.Services.Sound;
 
@@ -36,7 +37,9 @@ public static class GameSound
     public static void Play(SoundCue cue)
     {
         if (!IsOn || !Due(cue)) return;
-        if (Resources.Load<Engine.Sound>(Files[cue]) is { } sound) AudioOutput.mixer.Play(sound);
+        var file = Files[cue];
+        DebugModel.ColorLog(Color.green, file);
+        if (Resources.Load<Engine.Sound>(file) is { } sound) AudioOutput.mixer.Play(sound);
     }
 
     static bool Due(SoundCue cue)
