@@ -70,6 +70,8 @@ internal sealed unsafe class SdlAudio : IDisposable
         if (stream == null) return;
         SDL_DestroyAudioStream(stream); // waits for a callback under way
         stream = null;
+        var (started, longestWait) = feed.Mixer.Stats;
+        if (started > 0) Debug.Log($"Sound: {started} cues played, the longest {longestWait.TotalMilliseconds:0.0} ms from its start to its first samples mixed");
         feed.DevicePulls = false;
         self.Free();
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
