@@ -13,6 +13,7 @@ public sealed unsafe class WindowHost : GameHost
     readonly SdlPresenter presenter;
     readonly SdlInput input;
     readonly SdlGamepads gamepads = new();
+    readonly SdlAudio audio;
     readonly string? placementProblem;
     bool uncovered, disposed;
 
@@ -36,6 +37,7 @@ public sealed unsafe class WindowHost : GameHost
         input = new SdlInput(this);
         Application.UrlOpener = OpenUrl;
         Vibration.Rumble = gamepads.Rumble;
+        audio = new SdlAudio();
         Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}){(window.FullScreen ? ", full screen" : "")}, {SDL_GetCurrentVideoDriver()} video, shown through the {SdlPresenter.Name}");
         // Said once the log is open: the window still opens, at the size that fits the display.
         if (placementProblem != null) Debug.LogWarning($"The window's last place is not used: {placementProblem}");
@@ -183,6 +185,7 @@ public sealed unsafe class WindowHost : GameHost
         disposed = true;
         EnterBoot();
         KeepPlacement();
+        audio.Dispose();
         base.Dispose();
         gamepads.Dispose();
         presenter.Dispose();

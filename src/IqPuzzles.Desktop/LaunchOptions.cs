@@ -17,6 +17,7 @@ sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
+    public string? AudioOut { get; init; }
     public bool Dev { get; init; }
     public bool Verbose { get; init; }
     public string? Scene { get; init; }
@@ -34,6 +35,7 @@ sealed record LaunchOptions
     static readonly Option<string> SeedOpt = new("--seed") { Description = "Seed of the game's random draws", HelpName = "N" };
     static readonly Option<string> RecordOpt = new("--record") { Description = "Write the input events, frame by frame, to FILE", HelpName = "FILE" };
     static readonly Option<string> ReplayOpt = new("--replay") { Description = "Play back input events from FILE (with the same seed and time step it reproduces a session)", HelpName = "FILE" };
+    static readonly Option<string> AudioOutOpt = new("--audio-out") { Description = "Write what the mixer played to a WAV file (headless too)", HelpName = "FILE" };
     static readonly Option<bool> DevOpt = new("--dev") { Description = "Developer tools (S slows the game, Space pauses it; each line card's id and answer float over it; trace lines in the log)" };
     static readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Print every log line on the terminal, not only warnings and errors" };
     static readonly Option<string> SceneOpt = new("--scene") { Description = "Start in another scene", HelpName = "NAME" };
@@ -48,7 +50,7 @@ sealed record LaunchOptions
     public static RootCommand Command()
     {
         var root = new RootCommand("IQ Puzzles: a casual puzzle game that presents itself as an intelligence test.");
-        foreach (var o in new Option[] { DataDir, HeadlessOpt, FramesOpt, TimeStepOpt, ScreenshotOpt, SizeOpt, SeedOpt, RecordOpt, ReplayOpt, DevOpt, VerboseOpt, SceneOpt, AutoplayOpt, MistakesOpt, FrameStatsOpt, SettingOpt })
+        foreach (var o in new Option[] { DataDir, HeadlessOpt, FramesOpt, TimeStepOpt, ScreenshotOpt, SizeOpt, SeedOpt, RecordOpt, ReplayOpt, AudioOutOpt, DevOpt, VerboseOpt, SceneOpt, AutoplayOpt, MistakesOpt, FrameStatsOpt, SettingOpt })
             root.Options.Add(o);
         root.Subcommands.Add(CheckLevels.Command());
         return root;
@@ -114,8 +116,9 @@ sealed record LaunchOptions
         var dataDirectory = r.GetValue(DataDir) ?? DataFolder.Default();
         var screenshot = r.GetValue(ScreenshotOpt);
         var record = r.GetValue(RecordOpt);
+        var audioOut = r.GetValue(AudioOutOpt);
         var frameStats = r.GetValue(FrameStatsOpt);
-        foreach (var (option, file) in new[] { ("--screenshot", screenshot), ("--record", record), ("--frame-stats", frameStats) })
+        foreach (var (option, file) in new[] { ("--screenshot", screenshot), ("--record", record), ("--frame-stats", frameStats), ("--audio-out", audioOut) })
         {
             if (file != null && OutputProblem(option, file, dataDirectory) is { } problem) { error = problem; return null; }
         }
@@ -133,6 +136,7 @@ sealed record LaunchOptions
             Seed = seed,
             Record = record,
             Replay = replay,
+            AudioOut = audioOut,
             Dev = r.GetValue(DevOpt),
             Verbose = r.GetValue(VerboseOpt),
             Scene = r.GetValue(SceneOpt),

@@ -71,6 +71,7 @@ static class Program
             FrameTimed = frameStats == null ? null : frameStats.Add,
             RecordPath = launch.Record,
             Replay = replay,
+            AudioOutPath = launch.AudioOut,
             DeveloperMode = launch.Dev,
             VerboseConsole = launch.Verbose,
         };

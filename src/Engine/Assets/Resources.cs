@@ -19,6 +19,7 @@ public static class Resources
             Add<Sprite>([".svg", ".png"], SpriteLoading.Load);
             Add<GameObject>([TemplateFiles.Ending], TemplateAssets.Load);
             Add<AnimationClip>(AnimationClipLoader.Endings, AnimationClipLoader.Load);
+            Add<Sound>([".wav"], static (path, name) => WavFile.Read(name, File.ReadAllBytes(path)));
         }
 
         internal void Add<T>(string[] endings, Func<string, string, T> load) where T : class => loaders[typeof(T)] = (endings, (p, n) => load(p, n));

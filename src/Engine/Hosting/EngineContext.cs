@@ -58,6 +58,7 @@ internal sealed class EngineContext : IDisposable
     internal readonly Screen.State Screen;
     internal readonly Application.State Application = new();
     internal Func<int, bool>? Rumble;
+    internal readonly AudioOutput.State Audio = new();
     internal TimeProvider Clock = TimeProvider.System;
     internal System.Random Random = new();
 
@@ -89,12 +90,13 @@ internal sealed class EngineContext : IDisposable
     internal readonly LinkedList<SvgDrawing> KeptPictures = new();
     internal readonly FontSet.State Text = new();
 
-    /// <summary>Lets go of what this boot holds outside the managed heap: the log file, pictures, particle images, text layouts.</summary>
+    /// <summary>Lets go of what this boot holds outside the managed heap: the log file, pictures, particle images, text layouts, the sound recording.</summary>
     public void Dispose()
     {
         Log.CloseFile();
         SvgDrawing.ReleaseAll(KeptPictures);
         ParticleImages.Clear();
+        Audio.Dispose();
         Text.Dispose();
     }
 }

@@ -73,6 +73,7 @@ public abstract class GameHost : IDisposable
         Debug.Log($"Starting: seed {Seed}, data folder {DataDirectory ?? "(none: memory only)"}");
 
         if (Options.RecordPath != null) OpenRecorder(Options.RecordPath);
+        if (Options.AudioOutPath != null) RecordSound(Options.AudioOutPath);
         Application.isPlaying = true;
         Options.Configure?.Invoke();
         SceneManager.LoadNow(Options.StartScene);
@@ -110,6 +111,15 @@ public abstract class GameHost : IDisposable
         {
             Debug.LogError($"Cannot record input to {path}: {e.Message}");
             recorder = null;
+        }
+    }
+
+    void RecordSound(string path)
+    {
+        try { AudioOutput.RecordTo(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Cannot record sound to {path}: {e.Message}");
         }
     }
 
@@ -177,6 +187,7 @@ public abstract class GameHost : IDisposable
         Lifecycle.RunDestroys();
         SceneManager.ApplyPendingLoad();
         PlayerPrefs.FlushIfDirty();
+        context.Audio.RunFrame(realStep);
 
         Options.FrameTimed?.Invoke(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (application.QuitRequested || quitRequest != null) Quit();
@@ -247,9 +258,11 @@ public abstract class GameHost : IDisposable
                 Lifecycle.SendFocus(false);
                 break;
             case InputKind.Minimize:
+                AudioOutput.minimised = true;
                 Lifecycle.SendPause(true);
                 break;
             case InputKind.Restore:
+                AudioOutput.minimised = false;
                 Lifecycle.SendPause(false);
                 break;
             case InputKind.Quit:

@@ -59,6 +59,9 @@ public sealed record HostOptions
     /// <summary>Told, after every frame, how long it took in milliseconds (input to prefs written, the picture shown included).</summary>
     public Action<double>? FrameTimed { get; init; }
 
+    /// <summary>Writes everything the mixer plays to this WAV file.</summary>
+    public string? AudioOutPath { get; init; }
+
     /// <summary>Keep the console quiet (the log file and the capture still get every line).</summary>
     public bool QuietConsole { get; init; }
 

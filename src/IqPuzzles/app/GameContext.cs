@@ -69,6 +69,8 @@ sealed class GameContext
     internal GameSettings? Settings;
     internal string? Language;
     internal readonly Subject<string> LanguageChanged = new();
+    internal bool? SoundOn;
+    internal readonly (int Frame, double Time)[] SoundsPlayed = Enumerable.Repeat((-1, double.NegativeInfinity), Enum.GetValues<Services.Sound.SoundCue>().Length).ToArray();
     internal readonly Dictionary<string, IReadOnlyDictionary<string, string>> TextTables = new(StringComparer.Ordinal);
     internal readonly HashSet<string> MissingTextsReported = new(StringComparer.Ordinal);
     internal readonly GameDataUtils.Tables Tables = new();

@@ -6,6 +6,7 @@ using IqPuzzles.Framework.UI;
 using IqPuzzles.Play.Line;
 using IqPuzzles.Play.Word;
 using IqPuzzles.Services.Language;
+using IqPuzzles.Services.Sound;
 using R3;
 
 namespace IqPuzzles.Play;
@@ -206,6 +207,7 @@ public partial class UI_Main_Mono
     void IPuzzleOutcome.Won(string? answer, string meaning)
     {
         AddLevel();
+        GameSound.Play(SoundCue.Win);
         if (_gamecontroller.CurrentType.IsLine()) PlayEffect(() => OpenSettlement(answer, meaning));
         else OpenSettlement(answer, meaning);
     }
@@ -221,6 +223,7 @@ public partial class UI_Main_Mono
     void IPuzzleOutcome.Failed(bool playAgain)
     {
         var lost = room;
+        GameSound.Play(SoundCue.Fail);
         _gamecontroller.OpenFailPanel(() =>
         {
             if (playAgain) Restart();

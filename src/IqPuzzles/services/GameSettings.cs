@@ -5,8 +5,8 @@ using IqPuzzles.Services.Language;
 namespace IqPuzzles.Services;
 
 /// <summary>
-/// Settings kept outside the code: the ad keys, how the house ad SDK behaves, the web addresses and
-/// the language the player chose from outside the game.
+/// Settings kept outside the code: the ad keys, how the house ad SDK behaves, the web addresses, and
+/// the language and sound the player chose from outside the game.
 /// They come from assets/settings.json; an environment variable (IQ_PUZZLES_ and the key in capitals)
 /// overrides the file, and the command line's --setting KEY=VALUE overrides both.
 /// </summary>
@@ -39,6 +39,9 @@ public sealed class GameSettings
     /// <summary>"en" or "zh" to choose the game's language, as the settings panel does; empty leaves the player's choice.</summary>
     public string Language { get; private set; } = "";
 
+    /// <summary>"on" or "off" to turn sound on or off, as the settings panel does; empty leaves the player's choice.</summary>
+    public string Sound { get; private set; } = "";
+
     // Each key reads its text into the settings, or says why it cannot.
     static readonly Dictionary<string, Func<GameSettings, string, string?>> Keys = new(StringComparer.Ordinal)
     {
@@ -51,6 +54,7 @@ public sealed class GameSettings
         ["privacy_policy_url"] = (s, v) => Address(v, a => s.PrivacyPolicyUrl = a),
         ["store_page_prefix"] = (s, v) => Address(v, a => s.StorePagePrefix = a),
         ["language"] = (s, v) => LanguageCode(v, l => s.Language = l),
+        ["sound"] = (s, v) => SoundChoice(v, c => s.Sound = c),
     };
 
     /// <summary>The settings of this run, read on first use after each boot.</summary>
@@ -103,6 +107,13 @@ public sealed class GameSettings
     static string? LanguageCode(string value, Action<string> set)
     {
         if (value.Length > 0 && !GameLanguage.IsKnown(value)) return "needs en or zh (or nothing, to keep the player's choice)";
+        set(value);
+        return null;
+    }
+
+    static string? SoundChoice(string value, Action<string> set)
+    {
+        if (value.Length > 0 && !IqPuzzles.Services.Sound.GameSound.IsKnown(value)) return "needs on or off (or nothing, to keep the player's choice)";
         set(value);
         return null;
     }

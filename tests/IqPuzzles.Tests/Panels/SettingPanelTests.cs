@@ -15,8 +15,24 @@ public class SettingPanelTests
 
         TemplateBinding.AssertBindings(template, PanelBindings.Setting);
         var targets = template.GetComponentsInChildren<Graphic>(includeInactive: true).Where(g => g.raycastTarget).Select(g => g.gameObject.name);
-        Assert.Equal(new[] { "UI_SettingPanel", "ExitBtn", "VibratorBtn", "English", "Chinese", "Privacy" }, targets);
+        Assert.Equal(new[] { "UI_SettingPanel", "ExitBtn", "SoundBtn", "VibratorBtn", "English", "Chinese", "Privacy" }, targets);
         Assert.Equal("settings.credits", template.transform.Find("Bg/Credits")!.gameObject.GetComponent<LocalizedText>()!.key);
+    }
+
+    [Fact]
+    public void TheCardsRowsAndLinesNeitherOverlapNorLeaveTheCard()
+    {
+        using var game = PanelSteps.Boot();
+        var card = (RectTransform)Resources.Load<GameObject>("Prefabs/UI/Panel/UI_SettingPanel")!.transform.Find("Bg")!;
+        var rows = Enumerable.Range(0, card.childCount).Select(i => (RectTransform)card.GetChild(i))
+            .Where(r => r.anchorMin == new Vector2(0.5f, 0.5f) && r.anchorMax == new Vector2(0.5f, 0.5f))
+            .Select(r => (r.name, Bottom: r.anchoredPosition.Y - r.sizeDelta.Y / 2, Top: r.anchoredPosition.Y + r.sizeDelta.Y / 2))
+            .OrderByDescending(r => r.Top).ToList();
+
+        Assert.Contains(rows, r => r.name == "Version");
+        foreach (var (upper, lower) in rows.Zip(rows.Skip(1)))
+            Assert.True(lower.Top <= upper.Bottom, $"{lower.name} (top {lower.Top}) overlaps {upper.name} (bottom {upper.Bottom})");
+        Assert.True(rows[^1].Bottom >= -card.sizeDelta.Y / 2, $"{rows[^1].name} reaches below the card");
     }
 
     [Theory]

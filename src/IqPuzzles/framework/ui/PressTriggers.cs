@@ -1,3 +1,4 @@
+using IqPuzzles.Services.Sound;
 using R3;
 
 namespace IqPuzzles.Framework.UI;
@@ -33,6 +34,7 @@ public class ObservablePointerDownScaleTrigger : Behaviour, IPointerDownHandler,
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        GameSound.Play(SoundCue.Press);
         isDown = true;
         isUp = false;
         upCountTime = 0;

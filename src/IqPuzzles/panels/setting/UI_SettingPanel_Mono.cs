@@ -5,23 +5,24 @@ using IqPuzzles.Framework.UI;
 using IqPuzzles.Panels.Framework;
 using IqPuzzles.Services;
 using IqPuzzles.Services.Language;
+using IqPuzzles.Services.Sound;
 
 namespace IqPuzzles.Panels.Setting;
 
-/// <summary>The settings panel: the vibration switch, the language, the privacy-policy page, the way back and the game's version.</summary>
+/// <summary>The settings panel: the sound and vibration switches, the language, the privacy-policy page, the way back and the game's version.</summary>
 public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
 {
     const float KnobSeconds = 0.5f;
     static readonly Color ChosenLabel = Color.white;
     static readonly Color OtherLabel = new(0x2B / 255f, 0x3A / 255f, 0x67 / 255f, 1f);
 
-    RectTransform imgRect = null!;
+    RectTransform imgRect = null!, soundKnob = null!;
     public UserDataBase userData = null!;
 
-    /// <summary>Where the switch's knob sits while vibration is on.</summary>
+    /// <summary>Where a switch's knob sits while its setting is on.</summary>
     public Vector2 OpenPos = new(15.5f, 0);
 
-    /// <summary>Where the switch's knob sits while vibration is off.</summary>
+    /// <summary>Where a switch's knob sits while its setting is off.</summary>
     public Vector2 ClosePos = new(-15.5f, 0);
 
     public Button? EscapeButton => button_ExitBtn;
@@ -31,10 +32,12 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
         InitUI();
         button_ExitBtn.onClick.AddListener(ExitBtn);
         button_VibratorBtn.onClick.AddListener(SetVibrator);
+        button_SoundBtn.onClick.AddListener(SetSound);
         button_Privacy.onClick.AddListener(privacy);
         button_English.onClick.AddListener(() => ChooseLanguage(GameLanguage.English));
         button_Chinese.onClick.AddListener(() => ChooseLanguage(GameLanguage.Chinese));
         imgRect = image_Image.rectTransform;
+        soundKnob = image_SoundKnob.rectTransform;
     }
 
     public override void OnEnter()
@@ -46,6 +49,9 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
         DOTween.Kill(imgRect);
         imgRect.anchoredPosition = userData.IsVibrator ? OpenPos : ClosePos;
         image_redImg.gameObject.SetActiveEx(!userData.IsVibrator);
+        DOTween.Kill(soundKnob);
+        soundKnob.anchoredPosition = GameSound.IsOn ? OpenPos : ClosePos;
+        image_SoundRedImg.gameObject.SetActiveEx(!GameSound.IsOn);
         ShowLanguage();
         bool regionalBuild = SDKSupervisorDemo._ins != null && SDKSupervisorDemo._ins.IsBuildCN();
         if (regionalBuild) image_Privacy.gameObject.SetActiveEx(false);
@@ -70,6 +76,15 @@ public class UI_SettingPanel_Mono : UI_SettingPanel_lyra, IEscapeClosable
         DOTween.Kill(imgRect);
         imgRect.DOAnchorPos(userData.IsVibrator ? OpenPos : ClosePos, KnobSeconds);
         image_redImg.gameObject.SetActiveEx(!userData.IsVibrator);
+    }
+
+    /// <summary>The sound switch: turns the game's sound on or off, kept in the preferences.</summary>
+    public void SetSound()
+    {
+        GameSound.Choose(!GameSound.IsOn);
+        DOTween.Kill(soundKnob);
+        soundKnob.DOAnchorPos(GameSound.IsOn ? OpenPos : ClosePos, KnobSeconds);
+        image_SoundRedImg.gameObject.SetActiveEx(!GameSound.IsOn);
     }
 
     /// <summary>A language button: the whole game switches at once, and the choice is kept.</summary>

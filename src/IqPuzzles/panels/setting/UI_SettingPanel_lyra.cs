@@ -11,6 +11,10 @@ public class UI_SettingPanel_lyra : BaseView
     public Text text_Tietle = null!;
     public Image image_ExitBtn = null!;
     public Button button_ExitBtn = null!;
+    public Image image_SoundBtn = null!;
+    public Button button_SoundBtn = null!;
+    public Image image_SoundRedImg = null!;
+    public Image image_SoundKnob = null!;
     public Image image_VibratorBtn = null!;
     public Button button_VibratorBtn = null!;
     public Image image_redImg = null!;
@@ -30,6 +34,10 @@ public class UI_SettingPanel_lyra : BaseView
         text_Tietle = Bind<Text>("Bg/Tietle");
         image_ExitBtn = Bind<Image>("Bg/ExitBtn");
         button_ExitBtn = Bind<Button>("Bg/ExitBtn");
+        image_SoundBtn = Bind<Image>("Bg/Sound/SoundBtn");
+        button_SoundBtn = Bind<Button>("Bg/Sound/SoundBtn");
+        image_SoundRedImg = Bind<Image>("Bg/Sound/SoundBtn/redImg");
+        image_SoundKnob = Bind<Image>("Bg/Sound/SoundBtn/Image");
         image_VibratorBtn = Bind<Image>("Bg/Vibrator/VibratorBtn");
         button_VibratorBtn = Bind<Button>("Bg/Vibrator/VibratorBtn");
         image_redImg = Bind<Image>("Bg/Vibrator/VibratorBtn/redImg");

@@ -3,6 +3,7 @@ using IqPuzzles.App.Catalogue;
 using IqPuzzles.App.Sdk;
 using IqPuzzles.Framework.UI;
 using IqPuzzles.Services.Language;
+using IqPuzzles.Services.Sound;
 using R3;
 
 namespace IqPuzzles.Panels.Settlement;
@@ -76,6 +77,7 @@ public partial class UI_Settlement_Panel_Mono
                 // Kept, so a second gain in this opening starts from the level now shown.
                 this.currentIQData = newRecord;
                 ShowLevel(newRecord);
+                GameSound.Play(SoundCue.LevelUp);
             }
             text_Text.text = Percent(PointsPerBar);
             numberChange(0, sliderTempValue, 1f);
@@ -93,21 +95,29 @@ public partial class UI_Settlement_Panel_Mono
         numberCounter?.Dispose();
         // Counted in whole ticks: tenths of a second summed in floating point fall short of the time.
         int steps = Math.Max(1, (int)MathF.Round(time / CounterStep));
-        int ticks = 0;
+        int ticks = 0, shown = (int)originNum;
         IDisposable? counter = null;
         counter = Observable.Interval(TimeSpan.FromSeconds(CounterStep)).Subscribe(_ =>
         {
             if (ticks >= steps)
             {
-                text_Text.text = Percent((int)targetNum);
+                Show((int)targetNum);
                 counter?.Dispose();
                 return;
             }
             ticks++;
             originNum += (targetNum - originNum) / steps;
-            text_Text.text = Percent((int)originNum);
+            Show((int)originNum);
         });
         numberCounter = counter;
+
+        // A soft tick for each number the count shows anew.
+        void Show(int number)
+        {
+            text_Text.text = Percent(number);
+            if (number != shown) GameSound.Play(SoundCue.IqCount);
+            shown = number;
+        }
     }
 
     void Finish(int sliderTempValue)

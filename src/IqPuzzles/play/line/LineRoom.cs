@@ -1,6 +1,7 @@
 using IqPuzzles.App;
 using IqPuzzles.App.Catalogue;
 using IqPuzzles.DevTools;
+using IqPuzzles.Services.Sound;
 using R3;
 
 namespace IqPuzzles.Play.Line;
@@ -125,6 +126,7 @@ public sealed class LineRoom : IPuzzleRoom<LineLevel>
             allRight &= right;
         }
         _gamecontroller.SetCanTouch(false);
+        GameSound.Play(allRight ? SoundCue.BoardRight : SoundCue.BoardWrong);
         if (allRight)
         {
             DebugModel.ColorLog(Color.green, "通关成功");

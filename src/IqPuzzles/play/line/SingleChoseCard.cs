@@ -3,6 +3,7 @@ using IqPuzzles.App.Save;
 using IqPuzzles.App.Sdk;
 using IqPuzzles.DevTools;
 using IqPuzzles.Framework.Pools;
+using IqPuzzles.Services.Sound;
 using R3;
 
 namespace IqPuzzles.Play.Line;
@@ -67,12 +68,17 @@ public class SingleChoseCard : Behaviour, IPoolable
         get => _linkCardStr1;
         set
         {
+            bool had = !string.IsNullOrEmpty(_linkCardStr1), has = !string.IsNullOrEmpty(value);
             _linkCardStr1 = value;
             txLink.text = value;
+            if (had != has && OnLiveBoard) GameSound.Play(has ? SoundCue.LinkMade : SoundCue.LinkBroken);
         }
     }
 
     public string LinkCardStr1 => _linkCardStr1;
+
+    // Links set up or cleared with the board (a new level, a restart) make no sound; the player's own do.
+    bool OnLiveBoard => _gamecontroller != null && _gamecontroller.IsCanTouch;
 
     public string rightAnser1
     {
@@ -91,6 +97,7 @@ public class SingleChoseCard : Behaviour, IPoolable
         get => _currentStage;
         set
         {
+            if (_currentStage == SelectStage.Empty && value == SelectStage.Chose && OnLiveBoard) GameSound.Play(SoundCue.CardSelect);
             _currentStage = value;
             currentStageDisPlay.text = StageNames[(int)value];
             if (choseFrame != null) choseFrame.SetActive(value != SelectStage.Empty);

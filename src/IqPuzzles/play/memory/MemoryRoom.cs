@@ -1,5 +1,6 @@
 using IqPuzzles.App;
 using IqPuzzles.App.Catalogue;
+using IqPuzzles.Services.Sound;
 using R3;
 
 namespace IqPuzzles.Play.Memory;
@@ -112,6 +113,7 @@ public sealed class MemoryRoom : IPuzzleRoom<MemoryLevel>
         OpenCardNum += 1;
         CurrentOpenCardList.Add(index);
         OverTurnImgList[index].ChangeOpenStage(true);
+        GameSound.Play(SoundCue.MemoryFlip);
         if (OpenCardNum != MaxOpenCardNum || CurrentOpenCardList.Count != MaxOpenCardNum) return;
 
         var first = OverTurnImgList[CurrentOpenCardList[0]];
@@ -124,6 +126,7 @@ public sealed class MemoryRoom : IPuzzleRoom<MemoryLevel>
 
         first.RightToStop();
         second.RightToStop();
+        GameSound.Play(SoundCue.MemoryPair);
         OpenCardNum = 0;
         RightCardNum += 1;
         if (RightCardNum >= Pairs)

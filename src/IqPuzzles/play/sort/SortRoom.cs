@@ -1,6 +1,7 @@
 using IqPuzzles.App;
 using IqPuzzles.App.Catalogue;
 using IqPuzzles.Framework.UI;
+using IqPuzzles.Services.Sound;
 using R3;
 
 namespace IqPuzzles.Play.Sort;
@@ -165,6 +166,7 @@ public sealed class SortRoom : IPuzzleRoom<SortLevel>
 
         _gamecontroller.SortNextChoseSub.Subscribe(isRight =>
         {
+            GameSound.Play(isRight ? SoundCue.SortRight : SoundCue.SortWrong);
             if (!isRight)
             {
                 setWrongPos(releasePos);

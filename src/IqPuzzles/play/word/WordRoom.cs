@@ -2,6 +2,7 @@ using IqPuzzles.App;
 using IqPuzzles.App.Catalogue;
 using IqPuzzles.Framework.Pools;
 using IqPuzzles.Services.Language;
+using IqPuzzles.Services.Sound;
 using R3;
 
 namespace IqPuzzles.Play.Word;
@@ -263,6 +264,7 @@ public sealed class WordRoom : IPuzzleRoom<IdiomLevel>
         currentSelectStrList[slot] = wordItem.SelfStrKey;
         wordItem.transform.SetParent(emptyPosList[slot].transform, worldPositionStays: true);
         wordItem.MoveIntoSlot(SlotScale(wordItem));
+        GameSound.Play(SoundCue.TilePlaced);
         return true;
     }
 
@@ -283,6 +285,7 @@ public sealed class WordRoom : IPuzzleRoom<IdiomLevel>
         currentSelectStrList[slot] = "";
         word.transform.SetParent(gridlayoutgroup_AllWord.transform, worldPositionStays: true);
         word.MoveToOriginPos();
+        GameSound.Play(SoundCue.TileBack);
     }
 
     /// <summary>Judges the full slot row: right wins the level, wrong shakes the misplaced characters and a second later loses it.</summary>

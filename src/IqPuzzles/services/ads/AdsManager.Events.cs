@@ -40,12 +40,15 @@ public sealed partial class AdsManager
     void OnRewardedAdDisplayedEvent(string adUnitId)
     {
         Time.timeScale = 0;
+        // Our addition: the game's sound holds while the video plays.
+        AudioOutput.pause = true;
         Debug.Log("ADS:RewardedVideoAdOpenedEvent");
     }
 
     void OnRewardedAdFailedToDisplayEvent(string adUnitId, string error)
     {
         Time.timeScale = 1;
+        AudioOutput.pause = false;
         Debug.Log($"ADS: rewarded video failed to show {adUnitId} ({error})");
         LoadVideoAds();
     }
@@ -55,12 +58,14 @@ public sealed partial class AdsManager
     void OnRewardedAdHiddenEvent(string adUnitId)
     {
         Time.timeScale = 1;
+        AudioOutput.pause = false;
         LoadVideoAds();
     }
 
     void OnRewardedAdReceivedRewardEvent(string adUnitId)
     {
         Time.timeScale = 1;
+        AudioOutput.pause = false;
         LoadVideoAds();
         if (callbackAds != null)
         {
