@@ -135,6 +135,7 @@ public abstract class GameHost : IDisposable
         // 1. input
         Input.BeginFrame();
         ApplyInput(time.frameCount + 1);
+        Input.ApplyPointerFromKeys();
 
         // 2. time (and the background scene load, which advances once a frame)
         Time.Advance(realStep, restedSeconds);
@@ -193,7 +194,7 @@ public abstract class GameHost : IDisposable
     {
         if (HasQuit) return Timeout.InfiniteTimeSpan;
         EnterBoot();
-        if (live.Count > 0 || (replay != null && replayIndex < replay.Count)) return TimeSpan.Zero;
+        if (live.Count > 0 || (replay != null && replayIndex < replay.Count) || Input.pointerFromKeysWaiting) return TimeSpan.Zero;
         double seconds = FrameDemand.IdleFor();
         return double.IsPositiveInfinity(seconds) ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(seconds);
     }
