@@ -1,0 +1,317 @@
+using IqPuzzles.App.Catalogue;
+using IqPuzzles.Framework.Focus;
+using IqPuzzles.Panels.Fail;
+using IqPuzzles.Panels.Framework;
+using IqPuzzles.Panels.Settlement;
+using IqPuzzles.Play;
+using IqPuzzles.Play.Word;
+using IqPuzzles.Services.Ads.House;
+
+namespace IqPuzzles.App.Controller;
+
+/// <summary>
+/// Playing without a pointer. The focus ring shows at the first key or gamepad press and hides when
+/// the pointer moves; arrows and the d-pad move it to the nearest element that way, Tab and Shift+Tab
+/// (and the shoulder buttons) in reading order. Acting on the focused element is a press and release
+/// of the pointer at its centre, sent through the engine's input, so a key reaches exactly what a tap
+/// reaches: the same selections, links, judging, events and saves. A sort option is picked up with one
+/// press, carried with the focus and let go with the next. Letters place the first free tile with that
+/// letter on a word board, Backspace takes the last placed tile back.
+/// </summary>
+public sealed class KeyFocus : Behaviour
+{
+    static readonly PuzzleType[] BoardsWithPieces = [PuzzleType.LineTwo, PuzzleType.LineThree, PuzzleType.Sort, PuzzleType.Memory, PuzzleType.Idiom];
+
+    readonly List<GameObject> targets = new();
+    readonly List<Rect> boxes = new();
+    readonly List<RaycastResult> hits = new();
+    readonly Queue<(Func<Vector2?> At, InputKind[] Kinds)> gestures = new();
+    FocusRing? ring;
+    GameObject? focused;
+
+    // Keys are in use: from a key or gamepad press until the pointer moves. The ring shows while
+    // something is focused; a screen with nothing to press yet (a panel's buttons still to come)
+    // shows none until it has.
+    bool keysInUse;
+    long checkedAt = -1;
+
+    // The gesture being sent, one pointer event a frame, at the point fixed when it began.
+    InputKind[] sending = [];
+    int sent;
+    Vector2 sendAt;
+
+    // A sort option picked up by a key: the pointer is held on it and the focus carries it.
+    Vector2? carriedFrom;
+
+    /// <summary>The focused element, while the ring shows.</summary>
+    public GameObject? Focused => keysInUse ? focused : null;
+
+    /// <summary>
+    /// A word board is in front and takes letters: typed letters are its, even S, which is otherwise
+    /// the developer's slow-down key.
+    /// </summary>
+    public static bool TypingOnWordBoard =>
+        GameController._instance is { CurrentType: PuzzleType.Idiom } && HouseAdSdk.Overlay == null && WindowSwitch.instance?.CurPanel?.t is UI_Main_Mono;
+
+    protected override bool isIdle => gestures.Count == 0 && sent >= sending.Length;
+
+    protected override void Update()
+    {
+        if (Input.pointerUsed && carriedFrom == null && keysInUse)
+        {
+            keysInUse = false;
+            ring?.Hide();
+        }
+        SendGesture();
+
+        bool dev = Application.isDeveloperMode;
+        bool act = Input.GetKeyDown(KeyCode.Return) || (!dev && Input.GetKeyDown(KeyCode.Space)) || Input.GetPadButtonDown(PadButton.A);
+        var move = Pressed();
+        bool back = Input.GetKeyDown(KeyCode.Backspace) || Input.GetPadButtonDown(PadButton.X);
+        var letter = TypedLetter();
+
+        if (act || move != null || back || letter != null)
+        {
+            bool wasShown = keysInUse && focused != null;
+            Show();
+            // The first press only shows where the focus is; letters and Backspace act at once.
+            if (wasShown && act) Act();
+            if (wasShown && move is { } m) MoveFocus(m);
+            if (back) TakeBack();
+            if (letter is { } l) PlaceLetter(l);
+        }
+        else if (keysInUse && SceneChanges.Version != checkedAt) Follow();
+    }
+
+    // ---- the keys ----
+
+    static object? Pressed()
+    {
+        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetPadButtonDown(PadButton.Up)) return FocusDirection.Up;
+        if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetPadButtonDown(PadButton.Down)) return FocusDirection.Down;
+        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetPadButtonDown(PadButton.Left)) return FocusDirection.Left;
+        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetPadButtonDown(PadButton.Right)) return FocusDirection.Right;
+        bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+        if (Input.GetKeyDown(KeyCode.Tab)) return shift ? -1 : 1;
+        if (Input.GetPadButtonDown(PadButton.RightShoulder)) return 1;
+        if (Input.GetPadButtonDown(PadButton.LeftShoulder)) return -1;
+        return null;
+    }
+
+    static char? TypedLetter()
+    {
+        if (!TypingOnWordBoard) return null;
+        for (var k = KeyCode.A; k <= KeyCode.Z; k++)
+            if (Input.GetKeyDown(k)) return (char)('A' + (k - KeyCode.A));
+        return null;
+    }
+
+    // ---- the focus ----
+
+    void Show()
+    {
+        keysInUse = true;
+        ring ??= new FocusRing(PanelManager.instance.transform);
+        Collect();
+        if (focused == null || !targets.Contains(focused)) focused = StartOn();
+        Place();
+    }
+
+    // The screen changed: the ring follows its element, or goes to where the new screen starts.
+    void Follow()
+    {
+        if (focused == null || focused.IsDestroyed || !StillFocusable(focused))
+        {
+            Collect();
+            focused = StartOn();
+        }
+        Place();
+    }
+
+    void Place()
+    {
+        if (focused != null && BoxOf(focused) is { } box) ring!.Show(box);
+        else ring!.Hide();
+        // Raised by the ring itself, which the next look need not see again.
+        checkedAt = SceneChanges.Version;
+    }
+
+    void MoveFocus(object how)
+    {
+        if (focused == null || targets.Count == 0) return;
+        int from = targets.IndexOf(focused);
+        int to;
+        if (how is FocusDirection direction) to = FocusMoves.Nearest(boxes, from, direction);
+        else
+        {
+            var order = FocusMoves.ReadingOrder(boxes);
+            int at = order.IndexOf(from);
+            to = order[(at + (int)how + order.Count) % order.Count];
+        }
+        if (to < 0) return;
+        focused = targets[to];
+        Place();
+        if (carriedFrom != null) Send(() => CentreOf(focused), InputKind.Move);
+    }
+
+    /// <summary>The elements of what is in front (a video, else the panel on top), each pressable at its centre.</summary>
+    void Collect()
+    {
+        targets.Clear();
+        boxes.Clear();
+        var root = FrontRoot();
+        if (root == null) return;
+        foreach (var t in root.GetComponentsInChildren<Transform>())
+        {
+            var go = t.gameObject;
+            if (IsCandidate(go) && BoxOf(go) is { } box && Pressable(go, box))
+            {
+                targets.Add(go);
+                boxes.Add(box);
+            }
+        }
+    }
+
+    static GameObject? FrontRoot()
+    {
+        if (HouseAdSdk.Overlay is { IsDestroyed: false } video) return video.gameObject;
+        return WindowSwitch.instance?.CurPanel?.t?.gameObject;
+    }
+
+    bool StillFocusable(GameObject go) =>
+        go.activeInHierarchy && FrontRoot() is { } root && go.transform.IsChildOf(root.transform) && IsCandidate(go) && BoxOf(go) is { } box && Pressable(go, box);
+
+    // A button a tap could press, or a piece of a board (a line card, a sort option or the sort's
+    // target, the word board's answer row). A tile already placed is not one: the answer row takes it back.
+    static bool IsCandidate(GameObject go)
+    {
+        if (!go.activeInHierarchy) return false;
+        if (go.GetComponent<Button>() is { } button)
+            return button.isActiveAndEnabled && button.IsInteractable() && go.transform.parent?.gameObject.GetComponent<EmptyPos>() == null;
+        return go.CompareTag("TouchItem") || go.CompareTag("SortItem") || go.CompareTag("RightPos") || go.CompareTag("IdiomTouch");
+    }
+
+    // Pressable: a tap at its centre reaches it first, so nothing hides or covers it (of a centre
+    // slot's twins only the upper one, which a tap on the slot reaches).
+    bool Pressable(GameObject go, Rect box)
+    {
+        var screen = Screen.ReferenceToScreen(ToReference(box.center));
+        GameController._instance.UIRaycast(screen.X, screen.Y, hits);
+        return hits.Count > 0 && hits[0].gameObject.transform.IsChildOf(go.transform);
+    }
+
+    /// <summary>What a player would press first: the panel's way on, the guided card, the first free card or piece.</summary>
+    GameObject? StartOn()
+    {
+        if (targets.Count == 0) return null;
+        var panel = WindowSwitch.instance?.CurPanel?.t;
+        if (HouseAdSdk.Overlay == null && panel is UI_Settlement_Panel_Mono or UI_FailPanel_Mono
+            && ((IEscapeClosable)panel).EscapeButton?.gameObject is { } wayOn && targets.Contains(wayOn))
+            return wayOn;
+        if (HouseAdSdk.Overlay == null && panel is UI_Main_Mono main)
+        {
+            if (main.GuidedCard is { Length: > 0 } guided && GameController._instance.AllCardDic.TryGetValue(guided, out var card) && targets.Contains(card.gameObject))
+                return card.gameObject;
+            foreach (int i in FocusMoves.ReadingOrder(boxes))
+                if (IsFreePiece(targets[i])) return targets[i];
+        }
+        return targets[FocusMoves.ReadingOrder(boxes)[0]];
+    }
+
+    // A card without a partner, a sort option, a memory card or a free tile: not a place to drop on, nor the top bar.
+    static bool IsFreePiece(GameObject go)
+    {
+        if (go.GetComponent<Play.Line.SingleChoseCard>() is { } card) return !card.IsLinkFullStage();
+        return go.CompareTag("SortItem") || go.CompareTag("IdiomWord") || go.GetComponent<Play.Memory.MemoryCard>() != null;
+    }
+
+    // ---- acting: the pointer at the element, as a tap or a drag would have it ----
+
+    void Act()
+    {
+        if (focused == null) return;
+        if (carriedFrom != null)
+        {
+            // Let go where the focus is: over the target it is a drop, elsewhere the option goes back.
+            carriedFrom = null;
+            Send(() => CentreOf(focused), InputKind.Move, InputKind.Up);
+        }
+        else if (focused.CompareTag("SortItem"))
+        {
+            carriedFrom = CentreOf(focused);
+            Send(() => CentreOf(focused), InputKind.Down);
+        }
+        else
+        {
+            var at = focused;
+            Send(() => at.activeInHierarchy ? CentreOf(at) : null, InputKind.Down, InputKind.Up);
+        }
+    }
+
+    /// <summary>Esc (or B) while an option is carried puts it back where it was picked up; true if one was.</summary>
+    public bool PutBack()
+    {
+        if (carriedFrom is not { } from) return false;
+        carriedFrom = null;
+        Send(() => from, InputKind.Move, InputKind.Up);
+        return true;
+    }
+
+    void TakeBack()
+    {
+        if (!TypingOnWordBoard) return;
+        Send(() => FrontRoot()?.transform.Find("Mask/IdiomType/SelectWord")?.gameObject is { activeInHierarchy: true } row ? CentreOf(row) : null, InputKind.Down, InputKind.Up);
+    }
+
+    // Found when the tap is sent, after the taps before it have placed their tiles.
+    void PlaceLetter(char letter) => Send(() =>
+    {
+        var pool = FrontRoot()?.transform.Find("Mask/IdiomType/AllWord");
+        if (pool == null) return null;
+        for (int i = 0; i < pool.childCount; i++)
+            if (pool.GetChild(i).gameObject.GetComponent<WordItem>() is { } tile && tile.isActiveAndEnabled
+                && string.Equals(tile.SelfStrKey, letter.ToString(), StringComparison.OrdinalIgnoreCase))
+                return CentreOf(tile.gameObject);
+        return null;
+    }, InputKind.Down, InputKind.Up);
+
+    void Send(Func<Vector2?> at, params InputKind[] kinds)
+    {
+        gestures.Enqueue((at, kinds));
+        SendGesture();
+    }
+
+    // One pointer event a frame, so each press and release is a frame of its own as a tap's are.
+    void SendGesture()
+    {
+        if (sent >= sending.Length)
+        {
+            if (!gestures.TryDequeue(out var next)) return;
+            if (next.At() is not { } point) return;
+            sending = next.Kinds;
+            sent = 0;
+            sendAt = point;
+        }
+        if (sentThisFrame == Time.frameCount) return;
+        sentThisFrame = Time.frameCount;
+        Input.SendPointerFromKeys(new InputEvent(sending[sent++], sendAt.X, sendAt.Y));
+    }
+
+    int sentThisFrame = -1;
+
+    // ---- places ----
+
+    static Rect? BoxOf(GameObject go)
+    {
+        if (go.transform is not RectTransform rt) return null;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        float w = corners[2].X - corners[0].X, h = corners[2].Y - corners[0].Y;
+        return w > 0 && h > 0 ? new Rect(corners[0].X, corners[0].Y, w, h) : null;
+    }
+
+    static Vector2? CentreOf(GameObject? go) => go != null && BoxOf(go) is { } box ? ToReference(box.center) : null;
+
+    // World (canvas root, y up) to canvas reference pixels (top left, y down).
+    static Vector2 ToReference(Vector2 world) => new(world.X + Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f - world.Y);
+}

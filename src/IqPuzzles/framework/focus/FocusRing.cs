@@ -1,0 +1,63 @@
+using IqPuzzles.Framework.UI;
+
+namespace IqPuzzles.Framework.Focus;
+
+/// <summary>
+/// The one visible focus: a navy ring with an amber line inside it, drawn over everything round the
+/// element keys act on. Navy shows on the light cards and backdrop, amber on the navy and the
+/// coloured buttons, so one of the two always stands out. It takes no rays.
+/// </summary>
+public sealed class FocusRing
+{
+    // How far the ring stands off the element, and its two lines.
+    const float Margin = 14;
+    const float OuterWidth = 10;
+    const float InnerWidth = 6;
+
+    static readonly Color Navy = new(0.169f, 0.227f, 0.404f, 1);
+    static readonly Color Amber = new(1f, 0.765f, 0.361f, 1);
+
+    readonly GameObject root;
+    readonly RectTransform rect;
+    readonly Image outer, inner;
+    float radius = -1;
+
+    public FocusRing(Transform canvas)
+    {
+        root = GameObject.CreateUI("FocusRing");
+        root.transform.SetParent(canvas, false);
+        rect = (RectTransform)root.transform;
+        rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0.5f, 0.5f);
+        outer = root.AddComponent<Image>();
+        outer.raycastTarget = false;
+
+        var line = GameObject.CreateUI("Inner");
+        line.transform.SetParent(root.transform, false);
+        var lineRect = (RectTransform)line.transform;
+        lineRect.anchorMin = Vector2.Zero;
+        lineRect.anchorMax = Vector2.One;
+        lineRect.sizeDelta = new Vector2(-2 * (OuterWidth - 1), -2 * (OuterWidth - 1));
+        inner = line.AddComponent<Image>();
+        inner.raycastTarget = false;
+        root.SetActiveEx(false);
+    }
+
+    public bool Shown => root.activeSelf;
+
+    public void Hide() => root.SetActiveEx(false);
+
+    /// <summary>Shows the ring round a world rectangle (y up), above everything drawn so far.</summary>
+    public void Show(Rect world)
+    {
+        root.SetActiveEx(true);
+        if (root.transform.GetSiblingIndex() != root.transform.parent!.childCount - 1) root.transform.SetAsLastSibling();
+        rect.anchoredPosition = world.center;
+        rect.sizeDelta = world.size + new Vector2(2 * Margin, 2 * Margin);
+        // Round buttons get a round ring, cards a rounded box.
+        float r = MathF.Min(world.width, world.height) <= 160 ? MathF.Min(world.width, world.height) / 2 + Margin : 44;
+        if (r == radius) return;
+        radius = r;
+        outer.shape = new ShapeStyle { cornerRadius = r, fill = Color.clear, borderWidth = OuterWidth, borderColor = Navy };
+        inner.shape = new ShapeStyle { cornerRadius = r - OuterWidth + 1, fill = Color.clear, borderWidth = InnerWidth, borderColor = Amber };
+    }
+}

@@ -1,0 +1,119 @@
+using IqPuzzles.Panels.Settlement;
+using IqPuzzles.Play.Line;
+using IqPuzzles.Services.Language;
+using IqPuzzles.Tests.Harness;
+
+namespace IqPuzzles.Tests.Play;
+
+/// <summary>
+/// Every kind of board won with the keys alone, through the focus ring: the arrows walk it, Return
+/// presses what it is on, letters type on a word board. Then Return on the settlement panel's button
+/// moves on, as a tap would.
+/// </summary>
+public class KeyPlayTests
+{
+    [Theory]
+    [InlineData(0, "Line-Two")]
+    [InlineData(5, "Line-Three")]
+    [InlineData(9, "Sort")]
+    [InlineData(13, "Memory")]
+    [InlineData(16, "Idiom")]
+    public void KeysAloneWinALevelOfEachKindAndMoveOnFromTheSettlement(int won, string type)
+    {
+        using var game = new GameTestHost(new GameBoot
+        {
+            Record = GameTestHost.Record(won),
+            Prefs = new Dictionary<string, object> { [UI_Settlement_Panel_Mono.StarsCountKey] = 5, [GameLanguage.PrefsKey] = GameLanguage.English },
+        });
+        game.StepUntil(() => game.Type == type && game.CurrentPanel == "UI_MainPanel" && Ready(game));
+        game.Step();
+        var keys = new KeyPlayer(game);
+
+        switch (type)
+        {
+            case "Line-Two": WinTwoColumns(game, keys); break;
+            case "Line-Three": WinThreeColumns(game, keys); break;
+            case "Sort": WinSort(game, keys); break;
+            case "Memory": WinMemory(game, keys); break;
+            default: TypeTheWord(game); break;
+        }
+
+        game.StepUntil(() => game.CurrentPanel == "UI_Settlement_Panel_Mono");
+        Assert.Contains($"LvWin_{won + 1}", game.Events);
+        var panel = game.Panel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono");
+        game.StepUntil(() => panel.button_NextLevel.isActiveAndEnabled || panel.button_NoThxBtn.isActiveAndEnabled, maxSeconds: 5);
+        // The ring went from the board to the panel by itself: to the way on, or on an offer level
+        // to the video offer, which came first; "No, thanks" is a move away.
+        game.Step();
+        Assert.Equal(panel.isNeedAds ? panel.button_MoreIQ.gameObject : panel.button_NextLevel.gameObject, keys.Focused);
+        keys.Activate(panel.EscapeButton!.gameObject);
+        game.StepUntil(() => game.CurrentPanel == "UI_MainPanel" && game.Events.Contains($"LvStart_{won + 2}"));
+        Assert.Empty(game.Errors);
+    }
+
+    static bool Ready(GameTestHost game) => game.Type switch
+    {
+        "Line-Two" or "Line-Three" => game.Controller.IsCanTouch,
+        "Idiom" => game.Main.isCanTouchWord,
+        _ => true,
+    };
+
+    static void WinTwoColumns(GameTestHost game, KeyPlayer keys)
+    {
+        var cards = game.Main.choseCardList;
+        foreach (var card in cards.Where(c => c.SizeStr == "Left").ToList())
+        {
+            keys.Activate(card.gameObject);
+            keys.Activate(game.Controller.AllCardDic[card.RightAnser].gameObject);
+        }
+    }
+
+    // Each row in one go: left card, its centre slot, right card, as tap links take them.
+    static void WinThreeColumns(GameTestHost game, KeyPlayer keys)
+    {
+        var all = game.Controller.AllCardDic;
+        foreach (var left in game.Main.choseCardList.Where(c => c.SizeStr == "Left").ToList())
+        {
+            var centre = all[left.RightAnser];
+            var twin = all[centre.SameCenterStr];
+            var right = all[twin.RightAnser];
+            keys.Activate(left.gameObject);
+            keys.Activate(centre.gameObject, twin.gameObject);
+            keys.Activate(right.gameObject);
+        }
+    }
+
+    // Return picks the option up, the arrows carry it to the place, Return drops it there.
+    static void WinSort(GameTestHost game, KeyPlayer keys)
+    {
+        for (int stage = 0; stage < 3; stage++)
+        {
+            var answer = game.Main.singleSortList.Single(o => o.ItemStrName == game.Main.sortConfig!.OptionStringList[stage]);
+            keys.Activate(answer.gameObject);
+            keys.Activate(game.Main.image_RightPos.gameObject);
+            int won = game.Player.Level;
+            game.StepUntil(() => game.Main.sortLevel != stage || game.Player.Level != won, maxSeconds: 2);
+        }
+    }
+
+    static void WinMemory(GameTestHost game, KeyPlayer keys)
+    {
+        var cards = game.Main.OverTurnImgList.Take(6).ToList();
+        foreach (var pair in cards.GroupBy(c => c.RightStr))
+        {
+            foreach (var card in pair)
+                keys.Activate(card.gameObject);
+            game.StepUntil(() => game.Main.OpenCardNum == 0);
+        }
+    }
+
+    // Typed letters, not taps: each one places the first free tile with that letter.
+    static void TypeTheWord(GameTestHost game)
+    {
+        foreach (char c in string.Concat(game.Main.rightAnserStrList))
+        {
+            game.Key(KeyCode.A + (c - 'A'));
+            game.Step(2);
+        }
+    }
+}
