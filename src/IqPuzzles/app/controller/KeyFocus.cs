@@ -57,9 +57,11 @@ public sealed class KeyFocus : Behaviour
 
     protected override void Update()
     {
-        if (Input.pointerUsed && carriedFrom == null && keysInUse)
+        // The pointer takes over, an option the keys carried included.
+        if (Input.pointerUsed && keysInUse)
         {
             keysInUse = false;
+            carriedFrom = null;
             ring?.Hide();
         }
         SendGesture();
