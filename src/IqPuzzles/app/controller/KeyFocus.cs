@@ -132,7 +132,7 @@ public sealed class KeyFocus : Behaviour
 
     void Place()
     {
-        if (focused != null && BoxOf(focused) is { } box) ring!.Show(box);
+        if (focused != null && BoxOf(focused) is { } box) ring!.Show(box, CornerOf(focused, box));
         else ring!.Hide();
         // Raised by the ring itself, which the next look need not see again.
         checkedAt = SceneChanges.Version;
@@ -202,22 +202,27 @@ public sealed class KeyFocus : Behaviour
         return hits.Count > 0 && hits[0].gameObject.transform.IsChildOf(go.transform);
     }
 
-    /// <summary>What a player would press first: the panel's way on, the guided card, the first free card or piece.</summary>
+    /// <summary>
+    /// What a player would press first: the way on of a panel that follows a level, the guided card
+    /// or the first free piece of a board, the first thing of another panel that is not its close button.
+    /// </summary>
     GameObject? StartOn()
     {
         if (targets.Count == 0) return null;
-        var panel = WindowSwitch.instance?.CurPanel?.t;
-        if (HouseAdSdk.Overlay == null && panel is UI_Settlement_Panel_Mono or UI_FailPanel_Mono
-            && ((IEscapeClosable)panel).EscapeButton?.gameObject is { } wayOn && targets.Contains(wayOn))
-            return wayOn;
-        if (HouseAdSdk.Overlay == null && panel is UI_Main_Mono main)
+        var order = FocusMoves.ReadingOrder(boxes);
+        var panel = HouseAdSdk.Overlay == null ? WindowSwitch.instance?.CurPanel?.t : null;
+        var close = (panel as IEscapeClosable)?.EscapeButton?.gameObject;
+        if (panel is UI_Settlement_Panel_Mono or UI_FailPanel_Mono && close != null && targets.Contains(close)) return close;
+        if (panel is UI_Main_Mono main)
         {
             if (main.GuidedCard is { Length: > 0 } guided && GameController._instance.AllCardDic.TryGetValue(guided, out var card) && targets.Contains(card.gameObject))
                 return card.gameObject;
-            foreach (int i in FocusMoves.ReadingOrder(boxes))
+            foreach (int i in order)
                 if (IsFreePiece(targets[i])) return targets[i];
         }
-        return targets[FocusMoves.ReadingOrder(boxes)[0]];
+        foreach (int i in order)
+            if (targets[i] != close) return targets[i];
+        return targets[order[0]];
     }
 
     // A card without a partner, a sort option, a memory card or a free tile: not a place to drop on, nor the top bar.
@@ -310,6 +315,13 @@ public sealed class KeyFocus : Behaviour
         rt.GetWorldCorners(corners);
         float w = corners[2].X - corners[0].X, h = corners[2].Y - corners[0].Y;
         return w > 0 && h > 0 ? new Rect(corners[0].X, corners[0].Y, w, h) : null;
+    }
+
+    // The element's own rounding, at its drawn size; a picture without a shape of its own gets a card's.
+    static float CornerOf(GameObject go, Rect box)
+    {
+        float drawn = box.width / MathF.Max(1, ((RectTransform)go.transform).rect.width);
+        return (go.GetComponent<Image>()?.shape?.cornerRadius ?? 40) * drawn;
     }
 
     static Vector2? CentreOf(GameObject? go) => go != null && BoxOf(go) is { } box ? ToReference(box.center) : null;

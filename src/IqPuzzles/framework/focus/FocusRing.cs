@@ -46,15 +46,17 @@ public sealed class FocusRing
 
     public void Hide() => root.SetActiveEx(false);
 
-    /// <summary>Shows the ring round a world rectangle (y up), above everything drawn so far.</summary>
-    public void Show(Rect world)
+    /// <summary>
+    /// Shows the ring round a world rectangle (y up), above everything drawn so far, its corners
+    /// rounded like the element's own (<paramref name="cornerRadius"/>, world units).
+    /// </summary>
+    public void Show(Rect world, float cornerRadius)
     {
         root.SetActiveEx(true);
         if (root.transform.GetSiblingIndex() != root.transform.parent!.childCount - 1) root.transform.SetAsLastSibling();
         rect.anchoredPosition = world.center;
         rect.sizeDelta = world.size + new Vector2(2 * Margin, 2 * Margin);
-        // Round buttons get a round ring, cards a rounded box.
-        float r = MathF.Min(world.width, world.height) <= 160 ? MathF.Min(world.width, world.height) / 2 + Margin : 44;
+        float r = MathF.Round(MathF.Min(cornerRadius, MathF.Min(world.width, world.height) / 2) + Margin);
         if (r == radius) return;
         radius = r;
         outer.shape = new ShapeStyle { cornerRadius = r, fill = Color.clear, borderWidth = OuterWidth, borderColor = Navy };
