@@ -51,6 +51,28 @@ public class KeyPlayTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void EscPutsACarriedSortOptionBackWithoutADropAndOpensNothing()
+    {
+        using var board = new Sort.SortBoard();
+        var game = board.Game;
+        var keys = new KeyPlayer(game);
+        var option = board.Option("goat");
+        var home = GameTestHost.CentreOf(option);
+
+        keys.Activate(option.gameObject);
+        keys.FocusOn(game.Main.image_RightPos.gameObject);
+        game.Step(2);
+        // Carried with the focus, over the place but not let go.
+        Assert.Equal(board.Place, GameTestHost.CentreOf(option));
+        game.Key(KeyCode.Escape);
+        game.Step(3);
+
+        Assert.Equal(home, GameTestHost.CentreOf(option));
+        Assert.Empty(board.Results);
+        Assert.Equal("UI_MainPanel", game.CurrentPanel);
+    }
+
     static bool Ready(GameTestHost game) => game.Type switch
     {
         "Line-Two" or "Line-Three" => game.Controller.IsCanTouch,
