@@ -18,12 +18,13 @@ public class KeyPlayTests
     [InlineData(9, "Sort")]
     [InlineData(13, "Memory")]
     [InlineData(16, "Idiom")]
-    public void KeysAloneWinALevelOfEachKindAndMoveOnFromTheSettlement(int won, string type)
+    [InlineData(16, "Idiom", GameLanguage.Chinese)]
+    public void KeysAloneWinALevelOfEachKindAndMoveOnFromTheSettlement(int won, string type, string language = GameLanguage.English)
     {
         using var game = new GameTestHost(new GameBoot
         {
             Record = GameTestHost.Record(won),
-            Prefs = new Dictionary<string, object> { [UI_Settlement_Panel_Mono.StarsCountKey] = 5, [GameLanguage.PrefsKey] = GameLanguage.English },
+            Prefs = new Dictionary<string, object> { [UI_Settlement_Panel_Mono.StarsCountKey] = 5, [GameLanguage.PrefsKey] = language },
         });
         game.StepUntil(() => game.Type == type && game.CurrentPanel == "UI_MainPanel" && Ready(game));
         game.Step();
@@ -35,7 +36,10 @@ public class KeyPlayTests
             case "Line-Three": WinThreeColumns(game, keys); break;
             case "Sort": WinSort(game, keys); break;
             case "Memory": WinMemory(game, keys); break;
-            default: TypeTheWord(game); break;
+            default:
+                if (language == GameLanguage.English) TypeTheWord(game);
+                else PressTheTiles(game, keys);
+                break;
         }
 
         game.StepUntil(() => game.CurrentPanel == "UI_Settlement_Panel_Mono");
@@ -127,6 +131,13 @@ public class KeyPlayTests
                 keys.Activate(card.gameObject);
             game.StepUntil(() => game.Main.OpenCardNum == 0);
         }
+    }
+
+    // An idiom's characters cannot be typed: Return on each tile in turn places it.
+    static void PressTheTiles(GameTestHost game, KeyPlayer keys)
+    {
+        foreach (var ch in game.Main.rightAnserStrList.ToList())
+            keys.Activate(game.Main.wordItemsList.First(t => t.SelfStrKey == ch && t.transform.parent == game.Main.gridlayoutgroup_AllWord.transform).gameObject);
     }
 
     // Typed letters, not taps: each one places the first free tile with that letter.

@@ -10,7 +10,7 @@ namespace IqPuzzles.Framework.Focus;
 public sealed class FocusRing
 {
     // How far the ring stands off the element, and its two lines.
-    const float Margin = 14;
+    const float Margin = 20;
     const float OuterWidth = 10;
     const float InnerWidth = 6;
 
