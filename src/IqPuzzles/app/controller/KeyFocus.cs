@@ -20,8 +20,6 @@ namespace IqPuzzles.App.Controller;
 /// </summary>
 public sealed class KeyFocus : Behaviour
 {
-    static readonly PuzzleType[] BoardsWithPieces = [PuzzleType.LineTwo, PuzzleType.LineThree, PuzzleType.Sort, PuzzleType.Memory, PuzzleType.Idiom];
-
     readonly List<GameObject> targets = new();
     readonly List<Rect> boxes = new();
     readonly List<RaycastResult> hits = new();
@@ -37,7 +35,7 @@ public sealed class KeyFocus : Behaviour
 
     // The gesture being sent, one pointer event a frame, at the point fixed when it began.
     InputKind[] sending = [];
-    int sent;
+    int sent, sentInFrame = -1;
     Vector2 sendAt;
 
     // A sort option picked up by a key: the pointer is held on it and the focus carries it.
@@ -87,26 +85,30 @@ public sealed class KeyFocus : Behaviour
 
     // ---- the keys ----
 
-    static object? Pressed()
+    // A way to go, or a step forward (1) or back (-1) in reading order.
+    static (FocusDirection? Way, int Step)? Pressed()
     {
-        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetPadButtonDown(PadButton.Up)) return FocusDirection.Up;
-        if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetPadButtonDown(PadButton.Down)) return FocusDirection.Down;
-        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetPadButtonDown(PadButton.Left)) return FocusDirection.Left;
-        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetPadButtonDown(PadButton.Right)) return FocusDirection.Right;
-        bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        if (Input.GetKeyDown(KeyCode.Tab)) return shift ? -1 : 1;
-        if (Input.GetPadButtonDown(PadButton.RightShoulder)) return 1;
-        if (Input.GetPadButtonDown(PadButton.LeftShoulder)) return -1;
+        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetPadButtonDown(PadButton.Up)) return (FocusDirection.Up, 0);
+        if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetPadButtonDown(PadButton.Down)) return (FocusDirection.Down, 0);
+        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetPadButtonDown(PadButton.Left)) return (FocusDirection.Left, 0);
+        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetPadButtonDown(PadButton.Right)) return (FocusDirection.Right, 0);
+        if (Input.GetKeyDown(KeyCode.Tab)) return (null, Held(KeyCode.LeftShift, KeyCode.RightShift) ? -1 : 1);
+        if (Input.GetPadButtonDown(PadButton.RightShoulder)) return (null, 1);
+        if (Input.GetPadButtonDown(PadButton.LeftShoulder)) return (null, -1);
         return null;
     }
 
+    // A letter typed alone: with Ctrl, Alt or Cmd held it is a shortcut (Ctrl+Q), not a tile.
     static char? TypedLetter()
     {
-        if (!TypingOnWordBoard) return null;
+        if (!TypingOnWordBoard || Held(KeyCode.LeftControl, KeyCode.RightControl) || Held(KeyCode.LeftAlt, KeyCode.RightAlt) || Held(KeyCode.LeftCommand, KeyCode.RightCommand))
+            return null;
         for (var k = KeyCode.A; k <= KeyCode.Z; k++)
             if (Input.GetKeyDown(k)) return (char)('A' + (k - KeyCode.A));
         return null;
     }
+
+    static bool Held(KeyCode left, KeyCode right) => Input.GetKey(left) || Input.GetKey(right);
 
     // ---- the focus ----
 
@@ -138,17 +140,17 @@ public sealed class KeyFocus : Behaviour
         checkedAt = SceneChanges.Version;
     }
 
-    void MoveFocus(object how)
+    void MoveFocus((FocusDirection? Way, int Step) how)
     {
         if (focused == null || targets.Count == 0) return;
         int from = targets.IndexOf(focused);
         int to;
-        if (how is FocusDirection direction) to = FocusMoves.Nearest(boxes, from, direction);
+        if (how.Way is { } way) to = FocusMoves.Nearest(boxes, from, way);
         else
         {
             var order = FocusMoves.ReadingOrder(boxes);
             int at = order.IndexOf(from);
-            to = order[(at + (int)how + order.Count) % order.Count];
+            to = order[(at + how.Step + order.Count) % order.Count];
         }
         if (to < 0) return;
         focused = targets[to];
@@ -299,12 +301,10 @@ public sealed class KeyFocus : Behaviour
             sent = 0;
             sendAt = point;
         }
-        if (sentThisFrame == Time.frameCount) return;
-        sentThisFrame = Time.frameCount;
+        if (sentInFrame == Time.frameCount) return;
+        sentInFrame = Time.frameCount;
         Input.SendPointerFromKeys(new InputEvent(sending[sent++], sendAt.X, sendAt.Y));
     }
-
-    int sentThisFrame = -1;
 
     // ---- places ----
 
