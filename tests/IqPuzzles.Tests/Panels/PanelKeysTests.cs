@@ -1,5 +1,6 @@
 using IqPuzzles.Panels.Setting;
 using IqPuzzles.Play.Line;
+using IqPuzzles.Services.Ads.House;
 using IqPuzzles.Tests.Harness;
 using IqPuzzles.Tests.Play.Line;
 
@@ -63,6 +64,22 @@ public class PanelKeysTests
             Assert.Single(new[] { centre.gameObject, board.Game.Controller.AllCardDic[centre.SameCenterStr].gameObject }, seen.Contains);
         foreach (var go in seen)
             Assert.True(board.Game.HitsAt(GameTestHost.CentreOf(go))[0].gameObject.transform.IsChildOf(go.transform), $"a tap on '{go.name}' reaches something else");
+    }
+
+    [Fact]
+    public void OverAVideoTheFocusIsOnItsCloseButtonNeverOnTheAd()
+    {
+        using var game = PanelSteps.Boot(level: 2, iq: 37);
+        game.StepUntil(() => game.Main.button_Hint.isActiveAndEnabled);
+        var keys = new KeyPlayer(game);
+
+        keys.Activate(game.Main.button_Hint.gameObject);
+        game.StepUntil(() => HouseAdSdk.Overlay != null);
+        game.Step();
+
+        Assert.Equal(HouseAdSdk.Overlay!.button_Close.gameObject, keys.Focused);
+        var seen = TabRound(game, keys);
+        Assert.All(seen, go => Assert.True(go.transform.IsChildOf(HouseAdSdk.Overlay.transform), $"'{go.name}' is focused over the video"));
     }
 
     // Tab from the first focus until it comes round again; what it went through, in order.

@@ -23,6 +23,7 @@ public sealed class KeyFocus : Behaviour
     readonly List<GameObject> targets = new();
     readonly List<Rect> boxes = new();
     readonly List<RaycastResult> hits = new();
+    readonly PointerEventData probe = new();
     readonly Queue<(Func<Vector2?> At, InputKind[] Kinds)> gestures = new();
     FocusRing? ring;
     GameObject? focused;
@@ -115,7 +116,7 @@ public sealed class KeyFocus : Behaviour
     void Show()
     {
         keysInUse = true;
-        ring ??= new FocusRing(PanelManager.instance.transform);
+        ring ??= new FocusRing();
         Collect();
         if (focused == null || !targets.Contains(focused)) focused = StartOn();
         Place();
@@ -195,24 +196,26 @@ public sealed class KeyFocus : Behaviour
         return go.CompareTag("TouchItem") || go.CompareTag("SortItem") || go.CompareTag("RightPos") || go.CompareTag("IdiomTouch");
     }
 
-    // Pressable: a tap at its centre reaches it first, so nothing hides or covers it (of a centre
-    // slot's twins only the upper one, which a tap on the slot reaches).
+    // Pressable: a tap at its centre reaches it first, on every canvas, so nothing hides or covers
+    // it (of a centre slot's twins only the upper one, which a tap on the slot reaches).
     bool Pressable(GameObject go, Rect box)
     {
-        var screen = Screen.ReferenceToScreen(ToReference(box.center));
-        GameController._instance.UIRaycast(screen.X, screen.Y, hits);
+        if (EventSystem.current is not { } events) return false;
+        probe.position = Screen.ReferenceToScreen(ToReference(box.center));
+        events.RaycastAll(probe, hits);
         return hits.Count > 0 && hits[0].gameObject.transform.IsChildOf(go.transform);
     }
 
     /// <summary>
-    /// What a player would press first: the way on of a panel that follows a level, the guided card
+    /// What a player would press first: a video's close button (never the ad), the way on of a panel that follows a level, the guided card
     /// or the first free piece of a board, the first thing of another panel that is not its close button.
     /// </summary>
     GameObject? StartOn()
     {
         if (targets.Count == 0) return null;
         var order = FocusMoves.ReadingOrder(boxes);
-        var panel = HouseAdSdk.Overlay == null ? WindowSwitch.instance?.CurPanel?.t : null;
+        if (HouseAdSdk.Overlay is { } video) return targets.Contains(video.button_Close.gameObject) ? video.button_Close.gameObject : null;
+        var panel = WindowSwitch.instance?.CurPanel?.t;
         var close = (panel as IEscapeClosable)?.EscapeButton?.gameObject;
         if (panel is UI_Settlement_Panel_Mono or UI_FailPanel_Mono && close != null && targets.Contains(close)) return close;
         if (panel is UI_Main_Mono main)

@@ -3,8 +3,8 @@ using IqPuzzles.Framework.UI;
 namespace IqPuzzles.Framework.Focus;
 
 /// <summary>
-/// The one visible focus: a navy ring with an amber line inside it, drawn over everything round the
-/// element keys act on. Navy shows on the light cards and backdrop, amber on the navy and the
+/// The one visible focus: a navy ring with an amber line inside it, drawn round the element keys act
+/// on, on a canvas of its own above every other (the panels' and a video's). Navy shows on the light cards and backdrop, amber on the navy and the
 /// coloured buttons, so one of the two always stands out. It takes no rays.
 /// </summary>
 public sealed class FocusRing
@@ -17,15 +17,20 @@ public sealed class FocusRing
     static readonly Color Navy = new(0.169f, 0.227f, 0.404f, 1);
     static readonly Color Amber = new(1f, 0.765f, 0.361f, 1);
 
+    // Above the video's canvas (1000).
+    const int SortingOrder = 2000;
+
     readonly GameObject root;
     readonly RectTransform rect;
     readonly Image outer, inner;
     float radius = -1;
 
-    public FocusRing(Transform canvas)
+    public FocusRing()
     {
-        root = GameObject.CreateUI("FocusRing");
-        root.transform.SetParent(canvas, false);
+        var canvas = GameObject.CreateUI("FocusRing").AddComponent<Canvas>();
+        canvas.sortingOrder = SortingOrder;
+        root = GameObject.CreateUI("Ring");
+        root.transform.SetParent(canvas.transform, false);
         rect = (RectTransform)root.transform;
         rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0.5f, 0.5f);
         outer = root.AddComponent<Image>();
@@ -47,13 +52,12 @@ public sealed class FocusRing
     public void Hide() => root.SetActiveEx(false);
 
     /// <summary>
-    /// Shows the ring round a world rectangle (y up), above everything drawn so far, its corners
-    /// rounded like the element's own (<paramref name="cornerRadius"/>, world units).
+    /// Shows the ring round a world rectangle (y up), its corners rounded like the element's own
+    /// (<paramref name="cornerRadius"/>, world units).
     /// </summary>
     public void Show(Rect world, float cornerRadius)
     {
         root.SetActiveEx(true);
-        if (root.transform.GetSiblingIndex() != root.transform.parent!.childCount - 1) root.transform.SetAsLastSibling();
         rect.anchoredPosition = world.center;
         rect.sizeDelta = world.size + new Vector2(2 * Margin, 2 * Margin);
         float r = MathF.Round(MathF.Min(cornerRadius, MathF.Min(world.width, world.height) / 2) + Margin);
