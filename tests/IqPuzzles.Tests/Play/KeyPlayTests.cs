@@ -77,6 +77,33 @@ public class KeyPlayTests
         Assert.Equal("UI_MainPanel", game.CurrentPanel);
     }
 
+    [Fact]
+    public void OnAWordBoardBackspaceOrXTakesTheLastPlacedTileBackAndALetterNotOfferedDoesNothing()
+    {
+        using var game = new GameTestHost(new GameBoot
+        {
+            Record = GameTestHost.Record(16),
+            Prefs = new Dictionary<string, object> { [GameLanguage.PrefsKey] = GameLanguage.English },
+        });
+        game.StepUntil(() => game.Main.isCanTouchWord);
+        string Placed() => string.Concat(game.Main.currentSelectStrList);
+
+        foreach (var key in new[] { KeyCode.S, KeyCode.U, KeyCode.Q })
+        {
+            game.Key(key);
+            game.Step(2);
+        }
+        Assert.Equal("SU", Placed());
+
+        game.Key(KeyCode.Backspace);
+        game.Step(2);
+        Assert.Equal("S", Placed());
+        game.Pad(PadButton.X);
+        game.Step(2);
+        Assert.Equal("", Placed());
+        Assert.Empty(game.Errors);
+    }
+
     static bool Ready(GameTestHost game) => game.Type switch
     {
         "Line-Two" or "Line-Three" => game.Controller.IsCanTouch,
