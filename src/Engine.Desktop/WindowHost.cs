@@ -126,7 +126,7 @@ public sealed unsafe class WindowHost : GameHost
                     uncovered = true;
                     break;
             }
-            gamepads.Handle(e);
+            gamepads.Handle(e, this);
             input.Handle(e);
         }
         input.Flush();

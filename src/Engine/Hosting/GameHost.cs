@@ -156,6 +156,7 @@ public abstract class GameHost : IDisposable
         // 1. input
         Input.BeginFrame();
         ApplyInput(time.frameCount + 1);
+        Input.ApplyPointerFromKeys();
 
         // 2. time (and the background scene load, which advances once a frame)
         Time.Advance(realStep, restedSeconds);
@@ -216,7 +217,7 @@ public abstract class GameHost : IDisposable
     {
         if (HasQuit) return Timeout.InfiniteTimeSpan;
         EnterBoot();
-        if (live.Count > 0 || (replay != null && replayIndex < replay.Count) || Options.InputSource != null) return TimeSpan.Zero;
+        if (live.Count > 0 || (replay != null && replayIndex < replay.Count) || Options.InputSource != null || Input.pointerFromKeysWaiting) return TimeSpan.Zero;
         double seconds = FrameDemand.IdleFor();
         return double.IsPositiveInfinity(seconds) ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(seconds);
     }

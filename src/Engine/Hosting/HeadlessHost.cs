@@ -37,6 +37,14 @@ public sealed class HeadlessHost(HostOptions options) : GameHost(options)
         Step();
     }
 
+    public void PadPress(PadButton button)
+    {
+        Enqueue(InputEvent.PadDown(button));
+        Step();
+        Enqueue(InputEvent.PadUp(button));
+        Step();
+    }
+
     public void Type(string text) => Enqueue(InputEvent.TextInput(text));
 
     public void Send(InputKind windowEvent) => Enqueue(InputEvent.Of(windowEvent));

@@ -1,12 +1,13 @@
 namespace Engine;
 
 /// <summary>
-/// The primary pointer and the keyboard as of this frame. Events are applied at the start of the frame
-/// by the loop; "down" and "up" flags last for the frame they happened in.
+/// The primary pointer, the keyboard and the gamepad as of this frame. Events are applied at the start
+/// of the frame by the loop; "down" and "up" flags last for the frame they happened in.
 /// </summary>
 public static class Input
 {
     static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    static readonly int PadCount = Enum.GetValues<PadButton>().Length;
 
     /// <summary>One boot's pointer and keys; the pointer starts at the canvas's centre.</summary>
     internal sealed class State(int referenceWidth, int referenceHeight)
@@ -14,6 +15,11 @@ public static class Input
         internal readonly bool[] held = new bool[KeyCount];
         internal readonly bool[] down = new bool[KeyCount];
         internal readonly bool[] up = new bool[KeyCount];
+        internal readonly bool[] padHeld = new bool[PadCount];
+        internal readonly bool[] padDown = new bool[PadCount];
+        internal readonly bool[] padUp = new bool[PadCount];
+        internal readonly Queue<InputEvent> fromKeys = new();
+        internal bool pointerUsed;
         internal bool pointerHeld, pointerDown, pointerUp;
         internal Vector2 pointerReference = new(referenceWidth / 2f, referenceHeight / 2f);
         internal string typed = "";
@@ -43,13 +49,42 @@ public static class Input
     public static bool GetKey(KeyCode key) => S.held[(int)key];
     public static bool GetKeyUp(KeyCode key) => S.up[(int)key];
 
+    public static bool GetPadButtonDown(PadButton button) => S.padDown[(int)button];
+    public static bool GetPadButton(PadButton button) => S.padHeld[(int)button];
+    public static bool GetPadButtonUp(PadButton button) => S.padUp[(int)button];
+
     public static bool anyKeyDown
     {
         get
         {
             var s = S;
-            return s.pointerDown || Array.IndexOf(s.down, true) >= 0;
+            return s.pointerDown || Array.IndexOf(s.down, true) >= 0 || Array.IndexOf(s.padDown, true) >= 0;
         }
+    }
+
+    /// <summary>The player's pointer moved, pressed or released this frame (the keys' own presses below do not count).</summary>
+    public static bool pointerUsed => S.pointerUsed;
+
+    /// <summary>
+    /// A pointer event that a key stands for (a press on the focused card, say), applied at the start of
+    /// the next frame after the recorded input, so it takes exactly the path a press of the pointer
+    /// takes. It is not recorded: a replay's keys make it again.
+    /// </summary>
+    public static void SendPointerFromKeys(in InputEvent e)
+    {
+        if (!e.IsPointer) throw new ArgumentException($"{e.Kind} is not a pointer event", nameof(e));
+        S.fromKeys.Enqueue(e with { X = Replay.Quantize(e.X), Y = Replay.Quantize(e.Y) });
+    }
+
+    /// <summary>Pointer events from keys wait for the next frame.</summary>
+    internal static bool pointerFromKeysWaiting => S.fromKeys.Count > 0;
+
+    internal static void ApplyPointerFromKeys()
+    {
+        var s = S;
+        bool used = s.pointerUsed;
+        while (s.fromKeys.TryDequeue(out var e)) Apply(e);
+        s.pointerUsed = used;
     }
 
     /// <summary>Text typed this frame.</summary>
@@ -61,13 +96,17 @@ public static class Input
         if (s.pointerDown || s.pointerUp) { s.pointerDown = s.pointerUp = false; }
         Array.Clear(s.down);
         Array.Clear(s.up);
+        Array.Clear(s.padDown);
+        Array.Clear(s.padUp);
+        s.pointerUsed = false;
         if (s.typed.Length > 0) s.typed = "";
     }
 
-    /// <summary>Applies one pointer, key or text event; window events are the loop's business.</summary>
+    /// <summary>Applies one pointer, key, gamepad or text event; window events are the loop's business.</summary>
     internal static void Apply(in InputEvent e)
     {
         var s = S;
+        if (e.IsPointer) s.pointerUsed = true;
         switch (e.Kind)
         {
             case InputKind.Down:
@@ -92,6 +131,12 @@ public static class Input
             case InputKind.KeyUp:
                 if (s.held[(int)e.Key]) { s.held[(int)e.Key] = false; s.up[(int)e.Key] = true; }
                 break;
+            case InputKind.PadDown:
+                if (!s.padHeld[(int)e.Pad]) { s.padHeld[(int)e.Pad] = true; s.padDown[(int)e.Pad] = true; }
+                break;
+            case InputKind.PadUp:
+                if (s.padHeld[(int)e.Pad]) { s.padHeld[(int)e.Pad] = false; s.padUp[(int)e.Pad] = true; }
+                break;
             case InputKind.Text:
                 s.typed += e.Text;
                 break;
@@ -104,7 +149,7 @@ public static class Input
         get
         {
             var s = S;
-            return s.pointerHeld || Array.IndexOf(s.held, true) >= 0;
+            return s.pointerHeld || Array.IndexOf(s.held, true) >= 0 || Array.IndexOf(s.padHeld, true) >= 0;
         }
     }
 
@@ -115,5 +160,7 @@ public static class Input
         if (s.pointerHeld) { s.pointerHeld = false; s.pointerUp = true; }
         for (int i = 0; i < s.held.Length; i++)
             if (s.held[i]) { s.held[i] = false; s.up[i] = true; }
+        for (int i = 0; i < s.padHeld.Length; i++)
+            if (s.padHeld[i]) { s.padHeld[i] = false; s.padUp[i] = true; }
     }
 }

@@ -10,8 +10,9 @@ public sealed class ReplayFormatException(string message) : FormatException(mess
 
 /// <summary>
 /// The replay file format: text, one event a line, "FRAME KIND ARGS". Kinds: down/move/up X Y
-/// (canvas reference pixels, top left, y down), keydown/keyup KEY, text STRING (\n, \t and \\
-/// escaped), focus, blur, minimize, restore, quit. Lines starting with # are comments.
+/// (canvas reference pixels, top left, y down), keydown/keyup KEY, paddown/padup BUTTON (a gamepad
+/// button), text STRING (\n, \t and \\ escaped), focus, blur, minimize, restore, quit. Lines
+/// starting with # are comments.
 /// </summary>
 public static class Replay
 {
@@ -80,6 +81,16 @@ public static class Replay
                 }
                 return new ReplayEntry(frame, kind == "keydown" ? InputEvent.KeyDown(key) : InputEvent.KeyUp(key));
             }
+            case "paddown":
+            case "padup":
+            {
+                if (!Enum.TryParse<PadButton>(args.Trim(), ignoreCase: false, out var button) || button == PadButton.None || !Enum.IsDefined(button))
+                {
+                    error = $"'{EchoText.Of(args.Trim(), 20)}' is not a gamepad button name";
+                    return default;
+                }
+                return new ReplayEntry(frame, kind == "paddown" ? InputEvent.PadDown(button) : InputEvent.PadUp(button));
+            }
             case "text":
                 if (args.Length == 0) { error = "'text' needs the typed text"; return default; }
                 var text = Unescape(args, out error);
@@ -122,6 +133,8 @@ public static class Replay
             InputKind.Up => $"{f} up {Number(e.X)} {Number(e.Y)}",
             InputKind.KeyDown => $"{f} keydown {e.Key}",
             InputKind.KeyUp => $"{f} keyup {e.Key}",
+            InputKind.PadDown => $"{f} paddown {e.Pad}",
+            InputKind.PadUp => $"{f} padup {e.Pad}",
             InputKind.Text => $"{f} text {Escape(e.Text ?? "")}",
             _ => $"{f} {e.Kind.ToString().ToLowerInvariant()}",
         };

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using IqPuzzles.App;
+using IqPuzzles.App.Controller;
 using IqPuzzles.Framework.UI;
 
 namespace IqPuzzles.DevTools;
@@ -68,7 +69,8 @@ public class DebugModel : Behaviour
 
     protected override void Update()
     {
-        bool slowPressed = Input.GetKeyDown(slowDownKey), pausePressed = Input.GetKeyDown(pauseKey);
+        // A word board in front takes the letters typed, S too.
+        bool slowPressed = Input.GetKeyDown(slowDownKey) && !KeyFocus.TypingOnWordBoard, pausePressed = Input.GetKeyDown(pauseKey);
         if (!slowPressed && !pausePressed) return;
         if (slowPressed) slowDown = !slowDown;
         if (pausePressed) pause = !pause;

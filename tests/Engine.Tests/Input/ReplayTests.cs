@@ -12,6 +12,8 @@ public class ReplayTests
             new ReplayEntry(2, InputEvent.Up(13, 1919)),
             new ReplayEntry(3, InputEvent.KeyDown(KeyCode.Space)),
             new ReplayEntry(3, InputEvent.KeyUp(KeyCode.Space)),
+            new ReplayEntry(3, InputEvent.PadDown(PadButton.A)),
+            new ReplayEntry(4, InputEvent.PadUp(PadButton.Left)),
             new ReplayEntry(4, InputEvent.TextInput("画蛇 添足\\\n")),
             new ReplayEntry(5, InputEvent.Of(InputKind.Blur)),
             new ReplayEntry(5, InputEvent.Of(InputKind.Focus)),
@@ -29,6 +31,8 @@ public class ReplayTests
     [InlineData("x down 10 20\n", "session.txt line 1: 'x' is not a frame number")]
     [InlineData("# c\n3 down 10\n", "session.txt line 2: 'down' needs two numbers X Y")]
     [InlineData("1 keydown Hyper\n", "session.txt line 1: 'Hyper' is not a key name")]
+    [InlineData("1 paddown Space\n", "session.txt line 1: 'Space' is not a gamepad button name")]
+    [InlineData("1 padup\n", "session.txt line 1: '' is not a gamepad button name")]
     [InlineData("5 quit\n4 focus\n", "session.txt line 2: frame 4 comes after frame 5")]
     [InlineData("1 text a\\q\n", "session.txt line 1: unknown escape")]
     [InlineData("1 down NaN 3\n", "session.txt line 1: 'down' needs two numbers X Y")]

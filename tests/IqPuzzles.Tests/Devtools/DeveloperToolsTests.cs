@@ -1,6 +1,7 @@
 using IqPuzzles.App;
 using IqPuzzles.DevTools;
 using IqPuzzles.Play.Line;
+using IqPuzzles.Services.Language;
 using R3;
 
 namespace IqPuzzles.Tests.Devtools;
@@ -88,6 +89,32 @@ public class DeveloperToolsTests
         Assert.Equal(0.1f, Time.timeScale);
         game.Key(KeyCode.S);
         Assert.Equal(1, Time.timeScale);
+    }
+
+    [Fact]
+    public void OnAWordBoardSIsALetterWhileSpaceStillPausesAndReturnActs()
+    {
+        using var game = new GameTestHost(new GameBoot
+        {
+            DeveloperMode = true,
+            Record = GameTestHost.Record(16),
+            Prefs = new Dictionary<string, object> { [GameLanguage.PrefsKey] = GameLanguage.English },
+        });
+        game.StepUntil(() => game.Main.isCanTouchWord);
+
+        // SUNFLOWER begins with S: it goes to the board, and the game is not slowed.
+        game.Key(KeyCode.S);
+        game.Step(2);
+        Assert.Equal("S", game.Main.currentSelectStrList[0]);
+        Assert.Equal(1, Time.timeScale);
+
+        // Space is the developer's here: it pauses and places nothing; Return places the focused tile.
+        game.Key(KeyCode.Space);
+        Assert.Equal(0, Time.timeScale);
+        game.Key(KeyCode.Space);
+        game.Key(KeyCode.Return);
+        game.Step(2);
+        Assert.Equal(2, game.Main.currentTouchIndex);
     }
 
     [Fact]

@@ -246,6 +246,7 @@ public sealed class GameTestHost : IDisposable
     }
 
     public void Key(KeyCode key) => Host.KeyPress(key);
+    public void Pad(PadButton button) => Host.PadPress(button);
     public void Send(InputKind windowEvent) { Host.Send(windowEvent); Host.Step(); }
 
     // ---- the game ----

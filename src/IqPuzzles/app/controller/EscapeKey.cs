@@ -6,15 +6,28 @@ using R3;
 namespace IqPuzzles.App.Controller;
 
 /// <summary>
-/// Esc on the game screen: it presses the close button of whatever is on top (a video, else the
-/// current panel), exactly as a tap would; with no panel open it presses the settings button.
+/// Esc on the game screen (the gamepad's B the same): it presses the close button of whatever is on
+/// top (a video, else the current panel), exactly as a tap would; with no panel open it presses the
+/// settings button. A sort option carried by the keys is put back instead. The gamepad's Start
+/// presses the settings button on the bare game screen.
 /// </summary>
 public sealed class EscapeKey : Behaviour
 {
     readonly CompositeDisposable comp = new();
 
-    protected override void Awake() =>
-        GameRx.EveryUpdate(static () => Timeout.InfiniteTimeSpan).Where(_ => Input.GetKeyDown(KeyCode.Escape)).Subscribe(_ => Press(ButtonOnTop())).AddTo(comp);
+    protected override void Awake()
+    {
+        GameRx.EveryUpdate(static () => Timeout.InfiniteTimeSpan).Where(_ => Input.GetKeyDown(KeyCode.Escape) || Input.GetPadButtonDown(PadButton.B))
+            .Subscribe(_ =>
+            {
+                if (GetComponent<KeyFocus>()?.PutBack() != true) Press(ButtonOnTop());
+            }).AddTo(comp);
+        GameRx.EveryUpdate(static () => Timeout.InfiniteTimeSpan).Where(_ => Input.GetPadButtonDown(PadButton.Start))
+            .Subscribe(_ =>
+            {
+                if (HouseAdSdk.Overlay == null && WindowSwitch.instance?.CurPanel?.t is UI_Main_Mono main) Press(main.button_Setting);
+            }).AddTo(comp);
+    }
 
     protected override void OnDestroy() => comp.Dispose();
 

@@ -26,6 +26,9 @@ public sealed class LineGuide
     string _guideLink3Str = "";
     string _guideLink4Str = "";
 
+    /// <summary>The card the showing guide starts from (the first of the pair still to make), or the empty text.</summary>
+    public string GuidedCard => !isOpenGuideLine ? "" : _guideLink1Str.Length > 0 ? _guideLink1Str : _guideLink3Str;
+
     /// <param name="openHint">Offers (true) or hides the hint button.</param>
     public LineGuide(GuideLine guideLine, LineBoardBuilder board, Action<bool> openHint)
     {

@@ -40,6 +40,9 @@ public partial class UI_Main_Mono
     /// <summary>A guide line is showing; the hint button stays hidden meanwhile.</summary>
     public bool isOpenGuideLine { get => line.Guide.isOpenGuideLine; set => line.Guide.isOpenGuideLine = value; }
 
+    /// <summary>The card the showing guide starts from, or the empty text.</summary>
+    public string GuidedCard => line.Guide.GuidedCard;
+
     public void CheckGuideType() => line.Guide.CheckGuideType();
     public void ShowGuideLineTwo() => line.Guide.ShowGuideLineTwo();
     public void ShowGuideLineThree() => line.Guide.ShowGuideLineThree();
