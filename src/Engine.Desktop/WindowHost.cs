@@ -84,7 +84,7 @@ public sealed unsafe class WindowHost : GameHost
             uncovered = false;
             if (HasQuit) break;
             rested = mayRest ? pacer.Rest(IdleFor(), Application.targetFrameRate, WaitForEvent) : 0;
-            if (rested == 0) pacer.WaitForNextFrame(Application.targetFrameRate, precise: drawn);
+            if (rested == 0) pacer.WaitForNextFrame(Application.targetFrameRate);
         }
         return 0;
     }

@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Measures a built or published game, as whole processes: builds nothing.
 
-  window   under its own Xvfb, on the game screen at rest: RSS, threads and CPU over 30 s
+  window   under its own Xvfb, on the game screen at rest, level 1 (a new player, the guide's finger
+           repeating) and level 2: RSS, threads, CPU and wake-ups over 30 s
   startup  under its own Xvfb, a new player: process start -> first loading frame seen on the
            screen, and -> game screen; min / median of the runs
   replay   headless, a seeded random-input replay: RSS over time (start, 60 s, max, end) and what
@@ -88,34 +89,39 @@ def startup(cmd, size, runs, env, tmp):
           f"game screen min {ms(least(games))} median {ms(median(games))}", flush=True)
 
 
-def window(cmd, size, env, tmp):
-    """The game screen at rest: level 1 is won first (headless), so the window opens on level 2 with
-    no guide hand moving."""
+def window(cmd, size, level, env, tmp):
+    """The game screen at rest. Level 1 is a new player's, with the guide's finger moving; for level 2,
+    level 1 is won first (headless), so the window opens on a board with nothing moving."""
     w, h = size
     data = tempfile.mkdtemp(dir=tmp)
-    won = subprocess.run(cmd + ["--headless", "--seed", "1", "--replay", LEVEL1_WIN, "--data-dir", data], env=env,
-                         stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
-    if won.returncode != 0:
-        print(f"window {w}x{h}: winning level 1 first failed: {won.stderr.strip()}", flush=True)
-        return
+    if level == 2:
+        won = subprocess.run(cmd + ["--headless", "--seed", "1", "--replay", LEVEL1_WIN, "--data-dir", data], env=env,
+                             stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
+        if won.returncode != 0:
+            print(f"window {w}x{h} level 2: winning level 1 first failed: {won.stderr.strip()}", flush=True)
+            return
     with screen.Xvfb() as x:
         p = subprocess.Popen(cmd + ["--size", f"{w}x{h}", "--seed", "1", "--data-dir", data],
                              env=dict(env, DISPLAY=x.display), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         try:
             _, game = wait_for_game_screen(x, p, w, h)
             if game is None:
-                print(f"window {w}x{h}: the game screen did not show", flush=True)
+                print(f"window {w}x{h} level {level}: the game screen did not show", flush=True)
                 return
             time.sleep(8)  # the board's entry motion is over
             a = rss.sample(p.pid)
             time.sleep(30)
             b = rss.sample(p.pid)
+            made_of = rss.describe(rss.parts(p.pid))
         finally:
             stop(p)
     shutil.rmtree(data, ignore_errors=True)
-    cpu = (b.cpu_seconds - a.cpu_seconds) / (b.at - a.at) * 100
-    print(f"window {w}x{h}: RSS {a.rss_mb} -> {b.rss_mb} MB, threads {b.threads}, "
-          f"CPU {cpu:.2f} % of a core over {b.at - a.at:.0f} s", flush=True)
+    span = b.at - a.at
+    cpu = (b.cpu_seconds - a.cpu_seconds) / span * 100
+    print(f"window {w}x{h} level {level}: RSS {a.rss_mb} -> {b.rss_mb} MB, threads {b.threads}, "
+          f"CPU {cpu:.2f} % of a core, wake-ups {b.wakeups_since(a) / span:.2f}/s "
+          f"(main thread {(b.main_wakeups - a.main_wakeups) / span:.2f}/s) over {span:.0f} s", flush=True)
+    print(f"  made of: {made_of}", flush=True)
 
 
 def replay(cmd, size, events, seed, env, tmp):
@@ -203,7 +209,8 @@ def main():
     with tempfile.TemporaryDirectory(prefix="iq-perf-") as tmp:
         for size in sizes:
             if "window" in what:
-                window(cmd, size, env, tmp)
+                for level in (1, 2):
+                    window(cmd, size, level, env, tmp)
         for size in sizes:
             if "startup" in what:
                 startup(cmd, size, a.runs, env, tmp)
