@@ -9,7 +9,10 @@
            the RSS is made of at 60 s and at the end
 
 usage: measure.py BIN_FOLDER [--only window,startup,replay] [--sizes 540x960,1080x1920] [--runs 5]
-                  [--events 200000] [--replay-seed 7] [--env NAME=VALUE ...]
+                  [--events 200000] [--replay-seed 7] [--env NAME=VALUE ...] [--floor FLOOR_FOLDER]
+
+--floor measures the floor program beside the game (window and startup, the same way): a bare window
+on the same SDL3 binding and Skia, built with `dotnet build tools/perf/floor -c Release -o DIR`.
 
 BIN_FOLDER holds iq-puzzles (or iq-puzzles.dll), e.g. the output of `dotnet build -c Release -o DIR`
 or of `dotnet publish`. Everything it writes goes to a temporary folder that is removed at the end."""
@@ -124,6 +127,49 @@ def window(cmd, size, level, env, tmp):
     print(f"  made of: {made_of}", flush=True)
 
 
+def floor_window(cmd, size, env):
+    w, h = size
+    with screen.Xvfb() as x:
+        p = subprocess.Popen(cmd + [f"{w}x{h}"], env=dict(env, DISPLAY=x.display),
+                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        try:
+            time.sleep(8)
+            a = rss.sample(p.pid)
+            time.sleep(30)
+            b = rss.sample(p.pid)
+            made_of = rss.describe(rss.parts(p.pid))
+        finally:
+            stop(p)
+    span = b.at - a.at
+    print(f"floor window {w}x{h}: RSS {a.rss_mb} -> {b.rss_mb} MB, threads {b.threads}, "
+          f"CPU {(b.cpu_seconds - a.cpu_seconds) / span * 100:.2f} % of a core, wake-ups {b.wakeups_since(a) / span:.2f}/s "
+          f"(main thread {(b.main_wakeups - a.main_wakeups) / span:.2f}/s) over {span:.0f} s", flush=True)
+    print(f"  made of: {made_of}", flush=True)
+
+
+def floor_startup(cmd, size, runs, env):
+    w, h = size
+    firsts = []
+    with screen.Xvfb() as x:
+        for i in range(runs):
+            p = subprocess.Popen(cmd + [f"{w}x{h}"], env=dict(env, DISPLAY=x.display),
+                                 stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+            t0 = time.monotonic()
+            first, pos = None, None
+            try:
+                while time.monotonic() - t0 < 10 and p.poll() is None:
+                    time.sleep(0.002)
+                    pos = pos or x.window_at(w, h)
+                    if pos and screen.near(x.pixel(pos[0] + w // 2, pos[1] + max(1, h * 20 // 960)), LOADING_BACKGROUND, 6):
+                        first = time.monotonic() - t0
+                        break
+            finally:
+                stop(p)
+            firsts.append(first)
+            print(f"  floor run {i + 1}: first frame {ms(first)}", flush=True)
+    print(f"floor startup {w}x{h}: first frame min {ms(least(firsts))} median {ms(median(firsts))}", flush=True)
+
+
 def replay(cmd, size, events, seed, env, tmp):
     import importlib.util
     found = importlib.util.spec_from_file_location("random_replay", os.path.join(HERE, "random-replay.py"))
@@ -195,10 +241,12 @@ def main():
     p.add_argument("--events", type=int, default=200_000)
     p.add_argument("--replay-seed", type=int, default=7)
     p.add_argument("--env", action="append", default=[], help="NAME=VALUE for the game's environment")
+    p.add_argument("--floor", help="a built floor program (tools/perf/floor) to measure beside the game")
     a = p.parse_args()
     # Stopped from outside, it still stops the game and its X server and removes its temporary folder.
     signal.signal(signal.SIGTERM, lambda *_: sys.exit(1))
     cmd = game_command(os.path.abspath(a.folder))
+    floor = [os.path.join(os.path.abspath(a.floor), "floor")] if a.floor else None
     sizes = [tuple(int(v) for v in s.split("x")) for s in a.sizes.split(",")]
     env = dict(os.environ)
     for kv in a.env:
@@ -211,9 +259,13 @@ def main():
             if "window" in what:
                 for level in (1, 2):
                     window(cmd, size, level, env, tmp)
+                if floor:
+                    floor_window(floor, size, env)
         for size in sizes:
             if "startup" in what:
                 startup(cmd, size, a.runs, env, tmp)
+                if floor:
+                    floor_startup(floor, size, a.runs, env)
         for size in sizes:
             if "replay" in what:
                 replay(cmd, size, a.events, a.replay_seed, env, tmp)
