@@ -31,11 +31,11 @@ public sealed unsafe class WindowHost : GameHost
         presenter = opened.Presenter;
         placementProblem = opened.PlacementProblem;
         Screen.fullScreen = window.FullScreen;
-        presenter.Resize(Renderer.Pixels, Renderer.Width, Renderer.Height, Renderer.RowBytes);
+        presenter.Follow(Renderer, window.PixelWidth, window.PixelHeight);
         input = new SdlInput(this);
         Application.UrlOpener = OpenUrl;
         Vibration.Rumble = gamepads.Rumble;
-        Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}){(window.FullScreen ? ", full screen" : "")}, {SDL_GetCurrentVideoDriver()} video, shown through the {SdlPresenter.Name}");
+        Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}){(window.FullScreen ? ", full screen" : "")}, {SDL_GetCurrentVideoDriver()} video, shown through the {presenter.Name}");
         // Said once the log is open: the window still opens, at the size that fits the display.
         if (placementProblem != null) Debug.LogWarning($"The window's last place is not used: {placementProblem}");
     }
@@ -131,8 +131,7 @@ public sealed unsafe class WindowHost : GameHost
     {
         if (!window.RefreshSize()) return;
         Screen.SetSize(window.PixelWidth, window.PixelHeight, window.PixelDensity);
-        Renderer.Resize(window.PixelWidth, window.PixelHeight);
-        presenter.Resize(Renderer.Pixels, Renderer.Width, Renderer.Height, Renderer.RowBytes);
+        presenter.Follow(Renderer, window.PixelWidth, window.PixelHeight);
     }
 
     // The game (F11, Alt+Return) asks through Screen.fullScreen; a refusal puts the flag back.
