@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using static SDL.SDL3;
 
 namespace Engine.Desktop;
 
@@ -9,7 +10,6 @@ namespace Engine.Desktop;
 internal sealed class FramePacer
 {
     const int DefaultFrameRate = 60;
-    static readonly long SpinTicks = Stopwatch.Frequency / 1000;
 
     readonly Stopwatch clock = Stopwatch.StartNew();
     long lastStep, deadline;
@@ -24,25 +24,20 @@ internal sealed class FramePacer
     }
 
     /// <summary>
-    /// Waits until the next frame is due at <paramref name="targetFrameRate"/> (0 or less: 60).
-    /// <paramref name="precise"/> after a drawn frame: Sleep overshoots by up to a millisecond or so, so the
-    /// last stretch is spent yielding. An idle frame shows nothing, so it just sleeps.
+    /// Sleeps until the next frame is due at <paramref name="targetFrameRate"/> (0 or less: 60). SDL's
+    /// nanosecond delay is a precise timer wait (nanosleep; a high-resolution waitable timer on
+    /// Windows), so nothing spins; a late wake-up is taken out of the next frame's wait, as the
+    /// deadlines keep their step.
     /// </summary>
-    public void WaitForNextFrame(int targetFrameRate, bool precise)
+    public void WaitForNextFrame(int targetFrameRate)
     {
         long period = Period(targetFrameRate);
         long now = clock.ElapsedTicks;
         deadline += period;
         // After a stall, start counting afresh instead of racing through the missed frames.
         if (deadline < now - period) deadline = now;
-
-        long margin = precise ? SpinTicks : 0;
-        long left;
-        while ((left = deadline - clock.ElapsedTicks) > 0)
-        {
-            if (left > margin) Thread.Sleep(Math.Max(1, (int)((left - margin) * 1000 / Stopwatch.Frequency)));
-            else Thread.Yield();
-        }
+        long left = deadline - clock.ElapsedTicks;
+        if (left > 0) SDL_DelayNS((ulong)(left * (1_000_000_000.0 / Stopwatch.Frequency)));
     }
 
     /// <summary>

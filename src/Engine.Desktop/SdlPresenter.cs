@@ -4,9 +4,11 @@ using static SDL.SDL3;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Shows the engine's pixels in the window by copying the changed rectangles into the window's own
-/// surface. No SDL renderer is made: the frame is drawn on the CPU already, and a renderer would load
-/// a GPU driver (or, without one, a software OpenGL stack) only to show one texture.
+/// Shows the engine's pixels in the window through the window's own surface. No SDL renderer is
+/// made: the frame is drawn on the CPU already, and a renderer would load a GPU driver (or, without
+/// one, a software OpenGL stack) only to show one texture. Where the surface holds pixels the way the
+/// engine draws them (BGRA bytes), the engine draws straight into it and a frame is shown without a
+/// copy; otherwise the changed rectangles are copied into it.
 /// </summary>
 internal sealed unsafe class SdlPresenter : IDisposable
 {
@@ -24,36 +26,50 @@ internal sealed unsafe class SdlPresenter : IDisposable
     }
 
     /// <summary>What shows the frames, for the log.</summary>
-    public static string Name => "window surface";
+    public string Name => source == null ? "window surface, drawn into directly" : "window surface";
 
-    /// <summary>Follows the window's pixel size; the old picture is gone, so a full frame must follow.</summary>
-    public void Resize(IntPtr pixels, int width, int height, int rowBytes)
+    /// <summary>
+    /// Follows the window's pixel size (the old picture is gone, so a full frame must follow): the
+    /// renderer is pointed at the window's surface when it can draw there, else at its own pixels,
+    /// which are then copied.
+    /// </summary>
+    public void Follow(Renderer renderer, int width, int height)
     {
         if (source != null) SDL_DestroySurface(source);
-        // The engine draws BGRA bytes, which is ARGB8888 read as little-endian words.
-        source = SDL_CreateSurfaceFrom(width, height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, pixels, rowBytes);
+        source = null;
+        hasFrame = false;
+        target = SDL_GetWindowSurface(window);
+        if (target == null) throw SdlWindow.Failure($"The game window has no {width}x{height} surface to draw into");
+        // Both are BGRA bytes in memory (little-endian words); the engine's frames are opaque, so the unused byte of XRGB does not matter.
+        bool drawable = BitConverter.IsLittleEndian && target->w == width && target->h == height
+            && (target->format == SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 || target->format == SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+        if (drawable)
+        {
+            renderer.Resize(width, height, (IntPtr)target->pixels, target->pitch);
+            return;
+        }
+        renderer.Resize(width, height);
+        source = SDL_CreateSurfaceFrom(width, height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, renderer.Pixels, renderer.RowBytes);
         if (source == null) throw SdlWindow.Failure($"The {width}x{height} frame could not be wrapped for the window");
         // A plain copy: the frame is opaque.
         SDL_SetSurfaceBlendMode(source, SDL_BLENDMODE_NONE);
-        target = SDL_GetWindowSurface(window);
-        if (target == null) throw SdlWindow.Failure($"The game window has no {width}x{height} surface to draw into");
-        hasFrame = false;
     }
 
-    /// <summary>Copies the changed parts of a new frame into the window and shows them.</summary>
+    /// <summary>Shows the changed parts of a new frame in the window.</summary>
     public void Present(ReadOnlySpan<RectInt> changed)
     {
-        if (target == null || source == null) return;
+        if (target == null) return;
         int n = hasFrame ? changed.Length : 1;
         if (n == 0) return;
         if (rects.Length < n) rects = new SDL_Rect[n * 2];
-        if (!hasFrame) rects[0] = new SDL_Rect { x = 0, y = 0, w = source->w, h = source->h };
+        if (!hasFrame) rects[0] = new SDL_Rect { x = 0, y = 0, w = target->w, h = target->h };
         else
             for (int i = 0; i < n; i++)
                 rects[i] = new SDL_Rect { x = changed[i].x, y = changed[i].y, w = changed[i].width, h = changed[i].height };
         fixed (SDL_Rect* all = rects)
         {
-            for (int i = 0; i < n; i++) SDL_BlitSurface(source, &all[i], target, &all[i]);
+            if (source != null)
+                for (int i = 0; i < n; i++) SDL_BlitSurface(source, &all[i], target, &all[i]);
             SDL_UpdateWindowSurfaceRects(window, all, n);
         }
         hasFrame = true;

@@ -33,12 +33,12 @@ public sealed unsafe class WindowHost : GameHost
         presenter = opened.Presenter;
         placementProblem = opened.PlacementProblem;
         Screen.fullScreen = window.FullScreen;
-        presenter.Resize(Renderer.Pixels, Renderer.Width, Renderer.Height, Renderer.RowBytes);
+        presenter.Follow(Renderer, window.PixelWidth, window.PixelHeight);
         input = new SdlInput(this);
         Application.UrlOpener = OpenUrl;
         Vibration.Rumble = gamepads.Rumble;
         audio = new SdlAudio();
-        Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}){(window.FullScreen ? ", full screen" : "")}, {SDL_GetCurrentVideoDriver()} video, shown through the {SdlPresenter.Name}");
+        Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels (density {window.PixelDensity}){(window.FullScreen ? ", full screen" : "")}, {SDL_GetCurrentVideoDriver()} video, shown through the {presenter.Name}");
         // Said once the log is open: the window still opens, at the size that fits the display.
         if (placementProblem != null) Debug.LogWarning($"The window's last place is not used: {placementProblem}");
         if (window.IconProblem != null) Debug.LogWarning($"The window has no icon: {window.IconProblem}");
@@ -89,7 +89,7 @@ public sealed unsafe class WindowHost : GameHost
             uncovered = false;
             if (HasQuit) break;
             rested = mayRest ? pacer.Rest(IdleFor(), Application.targetFrameRate, WaitForEvent) : 0;
-            if (rested == 0) pacer.WaitForNextFrame(Application.targetFrameRate, precise: drawn);
+            if (rested == 0) pacer.WaitForNextFrame(Application.targetFrameRate);
         }
         return 0;
     }
@@ -137,8 +137,7 @@ public sealed unsafe class WindowHost : GameHost
     {
         if (!window.RefreshSize()) return;
         Screen.SetSize(window.PixelWidth, window.PixelHeight, window.PixelDensity);
-        Renderer.Resize(window.PixelWidth, window.PixelHeight);
-        presenter.Resize(Renderer.Pixels, Renderer.Width, Renderer.Height, Renderer.RowBytes);
+        presenter.Follow(Renderer, window.PixelWidth, window.PixelHeight);
     }
 
     // The game (F11, Alt+Return) asks through Screen.fullScreen; a refusal puts the flag back.

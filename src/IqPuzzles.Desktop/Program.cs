@@ -14,7 +14,7 @@ static class Program
     internal static int Main(string[] args)
     {
         NativeHeap.Configure();
-        Warmup.Start();
+        Warmup.Start(GameSetup.Fonts);
         var command = LaunchOptions.Command();
         // The root's own action must be in place before parsing, or a run without a subcommand is an error.
         command.SetAction(r =>

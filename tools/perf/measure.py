@@ -1,14 +1,18 @@
 #!/usr/bin/env python3
 """Measures a built or published game, as whole processes: builds nothing.
 
-  window   under its own Xvfb, on the game screen at rest: RSS, threads and CPU over 30 s
+  window   under its own Xvfb, on the game screen at rest, level 1 (a new player, the guide's finger
+           repeating) and level 2: RSS, threads, CPU and wake-ups over 30 s
   startup  under its own Xvfb, a new player: process start -> first loading frame seen on the
            screen, and -> game screen; min / median of the runs
   replay   headless, a seeded random-input replay: RSS over time (start, 60 s, max, end) and what
            the RSS is made of at 60 s and at the end
 
 usage: measure.py BIN_FOLDER [--only window,startup,replay] [--sizes 540x960,1080x1920] [--runs 5]
-                  [--events 200000] [--replay-seed 7] [--env NAME=VALUE ...]
+                  [--events 200000] [--replay-seed 7] [--env NAME=VALUE ...] [--floor FLOOR_FOLDER]
+
+--floor measures the floor program beside the game (window and startup, the same way): a bare window
+on the same SDL3 binding and Skia, built with `dotnet build tools/perf/floor -c Release -o DIR`.
 
 BIN_FOLDER holds iq-puzzles (or iq-puzzles.dll), e.g. the output of `dotnet build -c Release -o DIR`
 or of `dotnet publish`. Everything it writes goes to a temporary folder that is removed at the end."""
@@ -88,34 +92,82 @@ def startup(cmd, size, runs, env, tmp):
           f"game screen min {ms(least(games))} median {ms(median(games))}", flush=True)
 
 
-def window(cmd, size, env, tmp):
-    """The game screen at rest: level 1 is won first (headless), so the window opens on level 2 with
-    no guide hand moving."""
+def window(cmd, size, level, env, tmp):
+    """The game screen at rest. Level 1 is a new player's, with the guide's finger moving; for level 2,
+    level 1 is won first (headless), so the window opens on a board with nothing moving."""
     w, h = size
     data = tempfile.mkdtemp(dir=tmp)
-    won = subprocess.run(cmd + ["--headless", "--seed", "1", "--replay", LEVEL1_WIN, "--data-dir", data], env=env,
-                         stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
-    if won.returncode != 0:
-        print(f"window {w}x{h}: winning level 1 first failed: {won.stderr.strip()}", flush=True)
-        return
+    if level == 2:
+        won = subprocess.run(cmd + ["--headless", "--seed", "1", "--replay", LEVEL1_WIN, "--data-dir", data], env=env,
+                             stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
+        if won.returncode != 0:
+            print(f"window {w}x{h} level 2: winning level 1 first failed: {won.stderr.strip()}", flush=True)
+            return
     with screen.Xvfb() as x:
         p = subprocess.Popen(cmd + ["--size", f"{w}x{h}", "--seed", "1", "--data-dir", data],
                              env=dict(env, DISPLAY=x.display), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         try:
             _, game = wait_for_game_screen(x, p, w, h)
             if game is None:
-                print(f"window {w}x{h}: the game screen did not show", flush=True)
+                print(f"window {w}x{h} level {level}: the game screen did not show", flush=True)
                 return
             time.sleep(8)  # the board's entry motion is over
             a = rss.sample(p.pid)
             time.sleep(30)
             b = rss.sample(p.pid)
+            made_of = rss.describe(rss.parts(p.pid))
         finally:
             stop(p)
     shutil.rmtree(data, ignore_errors=True)
-    cpu = (b.cpu_seconds - a.cpu_seconds) / (b.at - a.at) * 100
-    print(f"window {w}x{h}: RSS {a.rss_mb} -> {b.rss_mb} MB, threads {b.threads}, "
-          f"CPU {cpu:.2f} % of a core over {b.at - a.at:.0f} s", flush=True)
+    span = b.at - a.at
+    cpu = (b.cpu_seconds - a.cpu_seconds) / span * 100
+    print(f"window {w}x{h} level {level}: RSS {a.rss_mb} -> {b.rss_mb} MB, threads {b.threads}, "
+          f"CPU {cpu:.2f} % of a core, wake-ups {b.wakeups_since(a) / span:.2f}/s "
+          f"(main thread {(b.main_wakeups - a.main_wakeups) / span:.2f}/s) over {span:.0f} s", flush=True)
+    print(f"  made of: {made_of}", flush=True)
+
+
+def floor_window(cmd, size, env):
+    w, h = size
+    with screen.Xvfb() as x:
+        p = subprocess.Popen(cmd + [f"{w}x{h}"], env=dict(env, DISPLAY=x.display),
+                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        try:
+            time.sleep(8)
+            a = rss.sample(p.pid)
+            time.sleep(30)
+            b = rss.sample(p.pid)
+            made_of = rss.describe(rss.parts(p.pid))
+        finally:
+            stop(p)
+    span = b.at - a.at
+    print(f"floor window {w}x{h}: RSS {a.rss_mb} -> {b.rss_mb} MB, threads {b.threads}, "
+          f"CPU {(b.cpu_seconds - a.cpu_seconds) / span * 100:.2f} % of a core, wake-ups {b.wakeups_since(a) / span:.2f}/s "
+          f"(main thread {(b.main_wakeups - a.main_wakeups) / span:.2f}/s) over {span:.0f} s", flush=True)
+    print(f"  made of: {made_of}", flush=True)
+
+
+def floor_startup(cmd, size, runs, env):
+    w, h = size
+    firsts = []
+    with screen.Xvfb() as x:
+        for i in range(runs):
+            p = subprocess.Popen(cmd + [f"{w}x{h}"], env=dict(env, DISPLAY=x.display),
+                                 stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+            t0 = time.monotonic()
+            first, pos = None, None
+            try:
+                while time.monotonic() - t0 < 10 and p.poll() is None:
+                    time.sleep(0.002)
+                    pos = pos or x.window_at(w, h)
+                    if pos and screen.near(x.pixel(pos[0] + w // 2, pos[1] + max(1, h * 20 // 960)), LOADING_BACKGROUND, 6):
+                        first = time.monotonic() - t0
+                        break
+            finally:
+                stop(p)
+            firsts.append(first)
+            print(f"  floor run {i + 1}: first frame {ms(first)}", flush=True)
+    print(f"floor startup {w}x{h}: first frame min {ms(least(firsts))} median {ms(median(firsts))}", flush=True)
 
 
 def replay(cmd, size, events, seed, env, tmp):
@@ -189,10 +241,12 @@ def main():
     p.add_argument("--events", type=int, default=200_000)
     p.add_argument("--replay-seed", type=int, default=7)
     p.add_argument("--env", action="append", default=[], help="NAME=VALUE for the game's environment")
+    p.add_argument("--floor", help="a built floor program (tools/perf/floor) to measure beside the game")
     a = p.parse_args()
     # Stopped from outside, it still stops the game and its X server and removes its temporary folder.
     signal.signal(signal.SIGTERM, lambda *_: sys.exit(1))
     cmd = game_command(os.path.abspath(a.folder))
+    floor = [os.path.join(os.path.abspath(a.floor), "floor")] if a.floor else None
     sizes = [tuple(int(v) for v in s.split("x")) for s in a.sizes.split(",")]
     env = dict(os.environ)
     for kv in a.env:
@@ -203,10 +257,15 @@ def main():
     with tempfile.TemporaryDirectory(prefix="iq-perf-") as tmp:
         for size in sizes:
             if "window" in what:
-                window(cmd, size, env, tmp)
+                for level in (1, 2):
+                    window(cmd, size, level, env, tmp)
+                if floor:
+                    floor_window(floor, size, env)
         for size in sizes:
             if "startup" in what:
                 startup(cmd, size, a.runs, env, tmp)
+                if floor:
+                    floor_startup(floor, size, a.runs, env)
         for size in sizes:
             if "replay" in what:
                 replay(cmd, size, a.events, a.replay_seed, env, tmp)

@@ -15,6 +15,12 @@ class Sample:
     rss_mb: int
     threads: int
     cpu_seconds: float
+    thread_wakeups: dict  # thread id -> voluntary context switches: each is a sleep that ended
+    main_wakeups: int
+
+    def wakeups_since(self, earlier):
+        """Wake-ups of every thread since an earlier sample, threads that started meanwhile included."""
+        return sum(n - earlier.thread_wakeups.get(tid, 0) for tid, n in self.thread_wakeups.items())
 
 
 def sample(pid):
@@ -25,8 +31,20 @@ def sample(pid):
             status[k] = v.strip()
     with open(f"/proc/{pid}/stat") as f:
         fields = f.read().rsplit(")", 1)[1].split()
+    main = int(status["voluntary_ctxt_switches"])
     return Sample(time.monotonic(), int(status["VmRSS"].split()[0]) // 1024, int(status["Threads"]),
-                  (int(fields[11]) + int(fields[12])) / _TICKS)
+                  (int(fields[11]) + int(fields[12])) / _TICKS, _all_wakeups(pid), main)
+
+
+def _all_wakeups(pid):
+    counts = {}
+    for task in os.listdir(f"/proc/{pid}/task"):
+        try:
+            with open(f"/proc/{pid}/task/{task}/status") as f:
+                counts[task] = next(int(line.split()[1]) for line in f if line.startswith("voluntary_ctxt_switches"))
+        except (FileNotFoundError, ProcessLookupError):
+            pass  # a thread that ended meanwhile
+    return counts
 
 
 def parts(pid):

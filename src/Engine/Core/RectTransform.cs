@@ -16,7 +16,7 @@ public sealed class RectTransform : Transform
     public Vector3 anchoredPosition3D
     {
         get => new(anchoredPos, z);
-        set { anchoredPosition = new Vector2(value.X, value.Y); if (z != value.Z) { z = value.Z; Changed(); } }
+        set { anchoredPosition = new Vector2(value.X, value.Y); if (z != value.Z) { z = value.Z; Moved(); } }
     }
 
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
@@ -47,7 +47,7 @@ public sealed class RectTransform : Transform
         set
         {
             anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference;
-            if (z != value.Z) { z = value.Z; Changed(); }
+            if (z != value.Z) { z = value.Z; Moved(); }
         }
     }
 
@@ -117,6 +117,6 @@ public sealed class RectTransform : Transform
     {
         if (field == value) return;
         field = value;
-        Changed();
+        Moved();
     }
 }

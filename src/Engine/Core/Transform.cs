@@ -34,19 +34,19 @@ public class Transform : Component
     public virtual Vector3 localPosition
     {
         get => position3;
-        set { if (position3 != value) { position3 = value; Changed(); } }
+        set { if (position3 != value) { position3 = value; Moved(); } }
     }
 
     public Vector3 localEulerAngles
     {
         get => euler;
-        set { if (euler != value) { euler = value; Changed(); } }
+        set { if (euler != value) { euler = value; Moved(); } }
     }
 
     public Vector3 localScale
     {
         get => scale;
-        set { if (scale != value) { scale = value; Changed(); } }
+        set { if (scale != value) { scale = value; Moved(); } }
     }
 
     /// <summary>Local to parent, as a 2-D affine map (row vectors: p' = p × M).</summary>
@@ -206,4 +206,7 @@ public class Transform : Component
 
     /// <summary>Something that moves pictures on screen changed.</summary>
     protected void Changed() => SceneChanges.Mark(gameObject);
+
+    /// <summary>Its place, turn, scale or rectangle changed (not its parent or order).</summary>
+    protected void Moved() => SceneChanges.MarkMoved(gameObject);
 }

@@ -162,6 +162,11 @@ public abstract class GameHost : IDisposable
         Time.Advance(realStep, restedSeconds);
         rx.ScaledTime.AdvanceClock(time.deltaTime);
         rx.UnscaledTime.AdvanceClock(time.unscaledDeltaTime);
+        if (restedSeconds > 0)
+        {
+            rx.ScaledTime.PassOverQuietTicks();
+            rx.UnscaledTime.PassOverQuietTicks();
+        }
         SceneManager.StepLoads();
 
         // 3.–8. scripts, streams and timers, coroutines

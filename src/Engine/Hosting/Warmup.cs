@@ -38,14 +38,31 @@ public static class Warmup
 
     static int started;
 
-    /// <summary>Starts the work once per process, each piece on a pool thread of its own; later calls do nothing.</summary>
-    public static void Start()
+    /// <summary>
+    /// Starts the work once per process, each piece on a pool thread of its own; later calls do nothing.
+    /// With <paramref name="fonts"/>, the game's fonts in the shipped assets are read and a line is laid
+    /// out and drawn, so the first frame's text finds its faces loaded and its code compiled.
+    /// </summary>
+    public static void Start(FontFiles? fonts = null)
     {
         if (Interlocked.Exchange(ref started, 1) == 1) return;
         // Needed first: the renderer's first paint asks for the font manager.
-        Task.Run(static () => SKFontManager.Default.FontFamilyCount);
+        Task.Run(() =>
+        {
+            _ = SKFontManager.Default.FontFamilyCount;
+            if (fonts != null) Text(fonts);
+        });
         Task.Run(static () => new YamlStream().Load(new StringReader(Template)));
         Task.Run(Pictures);
+    }
+
+    static void Text(FontFiles fonts)
+    {
+        using var layouts = new TextLayouts(FontSet.Of(Resources.Root, fonts));
+        using var layout = TextLayoutBuilder.Build(layouts, new TextKey("Loading… 载入", 40, Bold: true, Rich: false, WrapWidth: 0, LineSpacing: 1));
+        using var surface = SKSurface.Create(new SKImageInfo(64, 32));
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (var run in layout.Runs) surface.Canvas.DrawText(run.Blob, 0, 24, paint);
     }
 
     static void Pictures()

@@ -27,9 +27,12 @@ public sealed class Renderer : IDisposable
     IntPtr pixels;
     SKSurface? surface;
 
+    // The pixels are the host's (the window's own surface), not allocated here.
+    bool borrowed;
+
     public int Width { get; private set; }
     public int Height { get; private set; }
-    public int RowBytes => Width * 4;
+    public int RowBytes { get; private set; }
 
     /// <summary>BGRA, premultiplied, <see cref="RowBytes"/> per row; valid until the next resize.</summary>
     public IntPtr Pixels => pixels;
@@ -44,12 +47,37 @@ public sealed class Renderer : IDisposable
 
     public void Resize(int width, int height)
     {
-        if (width == Width && height == Height && surface != null) return;
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Surface size {width}x{height} is not usable");
+        if (width == Width && height == Height && surface != null && !borrowed) return;
+        CheckSize(width, height);
         FreeSurface();
+        Use(width, height, Marshal.AllocHGlobal(width * 4 * height), width * 4, borrowed: false);
+    }
+
+    /// <summary>
+    /// Draws from now on straight into pixels the host keeps (BGRA, <paramref name="rowBytes"/> per row),
+    /// such as the window's own surface, so a frame needs no copy to be shown. They must stay valid
+    /// until the next resize or until the renderer is disposed.
+    /// </summary>
+    public void Resize(int width, int height, IntPtr hostPixels, int rowBytes)
+    {
+        CheckSize(width, height);
+        if (hostPixels == IntPtr.Zero || rowBytes < width * 4) throw new ArgumentException($"No usable {width}x{height} pixels were given ({rowBytes} bytes a row)", nameof(hostPixels));
+        FreeSurface();
+        Use(width, height, hostPixels, rowBytes, borrowed: true);
+    }
+
+    static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Surface size {width}x{height} is not usable");
+    }
+
+    void Use(int width, int height, IntPtr memory, int rowBytes, bool borrowed)
+    {
         Width = width;
         Height = height;
-        pixels = Marshal.AllocHGlobal(RowBytes * height);
+        RowBytes = rowBytes;
+        pixels = memory;
+        this.borrowed = borrowed;
         var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
         surface = SKSurface.Create(info, pixels, RowBytes) ?? throw new InvalidOperationException("Could not create a drawing surface");
         Invalidate();
@@ -89,7 +117,7 @@ public sealed class Renderer : IDisposable
         if (now != bakedFor)
         {
             // Everything baked at device resolution is the wrong size now.
-            context.ClearBakes((long)RowBytes * Height);
+            context.ClearBakes(4L * Width * Height);
             backdrop.Clear();
             kept.Drop();
             bakedFor = now;
@@ -186,7 +214,7 @@ public sealed class Renderer : IDisposable
     {
         surface?.Dispose();
         surface = null;
-        if (pixels != IntPtr.Zero) Marshal.FreeHGlobal(pixels);
+        if (pixels != IntPtr.Zero && !borrowed) Marshal.FreeHGlobal(pixels);
         pixels = IntPtr.Zero;
     }
 

@@ -11,7 +11,14 @@ public static class SceneChanges
     {
         internal bool Dirty = true;
         internal long Version, EverythingAt;
+        // What the pointer hits may have changed: counted apart, so a moving picture that takes no
+        // rays (the guide's finger) does not make every frame's raycast walk the scenes again.
+        internal long RaysVersion;
+        internal readonly List<GameObject> Moved = new();
     }
+
+    // Past this many moved objects between two raycasts, the hits are taken as changed without looking.
+    const int MaxMoved = 64;
 
     static State S => EngineContext.Current.Changes;
 
@@ -28,6 +35,7 @@ public static class SceneChanges
         var s = S;
         s.Dirty = true;
         s.EverythingAt = ++s.Version;
+        s.RaysVersion++;
     }
 
     /// <summary>
@@ -36,14 +44,70 @@ public static class SceneChanges
     /// </summary>
     internal static void Mark(GameObject go)
     {
+        Stamp(go);
+        S.RaysVersion++;
+    }
+
+    /// <summary>Only how <paramref name="go"/> looks changed (a colour, a picture, a group's alpha): what the pointer hits stays.</summary>
+    internal static void MarkLook(GameObject go) => Stamp(go);
+
+    /// <summary>
+    /// <paramref name="go"/> moved, turned or was resized: what the pointer hits changes only if a
+    /// raycast target lies in its subtree, which <see cref="RaysVersion"/> looks at when asked.
+    /// </summary>
+    internal static void MarkMoved(GameObject go)
+    {
+        Stamp(go);
+        var s = S;
+        if (s.Moved.Count >= MaxMoved)
+        {
+            s.Moved.Clear();
+            s.RaysVersion++;
+        }
+        else s.Moved.Add(go);
+    }
+
+    static void Stamp(GameObject go)
+    {
         var s = S;
         s.Dirty = true;
         long v = ++s.Version;
         for (var t = go.transform; t != null; t = t.parent) t.gameObject.ChangedAt = v;
     }
 
+    /// <summary>Counts the changes that may change what the pointer hits; while it stays, a raycast at the same point gives the same hits.</summary>
+    internal static long RaysVersion
+    {
+        get
+        {
+            var s = S;
+            foreach (var go in s.Moved)
+                if (HoldsRayTarget(go))
+                {
+                    s.RaysVersion++;
+                    break;
+                }
+            s.Moved.Clear();
+            return s.RaysVersion;
+        }
+    }
+
+    static bool HoldsRayTarget(GameObject go)
+    {
+        foreach (var c in go.components)
+            if (c is Graphic { raycastTarget: true }) return true;
+        foreach (var child in go.transform.children)
+            if (HoldsRayTarget(child.gameObject)) return true;
+        return false;
+    }
+
     /// <summary>Something that does not show changed what the pointer hits (a raycast target switched).</summary>
-    public static void Touch() => S.Version++;
+    public static void Touch()
+    {
+        var s = S;
+        s.Version++;
+        s.RaysVersion++;
+    }
 
     internal static void Clear() => S.Dirty = false;
 }

@@ -13,6 +13,9 @@ internal sealed class SpriteImages : IDisposable
     /// <summary>Cropped bakes drop their transparent border (less to blend every frame); sliced ones keep it for the nine-patch.</summary>
     readonly record struct Key(Sprite Sprite, int Width, int Height, bool Cropped);
 
+    /// <summary>A turned bake: the picture drawn through the turn itself, for one rectangle and one turn and scale.</summary>
+    readonly record struct TurnedKey(Sprite Sprite, SKRect Local, float ScaleX, float SkewX, float SkewY, float ScaleY, Color Tint);
+
     /// <summary>A baked picture and where its top left sits in the full-size bake.</summary>
     sealed class Bake(SKImage image, int x, int y, int fullWidth, int fullHeight) : IDisposable
     {
@@ -22,6 +25,7 @@ internal sealed class SpriteImages : IDisposable
     }
 
     readonly BakeCache<Key, Bake> cache = new(0);
+    readonly BakeCache<TurnedKey, Bake> turned = new(0);
     readonly HashSet<Sprite> reported = new();
 
     /// <param name="resizing">Its size changes from frame to frame: drawn from the bake at its size unscaled, stretched.</param>
@@ -49,10 +53,19 @@ internal sealed class SpriteImages : IDisposable
             var bake = Get(sprite, d.Width, d.Height, cropped: true);
             if (bake != null) c.DrawBakedAt(bake.Image, d.Left + bake.X, d.Top + bake.Y, tint);
         }
+        else if (!resizing)
+        {
+            // Turned and keeping its turn and size (a finger sliding at a slant): baked turned once and
+            // blitted onto whole pixels like an upright picture, instead of resampled every frame.
+            // Its tint's colour is baked in too, so the blit only fades it.
+            var colour = tint.WithAlpha(1f);
+            var bake = GetTurned(sprite, local, c.Matrix, colour);
+            if (bake != null) c.DrawBakedAt(bake.Image, (int)MathF.Round(c.Matrix.TransX) + bake.X, (int)MathF.Round(c.Matrix.TransY) + bake.Y, Color.white.WithAlpha(tint.a));
+        }
         else
         {
-            // Turned: baked at the size on the surface, or unscaled while that changes.
-            var s = resizing ? new Vector2(c.PixelScale, c.PixelScale) : c.DeviceScale;
+            // Turned while it turns or changes size: baked unscaled and drawn through the turn.
+            var s = new Vector2(c.PixelScale, c.PixelScale);
             var bake = Get(sprite, (int)MathF.Round(local.Width * s.X), (int)MathF.Round(local.Height * s.Y), cropped: true);
             if (bake == null) return;
             float kx = local.Width / bake.FullWidth, ky = local.Height / bake.FullHeight;
@@ -98,7 +111,28 @@ internal sealed class SpriteImages : IDisposable
         return bake;
     }
 
-    SKImage? Rasterise(Sprite sprite, int w, int h)
+    /// <summary>The picture in <paramref name="local"/> through the turn and scale of <paramref name="m"/>, its place relative to where the matrix moves the origin.</summary>
+    Bake? GetTurned(Sprite sprite, SKRect local, in SKMatrix m, Color colour)
+    {
+        var key = new TurnedKey(sprite, local, m.ScaleX, m.SkewX, m.SkewY, m.ScaleY, colour);
+        if (turned.TryGet(key, out var bake)) return bake;
+        var turn = new SKMatrix(m.ScaleX, m.SkewX, 0, m.SkewY, m.ScaleY, 0, 0, 0, 1);
+        var reach = turn.MapRect(local);
+        int left = (int)MathF.Floor(reach.Left), top = (int)MathF.Floor(reach.Top);
+        int w = (int)MathF.Ceiling(reach.Right) - left, h = (int)MathF.Ceiling(reach.Bottom) - top;
+        var image = w > 0 && h > 0 ? Rasterise(sprite, w, h, turn.PostConcat(SKMatrix.CreateTranslation(-left, -top)), local, colour) : null;
+        if (image != null)
+        {
+            var cropped = Crop(image);
+            bake = new Bake(cropped.Image, left + cropped.X, top + cropped.Y, w, h);
+        }
+        turned.Add(key, bake, bake == null ? 0 : 4L * bake.Image.Width * bake.Image.Height);
+        return bake;
+    }
+
+    SKImage? Rasterise(Sprite sprite, int w, int h) => Rasterise(sprite, w, h, SKMatrix.Identity, new SKRect(0, 0, w, h), Color.white);
+
+    SKImage? Rasterise(Sprite sprite, int w, int h, SKMatrix matrix, SKRect dest, Color colour)
     {
         if (sprite.Source is not ISpriteDrawing drawing)
             return Report(sprite, $"its source ({sprite.Source?.GetType().Name ?? "nothing"}) is not a picture the renderer can draw");
@@ -107,7 +141,17 @@ internal sealed class SpriteImages : IDisposable
         using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Bgra8888, SKAlphaType.Premul));
         if (surface == null) return Report(sprite, $"no {w}x{h} drawing surface could be made");
         surface.Canvas.Clear(SKColors.Transparent);
-        drawing.Draw(surface.Canvas, new SKRect(0, 0, w, h));
+        surface.Canvas.SetMatrix(in matrix);
+        var rgb = new SKColor(Colours.Byte(colour.r), Colours.Byte(colour.g), Colours.Byte(colour.b));
+        if (rgb == SKColors.White) drawing.Draw(surface.Canvas, dest);
+        else
+        {
+            using var filter = SKColorFilter.CreateBlendMode(rgb, SKBlendMode.Modulate);
+            using var tinted = new SKPaint { ColorFilter = filter };
+            surface.Canvas.SaveLayer(tinted);
+            drawing.Draw(surface.Canvas, dest);
+            surface.Canvas.Restore();
+        }
         return surface.Snapshot();
     }
 
@@ -151,7 +195,13 @@ internal sealed class SpriteImages : IDisposable
     {
         cache.Clear();
         cache.Budget = budget;
+        turned.Clear();
+        turned.Budget = budget;
     }
 
-    public void Dispose() => cache.Dispose();
+    public void Dispose()
+    {
+        cache.Dispose();
+        turned.Dispose();
+    }
 }

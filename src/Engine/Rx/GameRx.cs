@@ -37,6 +37,14 @@ public static class GameRx
     /// <summary>Every late update, watched like <see cref="EveryUpdate(Func{TimeSpan})"/>.</summary>
     public static Observable<Unit> EveryLateUpdate(Func<TimeSpan> idleFor) => new WatchedFrames(LateUpdate, idleFor);
 
+    /// <summary>
+    /// A repeating poll on the scaled clock, every <paramref name="period"/> like an interval, for a
+    /// check that usually finds nothing to do: <paramref name="wouldAct"/> says whether a tick now would
+    /// change anything. While it would not, a resting window neither wakes for the poll nor runs the
+    /// ticks it slept through; they keep their phase, so a tick that acts comes when it would have.
+    /// </summary>
+    public static Observable<Unit> Poll(TimeSpan period, Func<bool> wouldAct) => new QuietPoll(period, wouldAct);
+
     /// <summary>A one-shot timer on unscaled time (keeps running while the game is paused).</summary>
     public static Observable<Unit> UnscaledTimer(TimeSpan due) => Observable.Timer(due, UnscaledTime);
 

@@ -28,6 +28,20 @@ public sealed class LoopTimeProvider : TimeProvider
         return t;
     }
 
+    /// <summary>
+    /// A repeating timer whose ticks are only worth a frame while <paramref name="wouldAct"/> says a tick
+    /// would change something: meanwhile a resting loop does not wake for it, and the ticks that fell
+    /// in a rest are passed over (<see cref="PassOverQuietTicks"/>). In a frame that runs anyway it
+    /// fires as always.
+    /// </summary>
+    internal ITimer CreateQuietTimer(TimerCallback callback, TimeSpan period, Func<bool> wouldAct, object? state)
+    {
+        var t = new LoopTimer(this, callback, state, created++) { WouldAct = wouldAct };
+        timers.Add(t);
+        t.Change(period, period);
+        return t;
+    }
+
     /// <summary>Live timers; tests use it to find leaks.</summary>
     public int ActiveTimerCount
     {
@@ -39,13 +53,33 @@ public sealed class LoopTimeProvider : TimeProvider
         }
     }
 
-    /// <summary>Seconds on this clock until the next timer is due (infinity: none is set).</summary>
+    /// <summary>
+    /// Seconds on this clock until the next timer is due (infinity: none is set), leaving out quiet
+    /// timers whose next tick would do nothing, as things stand now.
+    /// </summary>
     internal double SecondsToNextDue()
     {
         long next = long.MaxValue;
         foreach (var t in timers)
-            if (!t.Disposed && t.DueAt < next) next = t.DueAt;
+        {
+            t.Quiet = t.WouldAct != null && !t.Disposed && !t.WouldAct();
+            if (!t.Disposed && !t.Quiet && t.DueAt < next) next = t.DueAt;
+        }
         return next == long.MaxValue ? double.PositiveInfinity : Math.Max(0, next - now) / (double)TimeSpan.TicksPerSecond;
+    }
+
+    /// <summary>
+    /// After a rest: the ticks of quiet timers that fell in it would have seen the world as it was when
+    /// the rest began, when they had nothing to do, so they are counted as done without firing; the
+    /// next tick keeps its phase.
+    /// </summary>
+    internal void PassOverQuietTicks()
+    {
+        foreach (var t in timers)
+        {
+            if (t.Quiet && t.Period > 0 && t.DueAt <= now) t.DueAt += ((now - t.DueAt) / t.Period + 1) * t.Period;
+            t.Quiet = false;
+        }
     }
 
     /// <summary>Moves the clock; due timers fire in <see cref="FireDue"/>, at their phase of the frame.</summary>
@@ -80,6 +114,9 @@ public sealed class LoopTimeProvider : TimeProvider
         public long Period;
         public readonly long Order = order;
         public bool Disposed;
+        public Func<bool>? WouldAct;
+        // Its next tick would have done nothing when the loop last asked (see SecondsToNextDue).
+        public bool Quiet;
 
         public void Fire() => callback(state);
 

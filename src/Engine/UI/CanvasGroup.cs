@@ -8,7 +8,7 @@ public sealed class CanvasGroup : Behaviour
     public float alpha
     {
         get => opacity;
-        set { var v = Math.Clamp(value, 0f, 1f); if (opacity != v) { opacity = v; SceneChanges.Mark(gameObject); } }
+        set { var v = Math.Clamp(value, 0f, 1f); if (opacity != v) { opacity = v; SceneChanges.MarkLook(gameObject); } }
     }
 
     public bool interactable = true;

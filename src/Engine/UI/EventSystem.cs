@@ -62,7 +62,7 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>The pointer is where it was, no button changed and the scene looks as it did at the last raycast.</summary>
-    protected internal override bool isIdle => raycastOnce && raycastVersion == SceneChanges.Version;
+    protected internal override bool isIdle => raycastOnce && raycastVersion == SceneChanges.RaysVersion;
 
     protected override void Update()
     {
@@ -70,10 +70,10 @@ public sealed class EventSystem : Behaviour
         pointer.delta = position - pointer.position;
         pointer.position = position;
         bool pressed = Input.GetMouseButtonDown(0), released = Input.GetMouseButtonUp(0);
-        if (!raycastOnce || pointer.delta != Vector2.Zero || pressed || released || raycastVersion != SceneChanges.Version)
+        if (!raycastOnce || pointer.delta != Vector2.Zero || pressed || released || raycastVersion != SceneChanges.RaysVersion)
         {
             raycastOnce = true;
-            raycastVersion = SceneChanges.Version;
+            raycastVersion = SceneChanges.RaysVersion;
             RaycastAll(pointer, hits);
             pointer.pointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
         }

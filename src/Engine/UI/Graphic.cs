@@ -48,7 +48,7 @@ public abstract class Graphic : Behaviour
     public void SetDirty()
     {
         LookVersion++;
-        SceneChanges.Mark(gameObject);
+        SceneChanges.MarkLook(gameObject);
     }
 
     /// <summary>Counts the changes to the look, so the renderer can tell a recoloured or re-texted graphic.</summary>
@@ -63,7 +63,7 @@ public abstract class Graphic : Behaviour
     internal void RepaintNextFrame()
     {
         RepaintWanted = true;
-        SceneChanges.Mark(gameObject);
+        SceneChanges.MarkLook(gameObject);
     }
 
     internal void RepaintTaken() => RepaintWanted = false;

@@ -6,7 +6,7 @@ namespace Engine;
 /// point, unless a mask above clips the point away or a canvas group above blocks rays. The kept hits
 /// are reversed so the top-most comes first. Alpha plays no part. The last run's hits are kept: the
 /// input step, the event system and a drag step often ask about the same point in one frame, and
-/// while nothing in the scenes changed (see <see cref="SceneChanges.Version"/>) the answer is the same.
+/// while nothing changed that could change it (see <see cref="SceneChanges.RaysVersion"/>) the answer is the same.
 /// </summary>
 internal static class GraphicRaycast
 {
@@ -24,7 +24,7 @@ internal static class GraphicRaycast
     internal static void Run(Vector2 screen, List<RaycastResult> into, Canvas? only = null)
     {
         var s = EngineContext.Current.Raycast;
-        long version = SceneChanges.Version;
+        long version = SceneChanges.RaysVersion;
         if (s.lastVersion == version && s.lastPoint == screen && ReferenceEquals(s.lastOnly, only))
         {
             into.AddRange(s.last);
@@ -34,7 +34,7 @@ internal static class GraphicRaycast
         Walk(screen, into, only, s.canvases);
         s.last.Clear();
         for (int i = first; i < into.Count; i++) s.last.Add(into[i]);
-        (s.lastPoint, s.lastOnly, s.lastVersion) = (screen, only, SceneChanges.Version);
+        (s.lastPoint, s.lastOnly, s.lastVersion) = (screen, only, SceneChanges.RaysVersion);
     }
 
     static void Walk(Vector2 screen, List<RaycastResult> into, Canvas? only, List<Canvas> canvases)

@@ -25,11 +25,16 @@ public partial class UI_Main_Mono
         });
     });
 
-    void StartHintPoll() => Observable.Interval(HintPollPeriod).Subscribe(_ =>
+    // A resting board does not wake for a poll that would leave the button as it is: the tick that
+    // shows it (a video became ready) or hides it comes at the same time as ever.
+    void StartHintPoll() => GameRx.Poll(HintPollPeriod, HintPollWouldAct).Subscribe(_ =>
     {
         bool ready = VideoReady;
         if (!isOpenGuideLine) OpenHintBtn(ready);
     }).AddTo(comp);
+
+    // What a tick does: with no guide showing, the button ends up shown exactly when a video is ready on a line level.
+    bool HintPollWouldAct() => !isOpenGuideLine && image_Hint.gameObject.activeSelf != (VideoReady && _gamecontroller.CurrentType.IsLine());
 
     /// <summary>
     /// Shows the hint button on a line level when a video is ready (sending "Hint_Appear" when it

@@ -137,4 +137,31 @@ public class IdleTests
         Assert.Equal(before + 5.01, Time.timeAsDouble, 6);
         Assert.Equal(1, fired);
     }
+
+    [Fact]
+    public void AQuietPollWakesOnlyWhenATickWouldActAndTicksSleptThroughKeepTheirPhase()
+    {
+        using var host = Settled(() => { });
+        bool wouldAct = false;
+        var ticks = new List<double>();
+        using var poll = GameRx.Poll(TimeSpan.FromSeconds(0.5), () => wouldAct).Subscribe(_ => ticks.Add(Time.timeAsDouble));
+        double start = Time.timeAsDouble;
+        Assert.Equal(Timeout.InfiniteTimeSpan, host.IdleFor());
+
+        // Frames that run anyway get every tick, as an interval's.
+        host.Step(30);
+        Assert.Single(ticks);
+
+        // A rest of 1.7 s (woken by input, say) runs none of the three ticks it slept through.
+        Assert.Equal(Timeout.InfiniteTimeSpan, host.IdleFor());
+        host.RunFrame(1.7, restedSeconds: 1.7);
+        Assert.Single(ticks);
+
+        // Once a tick would act, the rest ends at the poll's next tick on its old phase (start + 2.5 s).
+        wouldAct = true;
+        double left = host.IdleFor().TotalSeconds;
+        Assert.Equal(start + 2.5, Time.timeAsDouble + left, 3);
+        host.RunFrame(left, restedSeconds: left);
+        Assert.Equal([0.5, 2.5], ticks.Select(t => Math.Round(t - start, 3)));
+    }
 }

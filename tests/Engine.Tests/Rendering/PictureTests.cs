@@ -86,6 +86,32 @@ public class PictureTests : IDisposable
     }
 
     [Fact]
+    public void ATurnedTintedPictureSlidingKeepsItsTurnTintAndPixels()
+    {
+        var sprite = SpriteLoading.LoadSvg(Write("framed.svg", Framed), "framed");
+        Image image = null!;
+        using var host = Boot(canvas =>
+        {
+            image = Box(canvas, "Picture", 400, 400, 200, 200, new Color(0.5f, 0.5f, 0.5f, 1f));
+            image.sprite = sprite;
+            image.transform.localEulerAngles = new Vector3(0, 0, 30);
+        });
+        // Turned about its top left corner: the red centre has moved up and right, the blue frame is where it was.
+        Near(new Color(0.5f, 0, 0), host.Pixel(537, 437));
+        Near(new Color(0, 0, 0.5f), host.Pixel(500, 500));
+        var before = Enumerable.Range(380, 240).Select(x => host.Pixel(x, 470)).ToArray();
+
+        // Slid by whole pixels, frame after frame, it shows the same pixels moved.
+        for (int i = 1; i <= 3; i++)
+        {
+            image.rectTransform.anchoredPosition += new Vector2(10, 0);
+            host.Step();
+        }
+        var after = Enumerable.Range(410, 240).Select(x => host.Pixel(x, 470)).ToArray();
+        Assert.Equal(before, after);
+    }
+
+    [Fact]
     public void APngIsASpriteAtItsPixelSize()
     {
         var path = Path.Combine(folder, "dot.png");

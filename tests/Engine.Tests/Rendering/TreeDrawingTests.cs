@@ -146,4 +146,26 @@ public class TreeDrawingTests
         Near(Background, host.Pixel(52, 52));    // corner
         Near(Background, host.Pixel(300, 300));  // outside: a stale full-size bake would still be red here
     }
+
+    [Fact]
+    public void PixelsTheHostKeepsAreDrawnIntoAsItsOwnWouldBeAndLeftToTheHost()
+    {
+        using var host = Boot(canvas => Box(canvas, "Card", 100, 100, 400, 400, Color.white).shape =
+            new ShapeStyle { cornerRadius = 100, fill = Color.red, shadowBlur = 20 }, width: 540, height: 960);
+        var own = host.Renderer.Snapshot();
+
+        // Rows wider than the frame, as a window's surface may have them.
+        const int rowBytes = 540 * 4 + 64;
+        var memory = System.Runtime.InteropServices.Marshal.AllocHGlobal(rowBytes * 960);
+        try
+        {
+            host.Renderer.Resize(540, 960, memory, rowBytes);
+            host.Step();
+            Assert.Equal(memory, host.Renderer.Pixels);
+            Assert.Equal(own, host.Renderer.Snapshot());
+            host.Renderer.Resize(540, 960);
+            Assert.NotEqual(memory, host.Renderer.Pixels);
+        }
+        finally { System.Runtime.InteropServices.Marshal.FreeHGlobal(memory); }
+    }
 }

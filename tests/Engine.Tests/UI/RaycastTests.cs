@@ -125,4 +125,34 @@ public class RaycastTests
         Assert.Equal("LowerImage", Assert.Single(hits).gameObject.name);
         Assert.Equal("UpperImage,LowerImage", HitsAt(100, 100));
     }
+
+    [Theory]
+    // What may change the hits, and what may not: a raycast at the same point is walked again only after the first.
+    [InlineData("picture moves", false)]
+    [InlineData("picture recoloured", false)]
+    [InlineData("card faded", false)]
+    [InlineData("card moves", true)]
+    [InlineData("badge resized", true)]
+    [InlineData("picture hidden", true)]
+    [InlineData("picture takes rays", true)]
+    public void OnlyAChangeThatCanMoveATargetMakesTheSameRaycastWalkAgain(string change, bool walksAgain)
+    {
+        using var host = Board();
+        host.Step();
+        Assert.Equal("CardA,Background", HitsAt(150, 200));
+        long before = SceneChanges.RaysVersion;
+        var picture = GameObject.Find("Picture")!;
+        var card = GameObject.Find("CardA")!;
+        switch (change)
+        {
+            case "picture moves": picture.transform.localPosition += new Vector3(30, 0, 0); break;
+            case "picture recoloured": picture.GetComponent<Image>()!.color = Color.red; break;
+            case "card faded": card.AddComponent<CanvasGroup>().alpha = 0.5f; break;
+            case "card moves": card.transform.localPosition += new Vector3(30, 0, 0); break;
+            case "badge resized": GameObject.Find("Badge")!.GetComponent<RectTransform>()!.sizeDelta = new Vector2(300, 300); break;
+            case "picture hidden": picture.SetActive(false); break;
+            case "picture takes rays": picture.GetComponent<Image>()!.raycastTarget = true; break;
+        }
+        Assert.Equal(walksAgain, SceneChanges.RaysVersion != before);
+    }
 }

@@ -23,6 +23,7 @@ public class LineRestTests
         board.Release();
         Assert.Equal("bee0-flower1", board.Links);
         board.Game.StepUntil(() => host.IdleFor() > TimeSpan.Zero);
-        Assert.InRange(host.IdleFor().TotalSeconds, 0.01, 0.5);
+        // Resting again: the hint poll, whose ticks would change nothing, does not cut the rest short.
+        Assert.True(host.IdleFor().TotalSeconds > 0.5, $"rests {host.IdleFor()}");
     }
 }
