@@ -57,8 +57,11 @@ static class NotificationScheduleFormat
         return schedule;
     }
 
-    static string Text(JsonElement entry, string member, int index) =>
-        entry.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.String
-            ? value.GetString()!
-            : throw new FormatException($"entry {index} has no text '{member}'");
+    static string Text(JsonElement entry, string member, int index)
+    {
+        if (!entry.TryGetProperty(member, out var value) || value.ValueKind != JsonValueKind.String)
+            throw new FormatException($"entry {index} has no text '{member}'");
+        try { return value.GetString()!; }
+        catch (InvalidOperationException) { throw new FormatException($"entry {index} has a '{member}' that is not text (a broken UTF-8 sequence or a lone surrogate)"); }
+    }
 }
