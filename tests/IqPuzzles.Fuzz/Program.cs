@@ -25,7 +25,7 @@ static class Program
         FuzzTarget Target() => target ??= Start(args[0], scratch.Folder);
         if (args.Length == 1)
         {
-            Fuzzer.Run(stream => Target().Run(ReadAll(stream)));
+            Fuzzer.OutOfProcess.Run(stream => Target().Run(ReadAll(stream)));
             return 0;
         }
         return Replay(args[0], Target(), args[2..]);

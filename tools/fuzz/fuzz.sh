@@ -31,6 +31,13 @@ if [ ! -f "$bin/.instrumented" ] || [ -n "$(find src tests/IqPuzzles.Fuzz assets
   touch "$bin/.instrumented"
 fi
 
+case $target in
+  template) dict=yaml ;;
+  tables) dict=csv ;;
+  replay) dict=replay ;;
+  *) dict=json ;;
+esac
+
 scratch=$(mktemp -d "${TMPDIR:-/tmp}/iq-fuzz-$target.XXXXXX")
 trap 'rm -rf "$scratch"' EXIT
 # afl-fuzz runs the .NET host, not an instrumented binary, so it is told not to look for its marks;
@@ -38,7 +45,7 @@ trap 'rm -rf "$scratch"' EXIT
 export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1
 export IQ_FUZZ_SCRATCH=$scratch DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_TieredPGO=0
 rm -rf "$out/$target"
-afl-fuzz -i "$corpus" -o "$out/$target" -V "$seconds" -t 5000 -m none -- dotnet "$bin/IqPuzzles.Fuzz.dll" "$target" \
+afl-fuzz -i "$corpus" -o "$out/$target" -x "tests/IqPuzzles.Fuzz/dictionaries/$dict.dict" -V "$seconds" -t 5000 -m none -- dotnet "$bin/IqPuzzles.Fuzz.dll" "$target" \
   > "$out/$target.log" 2>&1 || { tail -20 "$out/$target.log"; exit 1; }
 
 stats=$out/$target/default/fuzzer_stats
