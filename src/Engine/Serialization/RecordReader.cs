@@ -26,7 +26,8 @@ internal sealed class RecordReader
             state.ReadRecord(ref reader, record, contract);
             reader.Read(); // throws on anything but white space after the object
         }
-        catch (JsonException e)
+        // A name or text that decodes to no valid string (an escaped lone surrogate) fails as the JSON does.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw new ArgumentException($"Malformed JSON for {contract.Type} at {state.Path()}: {e.Message}", e);
         }
