@@ -79,7 +79,7 @@ public class PreferencesFileTests
         var text = File.ReadAllText(folder.Prefs);
         Assert.Contains("\"flag\": true", text);
         Assert.Contains("\"huge\": 12345678901", text);
-        Assert.Contains("\"a\": null", text);
+        Assert.Contains("[1,{\"a\":null}]", text);
     }
 
     [Fact]
