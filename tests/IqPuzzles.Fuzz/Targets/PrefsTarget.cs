@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace IqPuzzles.Fuzz;
@@ -24,11 +24,12 @@ sealed class PrefsTarget(string folder) : FuzzTarget
         var again = new OrderedDictionary<string, object>(StringComparer.Ordinal);
         PrefsFormat.Read(written, File, again);
         if (!Same(values, again)) throw new PropertyBrokenException("the values written back read as other values");
+        if (!PrefsFormat.Write(again).AsSpan().SequenceEqual(written)) throw new PropertyBrokenException("writing what was read back changes the file again");
 
         System.IO.File.WriteAllBytes(File, written);
         var next = new PreferencesStore(folder);
         if (next.MovedAsideTo != null) throw new PropertyBrokenException("the next start moved the written file aside");
-        // Members kept unread come back with the file's layout, so only the values read are compared as text.
+        // Members kept unread were compared as bytes above (their text may not decode).
         foreach (var (key, value) in values)
         {
             if (value is not JsonElement && store.GetJson(key) != next.GetJson(key))
@@ -42,16 +43,8 @@ sealed class PrefsTarget(string folder) : FuzzTarget
     static bool SameValue(object a, object b) => (a, b) switch
     {
         (float x, float y) => BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(y),
-        (JsonElement x, JsonElement y) => Compact(x).SequenceEqual(Compact(y)),
+        // A member kept unread is written back byte for byte, even a text that does not decode.
+        (JsonElement x, JsonElement y) => JsonMarshal.GetRawUtf8Value(x).SequenceEqual(JsonMarshal.GetRawUtf8Value(y)),
         _ => a.Equals(b),
     };
-
-    // A member kept unread is written back byte for byte, even a text that is not valid UTF-8, so it
-    // is compared as bytes: decoding it as text would throw.
-    static byte[] Compact(JsonElement value)
-    {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer)) value.WriteTo(writer);
-        return buffer.WrittenSpan.ToArray();
-    }
 }
