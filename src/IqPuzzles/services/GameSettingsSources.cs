@@ -39,13 +39,25 @@ static class GameSettingsSources
                 Debug.LogError($"{source} must hold one JSON object; built-in settings are used");
                 return;
             }
+            var given = new HashSet<string>(StringComparer.Ordinal);
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                var text = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
-                Report(settings.Set(member.Name, text), source);
+                string key, text;
+                try
+                {
+                    key = member.Name;
+                    text = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
+                }
+                catch (InvalidOperationException e) // an escaped lone surrogate decodes to no valid string
+                {
+                    Debug.LogError($"{source}: a setting cannot be read ({e.Message}); it is ignored");
+                    continue;
+                }
+                given.Add(key);
+                Report(settings.Set(key, text), source);
             }
             foreach (var key in GameSettings.KeyNames)
-                if (!document.RootElement.TryGetProperty(key, out _)) Debug.LogError($"{source} has no setting '{key}'; its built-in value is used");
+                if (!given.Contains(key)) Debug.LogError($"{source} has no setting '{key}'; its built-in value is used");
         }
     }
 
