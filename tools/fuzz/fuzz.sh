@@ -43,7 +43,7 @@ trap 'rm -rf "$scratch"' EXIT
 # afl-fuzz runs the .NET host, not an instrumented binary, so it is told not to look for its marks;
 # crash reporting to the system does not matter here, nor a CPU governor.
 export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1
-export IQ_FUZZ_SCRATCH=$scratch DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_TieredPGO=0
+export IQ_FUZZ_SCRATCH=$scratch DOTNET_CLI_TELEMETRY_OPTOUT=1
 rm -rf "$out/$target"
 afl-fuzz -i "$corpus" -o "$out/$target" -x "tests/IqPuzzles.Fuzz/dictionaries/$dict.dict" -V "$seconds" -t 5000 -m none -- dotnet "$bin/IqPuzzles.Fuzz.dll" "$target" \
   > "$out/$target.log" 2>&1 || { tail -20 "$out/$target.log"; exit 1; }
@@ -53,4 +53,9 @@ field() { sed -n "s/^$1 *: //p" "$stats"; }
 crashes=$(find "$out/$target/default/crashes" -type f -name 'id:*' | wc -l)
 hangs=$(find "$out/$target/default/hangs" -type f -name 'id:*' | wc -l)
 echo "$target: $(field execs_done) executions in $(field run_time) s, corpus $(field corpus_count), crashes $crashes, hangs $hangs"
-[ "$crashes" -eq 0 ] || { echo "crashing inputs: $out/$target/default/crashes"; exit 1; }
+if [ "$crashes" -gt 0 ]; then
+  echo "inputs that broke the property, in $out/$target/default/crashes (base64; replay one with"
+  echo "dotnet run --project tests/IqPuzzles.Fuzz -- $target --replay FILE):"
+  find "$out/$target/default/crashes" -type f -name 'id:*' | head -5 | while read -r f; do base64 -w0 "$f"; echo; done
+  exit 1
+fi
