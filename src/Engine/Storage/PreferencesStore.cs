@@ -135,11 +135,11 @@ internal sealed class PreferencesStore
 
     static bool IsWholeText(string text)
     {
-        int first = text.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF');
-        for (int i = Math.Max(first, 0); first >= 0 && i < text.Length; i++)
+        for (int i = 0; i < text.Length; i++)
         {
+            if (!char.IsSurrogate(text[i])) continue;
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
-            else if (char.IsSurrogate(text[i])) return false;
+            else return false;
         }
         return true;
     }
