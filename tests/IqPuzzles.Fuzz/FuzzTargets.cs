@@ -12,6 +12,7 @@ static class FuzzTargets
         ["replay"] = _ => new ReplayTarget(),
         ["tables"] = scratch => new TablesTarget(Path.Combine(scratch, "tables")),
         ["template"] = _ => new TemplateTarget(),
+        ["asset-yaml"] = _ => new AssetYamlTarget(),
         ["settings"] = scratch => new SettingsTarget(Path.Combine(scratch, "assets")),
         ["texts"] = scratch => new TextsTarget(Path.Combine(scratch, "assets")),
     };
