@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using YamlDotNet.Core;
-using YamlDotNet.Core.Events;
 using YamlDotNet.RepresentationModel;
 
 namespace Engine;
@@ -14,9 +13,6 @@ internal sealed partial class TemplateParser
     static readonly string[] NodeKeys = ["name", "tag", "active", "rect", "position", "scale", "rotation", "components", "children", "template"];
     static readonly string[] TemplateNodeKeys = ["template", "name", "active", "rect"];
     static readonly string[] RectKeys = ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "pos", "sizeDelta", "size", "localScale", "localEulerAngles"];
-
-    // Far deeper than any template needs (the shipped ones nest under twenty), far shallower than the stack allows.
-    const int MaxDepth = 256;
 
     readonly ValueParser values;
     readonly Func<string, YamlNode, ParsedNode> loadTemplate;
@@ -32,15 +28,9 @@ internal sealed partial class TemplateParser
     /// <param name="loadTemplate">Gives the root node of another template file named by a "template:" key.</param>
     public static TemplateFile Parse(string label, string text, Func<string, YamlNode, ParsedNode> loadTemplate)
     {
-        var stream = new YamlStream();
-        try
-        {
-            CheckNesting(label, text);
-            stream.Load(new StringReader(text));
-        }
+        YamlStream stream;
+        try { stream = YamlText.Load(text); }
         catch (YamlException e) { throw new TemplateException(label, e.Start.Line, YamlProblem(e)); }
-        // The YAML library reports a few malformed files with exceptions of other kinds, which carry no place.
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException) { throw new TemplateException(label, 1, $"not readable as YAML ({e.Message})"); }
         if (stream.Documents.Count != 1)
             throw new TemplateException(label, 1, stream.Documents.Count == 0 ? "the file is empty" : "a file holds one node tree (one YAML document)");
 
@@ -56,25 +46,6 @@ internal sealed partial class TemplateParser
                 return new TemplateFile(label, nodes, IsScene: true);
             default:
                 throw parser.values.Error(top, "a file holds a node (a map with a name) or, for a scene, a list of nodes");
-        }
-    }
-
-    // The YAML library builds its node tree by recursion: a file nested some ten thousand levels deep
-    // would overflow the stack and end the process, so nesting is counted on its events first.
-    static void CheckNesting(string label, string text)
-    {
-        var events = new Parser(new StringReader(text));
-        int depth = 0;
-        while (events.MoveNext())
-        {
-            switch (events.Current)
-            {
-                case MappingStart or SequenceStart when ++depth > MaxDepth:
-                    throw new TemplateException(label, events.Current.Start.Line, $"the nodes nest more than {MaxDepth} levels deep");
-                case MappingEnd or SequenceEnd:
-                    depth--;
-                    break;
-            }
         }
     }
 
