@@ -127,7 +127,7 @@ internal sealed class PreferencesStore
     {
         // The file is UTF-8, where a lone surrogate has no form: it would be saved as another text, or under another key.
         if (!IsWholeText(key) || (value is string text && !IsWholeText(text)))
-            throw new ArgumentException($"Preference '{EchoText.Of(key)}' cannot be saved: the key or its text holds a lone surrogate.", nameof(value));
+            throw new ArgumentException($"Preference '{EchoText.Of(key)}' cannot be saved: the key or its text holds a lone surrogate.");
         if (values.TryGetValue(key, out var old) && Same(old, value)) return;
         values[key] = value;
         dirty = true;
