@@ -30,22 +30,33 @@ public static class YamlText
         }
     }
 
-    // The library builds its node tree by recursion: a file nested some ten thousand levels deep
-    // would overflow the stack and end the process, so nesting is counted on its events first.
+    // The library builds its node tree, and compares keys, by recursion: a file nested some ten
+    // thousand levels deep, or an alias inside the node its anchor names (a node that contains
+    // itself), would overflow the stack and end the process. Both are found on its events first.
     static void CheckNesting(string text)
     {
         var events = new Parser(new StringReader(text));
-        int depth = 0;
+        var open = new Stack<AnchorName>(); // the anchor of each collection being read, or none
+        var openAnchors = new Dictionary<AnchorName, int>();
         while (events.MoveNext())
         {
             switch (events.Current)
             {
-                case MappingStart or SequenceStart when ++depth > MaxDepth:
-                    throw new YamlException(events.Current.Start, events.Current.End, $"the nodes nest more than {MaxDepth} levels deep");
-                case MappingEnd or SequenceEnd:
-                    depth--;
+                case NodeEvent { Anchor.IsEmpty: false } node and (MappingStart or SequenceStart):
+                    openAnchors[node.Anchor] = openAnchors.GetValueOrDefault(node.Anchor) + 1;
+                    open.Push(node.Anchor);
                     break;
+                case MappingStart or SequenceStart:
+                    open.Push(AnchorName.Empty);
+                    break;
+                case MappingEnd or SequenceEnd when open.TryPop(out var anchor) && !anchor.IsEmpty:
+                    openAnchors[anchor]--;
+                    break;
+                case AnchorAlias alias when openAnchors.GetValueOrDefault(alias.Value) > 0:
+                    throw new YamlException(alias.Start, alias.End, $"the alias *{alias.Value} is inside the node &{alias.Value} names, which would contain itself");
             }
+            if (open.Count > MaxDepth)
+                throw new YamlException(events.Current!.Start, events.Current.End, $"the nodes nest more than {MaxDepth} levels deep");
         }
     }
 }
