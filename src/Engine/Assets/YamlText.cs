@@ -17,7 +17,7 @@ public static class YamlText
     {
         try
         {
-            CheckNesting(text);
+            CheckRecursion(text);
             var stream = new YamlStream();
             stream.Load(new StringReader(text));
             return stream;
@@ -33,7 +33,7 @@ public static class YamlText
     // The library builds its node tree, and compares keys, by recursion: a file nested some ten
     // thousand levels deep, or an alias inside the node its anchor names (a node that contains
     // itself), would overflow the stack and end the process. Both are found on its events first.
-    static void CheckNesting(string text)
+    static void CheckRecursion(string text)
     {
         var events = new Parser(new StringReader(text));
         var open = new Stack<AnchorName>(); // the anchor of each collection being read, or none
