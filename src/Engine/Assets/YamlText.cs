@@ -32,14 +32,17 @@ public static class YamlText
 
     // The library builds its node tree, and compares keys, by recursion: a file nested some ten
     // thousand levels deep, or an alias inside the node its anchor names (a node that contains
-    // itself), would overflow the stack and end the process. Both are found on its events first.
+    // itself) or before any anchor, would overflow the stack and end the process. They are found on
+    // its events first.
     static void CheckRecursion(string text)
     {
         var events = new Parser(new StringReader(text));
         var open = new Stack<AnchorName>(); // the anchor of each collection being read, or none
         var openAnchors = new Dictionary<AnchorName, int>();
+        var anchors = new HashSet<AnchorName>();
         while (events.MoveNext())
         {
+            if (events.Current is NodeEvent { Anchor.IsEmpty: false } named) anchors.Add(named.Anchor);
             switch (events.Current)
             {
                 case NodeEvent { Anchor.IsEmpty: false } node and (MappingStart or SequenceStart):
@@ -52,6 +55,9 @@ public static class YamlText
                 case MappingEnd or SequenceEnd when open.TryPop(out var anchor) && !anchor.IsEmpty:
                     openAnchors[anchor]--;
                     break;
+                // The library would keep a placeholder for it, which compares with itself without end.
+                case AnchorAlias alias when !anchors.Contains(alias.Value):
+                    throw new YamlException(alias.Start, alias.End, $"the alias *{alias.Value} comes before any anchor &{alias.Value}");
                 case AnchorAlias alias when openAnchors.GetValueOrDefault(alias.Value) > 0:
                     throw new YamlException(alias.Start, alias.End, $"the alias *{alias.Value} is inside the node &{alias.Value} names, which would contain itself");
             }
