@@ -34,10 +34,10 @@ internal static class AnimationClipLoader
     internal static AnimationClip Parse(string yaml, string source, string name)
     {
         var reader = new Reader(source);
-        var stream = new YamlStream();
+        YamlStream stream;
         try
         {
-            stream.Load(new StringReader(yaml));
+            stream = YamlText.Load(yaml);
         }
         catch (YamlException e)
         {

@@ -42,7 +42,7 @@ internal sealed class RecordReader
         reader.Read();
         while (reader.TokenType != JsonTokenType.EndObject)
         {
-            var field = contract.Find(reader.GetString()!);
+            var field = contract.Find(Text(ref reader));
             reader.Read();
             if (field == null) reader.Skip();
             else if (reader.TokenType != JsonTokenType.Null)
@@ -82,7 +82,7 @@ internal sealed class RecordReader
             case ValueKind.UInt64 when token == JsonTokenType.Number && reader.TryGetUInt64(out var uint64): return uint64;
             case ValueKind.Single when token == JsonTokenType.Number && reader.TryGetSingle(out var single) && float.IsFinite(single): return single;
             case ValueKind.Double when token == JsonTokenType.Number && reader.TryGetDouble(out var number) && double.IsFinite(number): return number;
-            case ValueKind.String when token == JsonTokenType.String: return reader.GetString()!;
+            case ValueKind.String when token == JsonTokenType.String: return Text(ref reader);
             case ValueKind.Enum: return Enum.ToObject(contract.Type, ReadValue(ref reader, contract.Element!, null));
             case ValueKind.Array or ValueKind.List when token == JsonTokenType.StartArray: return ReadCollection(ref reader, contract);
             case ValueKind.Record when token == JsonTokenType.StartObject:
@@ -114,6 +114,13 @@ internal sealed class RecordReader
         var list = (IList)Activator.CreateInstance(contract.Type, items.Count)!;
         foreach (var item in items) list.Add(item);
         return list;
+    }
+
+    // A name or text that decodes to no valid string (an escaped lone surrogate) is malformed JSON here.
+    static string Text(ref Utf8JsonReader reader)
+    {
+        try { return reader.GetString()!; }
+        catch (InvalidOperationException e) { throw new JsonException(e.Message, e); }
     }
 
     static string Expected(ValueContract contract) => contract.Kind switch

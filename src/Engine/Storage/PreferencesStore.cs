@@ -250,9 +250,23 @@ internal sealed class PreferencesStore
 
     void Set(string key, object value)
     {
+        // The file is UTF-8, where a lone surrogate has no form: it would be saved as another text, or under another key.
+        if (!IsWholeText(key) || (value is string text && !IsWholeText(text)))
+            throw new ArgumentException($"Preference '{EchoText.Of(key)}' cannot be saved: the key or its text holds a lone surrogate.");
         if (values.TryGetValue(key, out var old) && Same(old, value)) return;
         values[key] = value;
         dirty = true;
+    }
+
+    static bool IsWholeText(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else return false;
+        }
+        return true;
     }
 
     // Bitwise for floats, so 0 and -0 count as different values.

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -8,7 +9,8 @@ namespace Engine;
 /// <summary>
 /// The text of prefs.json: one JSON object with a member per key, in the store's order. A string is a
 /// JSON string, an int a JSON integer, and a float always carries a fraction or exponent (1.0, 0.25,
-/// 1E+20) so it reads back as a float. Members of any other kind are kept as they are, unread.
+/// 1E+20) so it reads back as a float. Members of any other kind are kept as they are, unread, and
+/// written back as the file had them.
 /// </summary>
 internal static class PrefsFormat
 {
@@ -28,7 +30,9 @@ internal static class PrefsFormat
                     case string text: writer.WriteStringValue(text); break;
                     case int number: writer.WriteNumberValue(number); break;
                     case float number: writer.WriteRawValue(FormatFloat(number)); break;
-                    case JsonElement kept: kept.WriteTo(writer); break;
+                    // Byte for byte as the file had it: writing it anew would decode its texts, and one
+                    // that decodes to no valid string (an escaped lone surrogate) would stop the save.
+                    case JsonElement kept: writer.WriteRawValue(JsonMarshal.GetRawUtf8Value(kept), skipInputValidation: true); break;
                 }
             }
             writer.WriteEndObject();

@@ -39,6 +39,8 @@ internal static class TemplateFiles
     {
         if (assetPath.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(assetPath))
             throw new TemplateException(from, line, $"the template path '{assetPath}' must stay inside the assets folder");
+        if (assetPath.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+            throw new TemplateException(from, line, $"the template path '{EchoText.Of(assetPath)}' holds a character no file name can have");
         var full = FullPath(assetPath);
         if (!File.Exists(full)) throw new TemplateException(from, line, $"there is no template '{assetPath}' ({Label(full)})");
         var file = Get(full, reading);

@@ -28,8 +28,8 @@ internal sealed partial class TemplateParser
     /// <param name="loadTemplate">Gives the root node of another template file named by a "template:" key.</param>
     public static TemplateFile Parse(string label, string text, Func<string, YamlNode, ParsedNode> loadTemplate)
     {
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
+        YamlStream stream;
+        try { stream = YamlText.Load(text); }
         catch (YamlException e) { throw new TemplateException(label, e.Start.Line, YamlProblem(e)); }
         if (stream.Documents.Count != 1)
             throw new TemplateException(label, 1, stream.Documents.Count == 0 ? "the file is empty" : "a file holds one node tree (one YAML document)");

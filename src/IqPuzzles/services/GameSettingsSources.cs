@@ -44,13 +44,16 @@ static class GameSettingsSources
                 Debug.LogError($"{source}: the string at {broken} is not valid text; built-in settings are used");
                 return;
             }
+            var given = new HashSet<string>(StringComparer.Ordinal);
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                var text = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
-                Report(settings.Set(member.Name, text), source);
+                string key = member.Name;
+                string text = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
+                given.Add(key);
+                Report(settings.Set(key, text), source);
             }
             foreach (var key in GameSettings.KeyNames)
-                if (!document.RootElement.TryGetProperty(key, out _)) Debug.LogError($"{source} has no setting '{key}'; its built-in value is used");
+                if (!given.Contains(key)) Debug.LogError($"{source} has no setting '{key}'; its built-in value is used");
         }
     }
 

@@ -79,7 +79,7 @@ public class PreferencesFileTests
         var text = File.ReadAllText(folder.Prefs);
         Assert.Contains("\"flag\": true", text);
         Assert.Contains("\"huge\": 12345678901", text);
-        Assert.Contains("\"a\": null", text);
+        Assert.Contains("[1,{\"a\":null}]", text);
     }
 
     [Fact]
@@ -96,6 +96,8 @@ public class PreferencesFileTests
         foreach (var call in calls) Assert.Throws<ArgumentNullException>(call);
         Assert.Throws<ArgumentNullException>(() => store.SetString("k", null!));
         Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("k", float.NaN));
+        Assert.Throws<ArgumentException>(() => store.SetString("k", "half a pair \ud800")); // UTF-8 has no form for it
+        Assert.Throws<ArgumentException>(() => store.SetInt("\udc00", 1));
         Assert.False(store.HasKey("k"));
         store.SetString("", "empty keys are fine");
         Assert.True(store.HasKey(""));

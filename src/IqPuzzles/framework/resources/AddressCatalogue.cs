@@ -54,8 +54,8 @@ internal sealed class AddressCatalogue
 
     internal static List<Entry> Parse(string yaml)
     {
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(yaml)); }
+        YamlStream stream;
+        try { stream = YamlText.Load(yaml); }
         catch (YamlException e) { throw new FormatException($"line {e.Start.Line}: {e.Message}"); }
         var entries = new List<Entry>();
         if (stream.Documents.Count == 0) return entries;

@@ -44,8 +44,8 @@ public sealed class SpriteAtlas
 
     static List<string> Paths(string yaml)
     {
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(yaml)); }
+        YamlStream stream;
+        try { stream = YamlText.Load(yaml); }
         catch (YamlException e) { throw new FormatException($"line {e.Start.Line}: {e.Message}"); }
         if (stream.Documents.Count == 0
             || stream.Documents[0].RootNode is not YamlMappingNode root

@@ -70,7 +70,8 @@ public static class GameTexts
             }
             return texts;
         }
-        catch (JsonException e)
+        // A key or text that decodes to no valid string (an escaped lone surrogate) fails as the JSON does.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Debug.LogError($"The text table {PathOf(language)} cannot be read ({e.Message}); its texts are left out");
             return empty;

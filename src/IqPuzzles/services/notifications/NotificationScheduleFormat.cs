@@ -38,6 +38,13 @@ static class NotificationScheduleFormat
     /// <summary>The reminders in the text; throws JsonException or FormatException naming what is wrong.</summary>
     public static List<ScheduledNotification> Read(byte[] json)
     {
+        // Names and texts are decoded as they are looked up: one that decodes to no valid string fails there.
+        try { return Reminders(json); }
+        catch (InvalidOperationException) { throw new FormatException("a name or text in it is not text (a broken UTF-8 sequence or a lone surrogate)"); }
+    }
+
+    static List<ScheduledNotification> Reminders(byte[] json)
+    {
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new FormatException("it is not a JSON array");
         if (JsonStrings.FirstBroken(doc.RootElement) is { } broken) throw new FormatException($"the string at {broken} is not valid text");
