@@ -187,7 +187,7 @@ public abstract class GameHost : IDisposable
         Lifecycle.RunDestroys();
         SceneManager.ApplyPendingLoad();
         PlayerPrefs.FlushIfDirty();
-        context.Audio.RunFrame(realStep);
+        context.Audio.RunFrame(realStep, drawn);
 
         Options.FrameTimed?.Invoke(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (application.QuitRequested || quitRequest != null) Quit();
