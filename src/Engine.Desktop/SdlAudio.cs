@@ -8,9 +8,11 @@ namespace Engine.Desktop;
 /// <summary>
 /// The sound device: one SDL output stream in the mixer's format, pulled on SDL's audio thread.
 /// Without a device (or when SDL's audio fails) the game plays on silently, said in one log line,
-/// and the frame clock keeps the mixer going so a recording still gets its samples.
+/// and the frame clock keeps the mixer going so a recording still gets its samples. While nothing
+/// plays the output closes the stream: SDL's device thread keeps waking for a paused stream or
+/// device (feeding the device silence), and ends only when the device is closed.
 /// </summary>
-internal sealed unsafe class SdlAudio : IDisposable
+internal sealed unsafe class SdlAudio : IAudioDevice, IDisposable
 {
     /// <summary>Sample frames the device asks for at a time: 512 at 48 kHz is 10.7 ms.</summary>
     internal const int DeviceFrames = 512;
@@ -31,22 +33,35 @@ internal sealed unsafe class SdlAudio : IDisposable
             Debug.Log($"No sound: SDL's audio cannot start ({SDL_GetError()}); the game plays silently");
             return;
         }
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = Sound.SampleRate };
         self = GCHandle.Alloc(this);
-        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Pull, GCHandle.ToIntPtr(self));
-        if (stream == null)
+        if (Open() is { } problem)
         {
-            Debug.Log($"No sound: no audio device could be opened ({SDL_GetError()}); the game plays silently");
+            Debug.Log($"No sound: no audio device could be opened ({problem}); the game plays silently");
             self.Free();
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
             return;
         }
-        feed.DevicePulls = true;
-        SDL_ResumeAudioStreamDevice(stream);
+        feed.Attach(this);
         int frames;
         SDL_AudioSpec device;
         SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(stream), &device, &frames);
         Debug.Log($"Sound: {SDL_GetCurrentAudioDriver()} audio, device {device.freq} Hz in buffers of {frames} sample frames ({frames * 1000.0 / device.freq:0.0} ms)");
+    }
+
+    public string? Open()
+    {
+        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = Sound.SampleRate };
+        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Pull, GCHandle.ToIntPtr(self));
+        if (stream == null) return SDL_GetError();
+        SDL_ResumeAudioStreamDevice(stream);
+        return null;
+    }
+
+    // The stream's device goes with it; this waits for a callback under way and for SDL's thread to end.
+    public void Close()
+    {
+        SDL_DestroyAudioStream(stream);
+        stream = null;
     }
 
     // SDL's audio thread: mix exactly what the device needs now, so nothing waits in the stream.
@@ -67,12 +82,11 @@ internal sealed unsafe class SdlAudio : IDisposable
 
     public void Dispose()
     {
-        if (stream == null) return;
-        SDL_DestroyAudioStream(stream); // waits for a callback under way
-        stream = null;
+        if (!self.IsAllocated) return;
+        if (stream != null) Close();
         var (started, longestWait) = feed.Mixer.Stats;
-        if (started > 0) Debug.Log($"Sound: {started} cues played, the longest {longestWait.TotalMilliseconds:0.0} ms from its start to its first samples mixed");
-        feed.DevicePulls = false;
+        if (started > 0) Debug.Log($"Sound: {started} cues played, the longest {longestWait.TotalMilliseconds:0.0} ms from its start to its first samples mixed; the device slept {feed.Sleeps} times");
+        feed.Attach(null);
         self.Free();
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
     }

@@ -27,7 +27,7 @@ public sealed class Mixer
     readonly Lock gate = new();
     float level = 1f;
     bool paused;
-    long longestWaitTicks;
+    long longestWaitTicks, quietSamples;
     int started;
 
     /// <summary>Each sound as it starts (the game's thread).</summary>
@@ -37,7 +37,24 @@ public sealed class Mixer
     public bool Paused
     {
         get { lock (gate) return paused; }
-        set { lock (gate) paused = value; }
+        set
+        {
+            lock (gate)
+            {
+                // Held voices going on again are sound to come.
+                if (paused && !value && AnyVoice()) quietSamples = 0;
+                paused = value;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Samples mixed since the output last carried a sound: a sound started (unless paused) sets it
+    /// to 0, silence and voices held by a pause count it up.
+    /// </summary>
+    public long QuietSamples
+    {
+        get { lock (gate) return quietSamples; }
     }
 
     /// <summary>Whether any sound is still playing.</summary>
@@ -45,11 +62,15 @@ public sealed class Mixer
     {
         get
         {
-            lock (gate)
-                foreach (ref readonly var v in voices.AsSpan())
-                    if (v.sound != null) return true;
-            return false;
+            lock (gate) return AnyVoice();
         }
+    }
+
+    bool AnyVoice()
+    {
+        foreach (ref readonly var v in voices.AsSpan())
+            if (v.sound != null) return true;
+        return false;
     }
 
     /// <summary>Sounds started so far, and the longest any of them waited from its start until its first samples were mixed.</summary>
@@ -67,6 +88,7 @@ public sealed class Mixer
             if (free < 0) return false;
             voices[free] = new Voice { sound = sound, gain = Math.Clamp(gain, 0f, 1f), startedAt = Stopwatch.GetTimestamp() };
             started++;
+            if (!paused) quietSamples = 0;
         }
         Started?.Invoke(sound);
         return true;
@@ -79,8 +101,11 @@ public sealed class Mixer
         lock (gate)
         {
             float target = paused ? 0f : 1f;
+            int length = output.Length;
             // Pausing, the voices move on only while the level fades; after that they hold.
             if (paused) output = output[..Math.Min(output.Length, (int)MathF.Ceiling(level * RampSamples))];
+            bool heard = !output.IsEmpty && AnyVoice();
+            quietSamples = heard ? 0 : quietSamples + length;
             if (output.IsEmpty) return;
             long now = Stopwatch.GetTimestamp();
             for (int i = 0; i < voices.Length; i++)

@@ -193,7 +193,7 @@ public abstract class GameHost : IDisposable
         Lifecycle.RunDestroys();
         SceneManager.ApplyPendingLoad();
         PlayerPrefs.FlushIfDirty();
-        context.Audio.RunFrame(realStep);
+        context.Audio.RunFrame(realStep, drawn);
 
         Options.FrameTimed?.Invoke(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (application.QuitRequested || quitRequest != null) Quit();
@@ -216,14 +216,15 @@ public abstract class GameHost : IDisposable
     /// <summary>
     /// How long the loop may sleep before the next frame is needed, if no input comes: zero while
     /// anything moves, changes, is held or waits on frames; otherwise until the next timer, delayed
-    /// call or timed wait is due (<see cref="Timeout.InfiniteTimeSpan"/> when nothing is).
+    /// call, timed wait or the audio device's sleep is due (<see cref="Timeout.InfiniteTimeSpan"/> when nothing is).
     /// </summary>
     public TimeSpan IdleFor()
     {
         if (HasQuit) return Timeout.InfiniteTimeSpan;
         EnterBoot();
         if (live.Count > 0 || (replay != null && replayIndex < replay.Count) || Options.InputSource != null || Input.pointerFromKeysWaiting) return TimeSpan.Zero;
-        double seconds = FrameDemand.IdleFor();
+        // An audio device left open after the last sound is closed by a frame once it has been quiet long enough.
+        double seconds = Math.Min(FrameDemand.IdleFor(), context.Audio.SecondsToSleep);
         return double.IsPositiveInfinity(seconds) ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(seconds);
     }
 

@@ -79,13 +79,13 @@ public class MixerTests
         var feed = new AudioOutput.State { Recorder = new WavRecorder(System.IO.Path.Combine(folder.Path, "out.wav")) };
         var sound = Flat(0.3f, Sound.SampleRate);
         feed.Mixer.Play(sound);
-        feed.RunFrame(1.0 / 60);
+        feed.RunFrame(1.0 / 60, drawn: false);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < 30; frame++)
         {
             if (frame % 10 == 0) feed.Mixer.Play(sound);
-            feed.RunFrame(1.0 / 60);
+            feed.RunFrame(1.0 / 60, drawn: false);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
