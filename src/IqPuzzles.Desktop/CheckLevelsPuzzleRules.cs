@@ -83,6 +83,24 @@ sealed partial class LevelCatalogueCheck
         Pictures(file, row, cards);
         foreach (var face in cards.GroupBy(c => c.Item2).Where(g => g.Count() != 2))
             Add(file, row, face.First().Item1, $"'{EchoText.Of(face.Key)}' is on {face.Count()} card{(face.Count() == 1 ? "" : "s")}; the six cards are three pairs");
+        InShuffledOrder(file, row, cards);
+    }
+
+    /// <summary>
+    /// The cards lie in the record's order, read left to right and row by row, so a pair side by
+    /// side in that order is found by turning cards one after the other: the first two cards never
+    /// a pair, and at most one pair side by side anywhere.
+    /// </summary>
+    void InShuffledOrder(string file, int row, (string Field, string Name)[] cards)
+    {
+        var together = Enumerable.Range(1, cards.Length - 1).Where(k => cards[k].Name.Length > 0 && cards[k].Name == cards[k - 1].Name).ToList();
+        if (together.Contains(1))
+            Add(file, row, cards[1].Field, $"'{EchoText.Of(cards[1].Name)}' is on the first two cards; a player who turns the first two finds a pair with no miss");
+        if (together.Count > 1)
+        {
+            var places = string.Join(", ", together.Select(k => $"{cards[k - 1].Field}-{k + 1}"));
+            Add(file, row, cards[together[1]].Field, $"{together.Count} pairs lie side by side in reading order ({places}); turning the cards in order finds them with no miss, so at most one may");
+        }
     }
 
     void CheckIdiom(int row, IdiomLevel_Data r)
