@@ -81,9 +81,10 @@ sealed partial class LevelCatalogueCheck
         var file = FileOf<MemoryTypeLevelData>();
         var cards = new[] { ("ImgPos1", r.ImgPos1), ("ImgPos2", r.ImgPos2), ("ImgPos3", r.ImgPos3), ("ImgPos4", r.ImgPos4), ("ImgPos5", r.ImgPos5), ("ImgPos6", r.ImgPos6) };
         Pictures(file, row, cards);
-        foreach (var face in cards.GroupBy(c => c.Item2).Where(g => g.Count() != 2))
+        var notPairs = cards.GroupBy(c => c.Item2).Where(g => g.Count() != 2).ToList();
+        foreach (var face in notPairs)
             Add(file, row, face.First().Item1, $"'{EchoText.Of(face.Key)}' is on {face.Count()} card{(face.Count() == 1 ? "" : "s")}; the six cards are three pairs");
-        InShuffledOrder(file, row, cards);
+        if (notPairs.Count == 0) InShuffledOrder(file, row, cards);
     }
 
     /// <summary>

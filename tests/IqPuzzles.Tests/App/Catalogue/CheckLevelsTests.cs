@@ -127,7 +127,7 @@ public class CheckLevelsTests : IDisposable
     // for free: never on the first two cards, and at most one pair side by side.
     [Theory]
     [InlineData("Memory,1,dog,cat,cat,fish,dog,fish")]
-    [InlineData("Memory,1,dog,cat,fish,dog,cat,cat")]
+    [InlineData("Memory,1,dog,cat,dog,cat,fish,fish")]
     [InlineData("Memory,1,dog,dog,cat,fish,cat,fish", "MemoryTypeLevelData.csv, row 2, ImgPos2: 'dog' is on the first two cards; a player who turns the first two finds a pair with no miss")]
     [InlineData("Memory,1,dog,cat,cat,fish,fish,dog", "MemoryTypeLevelData.csv, row 2, ImgPos5: 2 pairs lie side by side in reading order (ImgPos2-3, ImgPos4-5); turning the cards in order finds them with no miss, so at most one may")]
     [InlineData("Memory,1,dog,dog,cat,cat,fish,fish",
