@@ -44,7 +44,7 @@ sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int
         CheckWords(words, master);
         CheckMeanings(meanings, idioms);
         CheckGuides(guides, lines);
-        CheckBands(bands);
+        CheckBands(bands, master.Count);
 
         // One table after the other, each in row order.
         var order = new[] { FileOf<AllTypeController>(), FileOf<LineTypeLevelData>(), FileOf<SortTypeLevelData>(), FileOf<MemoryTypeLevelData>(), FileOf<IdiomTypeLevelData>(), FileOf<WordTypeLevelData>(), FileOf<IdiomMeaningData>(), FileOf<Guide>(), FileOf<IQConfig>() };

@@ -154,10 +154,21 @@ sealed partial class LevelCatalogueCheck
         }
     }
 
-    void CheckBands(IReadOnlyList<(int Row, IQ_Base_Data Record)> bands)
+    /// <summary>The titles a player who watches no video, one IQ point a won level, passes through over the authored levels.</summary>
+    const int TitlesByPlayAlone = 5;
+
+    void CheckBands(IReadOnlyList<(int Row, IQ_Base_Data Record)> bands, int levels)
     {
         var file = FileOf<IQConfig>();
         if (bands.Count == 0) Add(file, null, null, "no IQ bands");
+        else
+        {
+            // A title is the first band whose RequireIQ is at least the IQ, so band k is reached once
+            // the IQ passes the band before it.
+            int reached = 1 + bands.Take(bands.Count - 1).Count(b => b.Record.RequireIQ < levels);
+            if (reached < TitlesByPlayAlone)
+                Add(file, null, "RequireIQ", $"{levels} levels won reach IQ {levels} and only {reached} title{(reached == 1 ? "" : "s")}; a player who watches no video should see at least {TitlesByPlayAlone}");
+        }
         for (int i = 0; i < bands.Count; i++)
         {
             var (row, band) = bands[i];

@@ -75,8 +75,9 @@ public class CheckLevelsTests : IDisposable
     [InlineData("IdiomMeaningData.csv", "画蛇添足,", "对牛弹琴,", "IdiomMeaningData.csv, row 3, Answer: '对牛弹琴' already has a meaning in row 2; the first is shown")]
     [InlineData("IQConfig.csv", ",好奇新手", ",", "IQConfig.csv, row 2, TitleZh: no Chinese title; the Chinese game would show the English one")]
     [InlineData("Guide.csv", "6,Line3", "6,Line2", "Guide.csv, row 3, GuideType: line record 6 has 3 columns; its guide would be \"Line3\"")]
-    [InlineData("IQConfig.csv", "3,300,", "3,150,", "IQConfig.csv, row 4, RequireIQ: 150 is not above the previous band's 200; bands go in ascending order")]
-    [InlineData("IQConfig.csv", "1,100,", "1,x,", "IQConfig.csv, row 2, RequireIQ: 'x' is not a whole number")]
+    [InlineData("IQConfig.csv", "3,75,", "3,40,", "IQConfig.csv, row 4, RequireIQ: 40 is not above the previous band's 45; bands go in ascending order")]
+    [InlineData("IQConfig.csv", "*", "IQLv,RequireIQ,Title,Img,TitleZh\n1,100,Curious Beginner,seedling,好奇新手\n2,200,Genius,star,天才\n", "IQConfig.csv, RequireIQ: 151 levels won reach IQ 151 and only 2 titles; a player who watches no video should see at least 5")]
+    [InlineData("IQConfig.csv", "1,20,", "1,x,", "IQConfig.csv, row 2, RequireIQ: 'x' is not a whole number")]
     [InlineData("Guide.csv", "*", null, "Guide.csv: missing file")]
     public void ABrokenRuleIsNamedWithFileRowAndField(string file, string find, string? replace, string expected)
     {
@@ -222,7 +223,7 @@ public class CheckLevelsTests : IDisposable
     public void ACellIsQuotedShortAndWithItsControlCharactersEscaped()
     {
         var path = Path.Combine(copy, "IQConfig.csv");
-        File.WriteAllText(path, File.ReadAllText(path).Replace("1,100,", "1,\u001b[2J" + new string('9', 1_000_000) + "x,"));
+        File.WriteAllText(path, File.ReadAllText(path).Replace("1,20,", "1,\u001b[2J" + new string('9', 1_000_000) + "x,"));
 
         var (code, lines, _) = Run("check-levels", copy);
 
