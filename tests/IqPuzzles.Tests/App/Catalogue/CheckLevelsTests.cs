@@ -76,7 +76,6 @@ public class CheckLevelsTests : IDisposable
     [InlineData("IQConfig.csv", ",好奇新手", ",", "IQConfig.csv, row 2, TitleZh: no Chinese title; the Chinese game would show the English one")]
     [InlineData("Guide.csv", "6,Line3", "6,Line2", "Guide.csv, row 3, GuideType: line record 6 has 3 columns; its guide would be \"Line3\"")]
     [InlineData("IQConfig.csv", "3,75,", "3,40,", "IQConfig.csv, row 4, RequireIQ: 40 is not above the previous band's 45; bands go in ascending order")]
-    [InlineData("IQConfig.csv", "*", "IQLv,RequireIQ,Title,Img,TitleZh\n1,100,Curious Beginner,seedling,好奇新手\n2,200,Genius,star,天才\n", "IQConfig.csv, RequireIQ: 151 levels won reach IQ 151 and only 2 titles; a player who watches no video should see at least 5")]
     [InlineData("IQConfig.csv", "1,20,", "1,x,", "IQConfig.csv, row 2, RequireIQ: 'x' is not a whole number")]
     [InlineData("Guide.csv", "*", null, "Guide.csv: missing file")]
     public void ABrokenRuleIsNamedWithFileRowAndField(string file, string find, string? replace, string expected)
@@ -193,6 +192,23 @@ public class CheckLevelsTests : IDisposable
         Assert.Equal(expected, lines);
         Assert.Equal(expected.Length == 0 ? 0 : 1, code);
         Assert.Equal("", errors);
+    }
+
+    // One IQ point a won level: over the authored levels play alone must pass five titles.
+    [Theory]
+    [InlineData("100|200|1000", 2)]
+    [InlineData("1|2|3|1000", 4)]
+    [InlineData("1|2|3|4|1000", 0)]
+    public void PlayAloneReachesFiveTitles(string requires, int titles)
+    {
+        int levels = File.ReadAllLines(Path.Combine(copy, "AllTypeController.csv")).Count(l => l.Trim().Length > 0) - 1;
+        var bands = requires.Split('|').Select((r, i) => $"{i + 1},{r},Genius,star,天才");
+        File.WriteAllText(Path.Combine(copy, "IQConfig.csv"), "IQLv,RequireIQ,Title,Img,TitleZh\n" + string.Join("\n", bands) + "\n");
+
+        var (code, lines, _) = Run("check-levels", copy);
+
+        Assert.Equal(titles == 0 ? Array.Empty<string>() : [$"IQConfig.csv, RequireIQ: {levels} levels won reach IQ {levels} and only {titles} titles; a player who watches no video should see at least 5"], lines);
+        Assert.Equal(titles == 0 ? 0 : 1, code);
     }
 
     [Fact]
