@@ -196,7 +196,7 @@ public class CheckLevelsTests : IDisposable
 
     // One IQ point a won level: over the authored levels play alone must pass five titles.
     [Theory]
-    [InlineData("100|200|1000", 2)]
+    [InlineData("100|1000|2000", 2)]
     [InlineData("1|2|3|1000", 4)]
     [InlineData("1|2|3|4|1000", 0)]
     public void PlayAloneReachesFiveTitles(string requires, int titles)
