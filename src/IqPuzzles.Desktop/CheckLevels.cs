@@ -7,7 +7,7 @@ namespace IqPuzzles.Desktop;
 
 /// <summary>
 /// check-levels [DIR]: checks the level tables (the shipped ones, or those in DIR) against the
-/// shipped pictures and fonts, and prints every broken rule on a line of its own. Silent and exit 0
+/// shipped pictures, fonts and English word list, and prints every broken rule on a line of its own. Silent and exit 0
 /// when all is well, exit 1 otherwise.
 /// </summary>
 static class CheckLevels
@@ -30,8 +30,16 @@ static class CheckLevels
         var folder = tablesFolder ?? Path.Combine(assets, TableAssets.Folder);
         if (!Directory.Exists(folder)) return Program.Fail($"check-levels: there is no folder '{folder}'", BadArguments);
 
+        var wordList = Path.Combine(AppContext.BaseDirectory, EnglishWords.File);
+        string[] words;
+        try { words = File.ReadAllLines(wordList); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Program.Fail($"check-levels: the English word list '{wordList}' cannot be read ({e.Message})", Broken);
+        }
+
         using var fonts = new FontCoverage(Path.Combine(assets, "Fonts"), GameSetup.Fonts);
-        var problems = new LevelCatalogueCheck(Pictures(assets), fonts.CanDraw).Check(folder);
+        var problems = new LevelCatalogueCheck(Pictures(assets), fonts.CanDraw, new EnglishWords(words)).Check(folder);
         foreach (var problem in problems) output.WriteLine(problem);
         return problems.Count == 0 ? 0 : Broken;
     }

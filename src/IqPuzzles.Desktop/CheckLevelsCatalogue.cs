@@ -6,9 +6,11 @@ namespace IqPuzzles.Desktop;
 /// <summary>
 /// Every content rule of the level tables that the game itself relies on without checking: the
 /// file layout, separators and counts per record kind, unique TypeIDs, master entries that a
-/// puzzle table serves, pictures that exist and characters the fonts can draw.
+/// puzzle table serves, pictures that exist and characters the fonts can draw; and the rules that
+/// keep a level fair and the catalogue's pace (no memory board won by turning cards in order, no
+/// English answer with a second spelling in its letters, the smallest boards only at the start).
 /// </summary>
-sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int, bool> canDraw)
+sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int, bool> canDraw, EnglishWords english)
 {
     readonly List<TableProblem> problems = new();
 
@@ -34,6 +36,7 @@ sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int
         };
 
         CheckMaster(master, served);
+        CheckSmallBoards(master, lines);
         foreach (var (row, record) in lines) CheckLine(row, record);
         foreach (var (row, record) in sorts) CheckSort(row, record);
         foreach (var (row, record) in memories) CheckMemory(row, record);
@@ -41,7 +44,7 @@ sealed partial class LevelCatalogueCheck(IReadOnlySet<string> pictures, Func<int
         CheckWords(words, master);
         CheckMeanings(meanings, idioms);
         CheckGuides(guides, lines);
-        CheckBands(bands);
+        CheckBands(bands, master.Count);
 
         // One table after the other, each in row order.
         var order = new[] { FileOf<AllTypeController>(), FileOf<LineTypeLevelData>(), FileOf<SortTypeLevelData>(), FileOf<MemoryTypeLevelData>(), FileOf<IdiomTypeLevelData>(), FileOf<WordTypeLevelData>(), FileOf<IdiomMeaningData>(), FileOf<Guide>(), FileOf<IQConfig>() };

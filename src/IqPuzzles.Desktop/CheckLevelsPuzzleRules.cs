@@ -81,8 +81,27 @@ sealed partial class LevelCatalogueCheck
         var file = FileOf<MemoryTypeLevelData>();
         var cards = new[] { ("ImgPos1", r.ImgPos1), ("ImgPos2", r.ImgPos2), ("ImgPos3", r.ImgPos3), ("ImgPos4", r.ImgPos4), ("ImgPos5", r.ImgPos5), ("ImgPos6", r.ImgPos6) };
         Pictures(file, row, cards);
-        foreach (var face in cards.GroupBy(c => c.Item2).Where(g => g.Count() != 2))
+        var notPairs = cards.GroupBy(c => c.Item2).Where(g => g.Count() != 2).ToList();
+        foreach (var face in notPairs)
             Add(file, row, face.First().Item1, $"'{EchoText.Of(face.Key)}' is on {face.Count()} card{(face.Count() == 1 ? "" : "s")}; the six cards are three pairs");
+        if (notPairs.Count == 0) InShuffledOrder(file, row, cards);
+    }
+
+    /// <summary>
+    /// The cards lie in the record's order, read left to right and row by row, so a pair side by
+    /// side in that order is found by turning cards one after the other: the first two cards never
+    /// a pair, and at most one pair side by side anywhere.
+    /// </summary>
+    void InShuffledOrder(string file, int row, (string Field, string Name)[] cards)
+    {
+        var together = Enumerable.Range(1, cards.Length - 1).Where(k => cards[k].Name.Length > 0 && cards[k].Name == cards[k - 1].Name).ToList();
+        if (together.Contains(1))
+            Add(file, row, cards[1].Field, $"'{EchoText.Of(cards[1].Name)}' is on the first two cards; a player who turns the first two finds a pair with no miss");
+        if (together.Count > 1)
+        {
+            var places = string.Join(", ", together.Select(k => $"{cards[k - 1].Field}-{k + 1}"));
+            Add(file, row, cards[together[1]].Field, $"{together.Count} pairs lie side by side in reading order ({places}); turning the cards in order finds them with no miss, so at most one may");
+        }
     }
 
     void CheckIdiom(int row, IdiomLevel_Data r)
@@ -135,10 +154,21 @@ sealed partial class LevelCatalogueCheck
         }
     }
 
-    void CheckBands(IReadOnlyList<(int Row, IQ_Base_Data Record)> bands)
+    /// <summary>The titles a player who watches no video, one IQ point a won level, passes through over the authored levels.</summary>
+    const int TitlesByPlayAlone = 5;
+
+    void CheckBands(IReadOnlyList<(int Row, IQ_Base_Data Record)> bands, int levels)
     {
         var file = FileOf<IQConfig>();
         if (bands.Count == 0) Add(file, null, null, "no IQ bands");
+        else
+        {
+            // A title is the first band whose RequireIQ is at least the IQ, so band k is reached once
+            // the IQ passes the band before it.
+            int reached = 1 + bands.Take(bands.Count - 1).Count(b => b.Record.RequireIQ < levels);
+            if (reached < TitlesByPlayAlone)
+                Add(file, null, "RequireIQ", $"{levels} levels won reach IQ {levels} and only {reached} title{(reached == 1 ? "" : "s")}; a player who watches no video should see at least {TitlesByPlayAlone}");
+        }
         for (int i = 0; i < bands.Count; i++)
         {
             var (row, band) = bands[i];

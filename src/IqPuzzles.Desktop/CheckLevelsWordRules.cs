@@ -5,7 +5,8 @@ namespace IqPuzzles.Desktop;
 /// <summary>
 /// The rules of the English picture-word table and of the idioms' meanings: an English record is a
 /// riddle of capital letters on the idiom board (twelve tiles, the answer's letters among them),
-/// every idiom level of the master table has an English record of its TypeID, and every idiom has
+/// whose letters spell no other English word, every idiom level of the master table has an English
+/// record of its TypeID, and every idiom has
 /// its meaning in both languages.
 /// </summary>
 sealed partial class LevelCatalogueCheck
@@ -34,6 +35,9 @@ sealed partial class LevelCatalogueCheck
             int tiles = r.Answer.Length + r.AllWord.Length;
             if (r.WordNum != TilePool || tiles != TilePool)
                 Add(file, row, "WordNum", $"WordNum is {r.WordNum} and Answer with AllWord make {tiles} tiles; the pool offers {TilePool}");
+            var others = english.OtherSpellings(r.Answer);
+            if (others.Count > 0)
+                Add(file, row, "Answer", $"the letters of '{r.Answer}' also spell {string.Join(", ", others.Select(w => $"'{w}'"))}; a player who lays {(others.Count == 1 ? "it" : "one of them")} is judged wrong");
             if (r.Meaning.Trim().Length == 0) Add(file, row, "Meaning", "no meaning; the settlement panel shows one under the answer");
             else Drawable(file, row, "Meaning", r.Meaning);
         }

@@ -23,6 +23,14 @@ public class SettlementIQTests
 
     static int Number(string percent) => int.Parse(percent.TrimEnd('%'), CultureInfo.InvariantCulture);
 
+    // IQ levels a hundred wide, as the table once was.
+    internal static readonly List<IQ_Base_Data> Hundreds =
+    [
+        new() { IQLv = 1, RequireIQ = 100, Title = "Curious Beginner", Img = "seedling" },
+        new() { IQLv = 2, RequireIQ = 200, Title = "Bright Spark", Img = "light_bulb" },
+        new() { IQLv = 3, RequireIQ = 1000, Title = "Legend", Img = "crown" },
+    ];
+
     // An IQ table whose first level ends at 99, so 99 → 100 is a level-up.
     static readonly List<IQ_Base_Data> EarlyTable =
     [
@@ -30,28 +38,53 @@ public class SettlementIQTests
         new() { IQLv = 2, RequireIQ = 199, Title = "Next", Img = "rocket" },
     ];
 
+    // Levels of uneven widths: 0-20, 21-45, 46-75.
+    static readonly List<IQ_Base_Data> Uneven =
+    [
+        new() { IQLv = 1, RequireIQ = 20, Title = "One", Img = "seedling" },
+        new() { IQLv = 2, RequireIQ = 45, Title = "Two", Img = "light_bulb" },
+        new() { IQLv = 3, RequireIQ = 75, Title = "Three", Img = "rocket" },
+    ];
+
+    static List<IQ_Base_Data> Table(string name) => name switch
+    {
+        "hundreds" => Hundreds,
+        "early" => EarlyTable,
+        "uneven" => Uneven,
+        _ => throw new ArgumentException(name),
+    };
+
+    // The bar shows the way through the current IQ level: full at its RequireIQ, the next point
+    // starting the next level's bar; past the table, each hundred.
     [Theory]
     // no level change: the bar moves on in 0.5 s
-    [InlineData(37, false, "Curious Beginner", "Curious Beginner", false, 38)]
+    [InlineData("hundreds", 37, "Curious Beginner", "Curious Beginner", 37, false, 38)]
+    [InlineData("uneven", 10, "One", "One", 50, false, 55)]
+    [InlineData("uneven", 30, "Two", "Two", 40, false, 44)]
+    // onto the top of a level: full, with no level-up yet
+    [InlineData("hundreds", 99, "Curious Beginner", "Curious Beginner", 99, false, 100)]
+    [InlineData("uneven", 19, "One", "One", 95, false, 100)]
     // into a higher level: the bar fills, the new title shows, the bar drains to the new value
-    [InlineData(100, false, "Curious Beginner", "Bright Spark", true, 1)]
-    [InlineData(99, true, "Early", "Next", true, 0)]
-    // into the next hundred without a new level: it fills and drains too, never running backwards
-    [InlineData(99, false, "Curious Beginner", "Curious Beginner", true, 0)]
-    // past the last level: the last title, no level-up
-    [InlineData(1500, false, "Legend", "Legend", false, 1)]
-    public void OneWonLevelMovesTheBarAsFarAsTheGain(int iq, bool earlyTable, string titleBefore, string titleAfter, bool fills, int endPercent)
+    [InlineData("hundreds", 100, "Curious Beginner", "Bright Spark", 100, true, 1)]
+    [InlineData("early", 99, "Early", "Next", 100, true, 1)]
+    [InlineData("uneven", 20, "One", "Two", 100, true, 4)]
+    [InlineData("uneven", 45, "Two", "Three", 100, true, 3)]
+    // past the last level: the last title, and a bar of each hundred past it, never running backwards
+    [InlineData("uneven", 75, "Three", "Three", 100, true, 1)]
+    [InlineData("uneven", 174, "Three", "Three", 99, true, 0)]
+    [InlineData("hundreds", 1500, "Legend", "Legend", 0, false, 1)]
+    public void OneWonLevelMovesTheBarAsFarAsTheGain(string table, int iq, string titleBefore, string titleAfter, int startPercent, bool fills, int endPercent)
     {
         using var game = PanelSteps.Boot(level: 7, iq: iq, starsCount: 5);
-        if (earlyTable) GameDataUtils.IQ_Base_DataList = EarlyTable;
+        GameDataUtils.IQ_Base_DataList = Table(table);
 
         game.Controller.OpenUISettlementPanel(() => { });
         var frames = Watch(game, 2.5);
 
         Assert.Equal(iq + 1, game.Player.IQNum);
-        Assert.Equal((iq % 100) * 0.01f, frames[0].Bar, 4);
+        Assert.Equal(startPercent * 0.01f, frames[0].Bar, 4);
         Assert.Equal(titleBefore, frames[0].Title);
-        Assert.Equal(Number(frames[0].Percent), iq % 100);
+        Assert.Equal(startPercent, Number(frames[0].Percent));
         int arrives = fills ? 60 : 30;
         if (fills)
         {
@@ -64,7 +97,7 @@ public class SettlementIQTests
         }
         else
         {
-            Assert.InRange(frames[15].Bar, (iq % 100) * 0.01f + 1e-4f, ((iq + 1) % 100) * 0.01f - 1e-4f);
+            Assert.InRange(frames[15].Bar, startPercent * 0.01f + 1e-4f, endPercent * 0.01f - 1e-4f);
             Assert.All(frames.Zip(frames.Skip(1)), p => Assert.True(p.Second.Bar >= p.First.Bar));
             // The count never goes back, and stands still once the bar has arrived.
             Assert.All(frames.Zip(frames.Skip(1)), p => Assert.True(Number(p.Second.Percent) >= Number(p.First.Percent)));
@@ -82,6 +115,7 @@ public class SettlementIQTests
     public void TheCounterCoversATenthOfWhatIsLeftEachTenthOfASecondAndLandsATenthAfterItsTime()
     {
         using var game = PanelSteps.Boot(level: 7, starsCount: 5);
+        GameDataUtils.IQ_Base_DataList = Hundreds;
         game.Controller.OpenUISettlementPanel(() => { });
         var panel = game.Settlement();
         game.StepUntil(() => panel.image_NextLevel.gameObject.activeSelf);

@@ -1,3 +1,4 @@
+using IqPuzzles.App.Catalogue;
 using IqPuzzles.Panels.Settlement;
 using IqPuzzles.Services.Ads;
 using IqPuzzles.Services.Ads.House;
@@ -124,6 +125,7 @@ public class SettlementOfferTests
     {
         // 100 → 101 is a level-up; the thirty more must not count it a second time.
         using var game = PanelSteps.Boot(level: 6, iq: 100, starsCount: 5);
+        GameDataUtils.IQ_Base_DataList = SettlementIQTests.Hundreds;
         game.UntilVideoReady();
         game.Controller.OpenUISettlementPanel(() => { });
         var panel = game.Settlement();

@@ -1,3 +1,4 @@
+using IqPuzzles.App.Catalogue;
 using IqPuzzles.Panels.Settlement;
 
 namespace IqPuzzles.Tests.Play;
@@ -27,7 +28,8 @@ public class FirstPlayableLoopTests
         game.StepUntil(() => panel.image_NextLevel.gameObject.activeSelf);
 
         Assert.Equal(iqBefore + 1, game.Player.IQNum);
-        Assert.Equal($"{(iqBefore + 1) % 100}%", panel.text_Text.text);
+        // Still on the first IQ level's bar, which runs from 0 to its RequireIQ.
+        Assert.Equal($"{(iqBefore + 1) * 100 / GameDataUtils.IQ_Base_DataList[0].RequireIQ}%", panel.text_Text.text);
 
         game.Tap(panel.button_NextLevel);
         game.StepUntil(() => game.CurrentPanel == "UI_MainPanel");

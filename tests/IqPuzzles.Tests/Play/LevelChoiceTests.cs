@@ -69,11 +69,13 @@ public class LevelChoiceTests
     [Fact]
     public void AStoredRandomLevelOutsideTheTableIsReplacedByAFreshDraw()
     {
-        using var game = GameTestHost.AtLevel(level: Authored + 1, rangeLevel: Authored + 250);
+        // A level past the end that is not a fifth, so the draw is a line level.
+        int level = (Authored + 1) % 5 == 0 ? Authored + 2 : Authored + 1;
+        using var game = GameTestHost.AtLevel(level: level, rangeLevel: Authored + 250);
 
         Assert.Contains($"The stored random level {Authored + 250} is not in the master table of {Authored} levels; a new one is drawn", game.Errors);
         Assert.Contains(game.Main.levelInfo, GameDataUtils.AllLevelConfig_LineType);
         Assert.Equal(game.Main.levelInfo, All[game.Player.RangeLevel]);
-        Assert.Equal(Authored + 1, game.Player.Level);
+        Assert.Equal(level, game.Player.Level);
     }
 }

@@ -54,7 +54,7 @@ public class LevelStartTests
             new(3, "HalfFace ", 1),
             new(4, "Quiz", 7),
             new(5, "Line", 99),
-            new(6, "Memory", 42),
+            new(6, "Memory", 999),
             new(7, "Shadow", 1),
             sort,
         };
@@ -68,7 +68,7 @@ public class LevelStartTests
                 "Level 3: \"HalfFace \" levels set up no puzzle; the level is skipped",
                 "第3关卡配错了!没有7这个类型",
                 "第4关卡配错了!没有99这个类型",
-                "第5关卡配错了!没有42这个类型",
+                "第5关卡配错了!没有999这个类型",
                 "Level 7: \"Shadow\" levels set up no puzzle; the level is skipped",
             ]),
         };

@@ -8,13 +8,16 @@ using R3;
 
 namespace IqPuzzles.Panels.Settlement;
 
-// The IQ display: the level's title and icon, the bar of the current hundred points and its
-// percentage counter, and the big IQ number.
+// The IQ display: the level's title and icon, the bar of the way through the current IQ level and
+// its percentage counter, and the big IQ number.
 public partial class UI_Settlement_Panel_Mono
 {
     const float BarSeconds = 0.5f;
     const float CounterStep = 0.1f;
-    const int PointsPerBar = 100;
+    const int Full = 100;
+
+    // Past the last IQ level the bar counts hundreds, there being no level to reach.
+    const int PointsPerBarPastTheTable = 100;
 
     // The one counter writing the percentage text; a new count or the end of the animation stops it.
     IDisposable? numberCounter;
@@ -37,22 +40,22 @@ public partial class UI_Settlement_Panel_Mono
 
     /// <summary>
     /// Adds <paramref name="changeNum"/> IQ and animates the bar from the old value to the new one.
-    /// When the gain reaches a higher IQ level, or carries the score into the next hundred, the bar
-    /// fills up first and then drains from full to the new value, so it never runs straight back from
-    /// the old value to a smaller one.
+    /// When the gain reaches a higher IQ level (past the table: the next hundred), the bar fills up
+    /// first and then drains from full to the new value, so it never runs straight back from the old
+    /// value to a smaller one.
     /// </summary>
     public void IQChange(int changeNum, IQ_Base_Data currentIQData)
     {
         int oldLv = currentIQData.IQLv;
         int oldIQ = userData.IQNum;
-        int originNum = oldIQ % PointsPerBar;
+        var (oldBar, originNum) = BarOf(oldIQ);
         slider_Slider.value = originNum * 0.01f;
         text_Text.text = Percent(originNum);
         text_IQNum.text = IQText(oldIQ);
 
         gameController.AddIQ(changeNum);
         int newIQ = userData.IQNum;
-        int sliderTempValue = newIQ % PointsPerBar;
+        var (newBar, sliderTempValue) = BarOf(newIQ);
         var newRecord = LevelOf(newIQ) ?? currentIQData;
         int newLv = newRecord.IQLv;
 
@@ -61,15 +64,14 @@ public partial class UI_Settlement_Panel_Mono
         DOTween.Kill(slider_Slider);
 
         bool levelUp = newLv > oldLv && newLv != 1;
-        bool nextHundred = newIQ / PointsPerBar > oldIQ / PointsPerBar;
-        if (!levelUp && !nextHundred)
+        if (!levelUp && newBar == oldBar)
         {
             numberChange(originNum, sliderTempValue, 1f);
             slider_Slider.DOValue(sliderTempValue * 0.01f, BarSeconds).OnComplete(() => Finish(sliderTempValue));
             return;
         }
 
-        numberChange(originNum, PointsPerBar, BarSeconds);
+        numberChange(originNum, Full, BarSeconds);
         slider_Slider.DOValue(1f, BarSeconds).OnComplete(() =>
         {
             if (levelUp)
@@ -79,7 +81,7 @@ public partial class UI_Settlement_Panel_Mono
                 ShowLevel(newRecord);
                 GameSound.Play(SoundCue.LevelUp);
             }
-            text_Text.text = Percent(PointsPerBar);
+            text_Text.text = Percent(Full);
             numberChange(0, sliderTempValue, 1f);
             slider_Slider.DOValue(sliderTempValue * 0.01f, BarSeconds).OnComplete(() => Finish(sliderTempValue));
         });
@@ -156,6 +158,25 @@ public partial class UI_Settlement_Panel_Mono
         foreach (var level in GameDataUtils.IQ_Base_DataList)
             if (level.RequireIQ >= iq) return level;
         return null;
+    }
+
+    /// <summary>
+    /// Which bar a score is on and how far along, in percent: the bar of an IQ level runs from the
+    /// level before's RequireIQ (0 for the first) to its own, so it is full at its RequireIQ and the
+    /// next point starts the next level's bar. Past the last level each hundred is a bar.
+    /// </summary>
+    static (int Bar, int Percent) BarOf(int iq)
+    {
+        var levels = GameDataUtils.IQ_Base_DataList;
+        int from = 0;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            int to = levels[i].RequireIQ;
+            if (to >= iq) return (i, to > from ? Math.Clamp((int)((long)(iq - from) * Full / (to - from)), 0, Full) : Full);
+            from = to;
+        }
+        long over = (long)iq - from;
+        return (levels.Count + (int)(over / PointsPerBarPastTheTable), (int)(over % PointsPerBarPastTheTable));
     }
 
     static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";

@@ -75,8 +75,8 @@ public class CheckLevelsTests : IDisposable
     [InlineData("IdiomMeaningData.csv", "画蛇添足,", "对牛弹琴,", "IdiomMeaningData.csv, row 3, Answer: '对牛弹琴' already has a meaning in row 2; the first is shown")]
     [InlineData("IQConfig.csv", ",好奇新手", ",", "IQConfig.csv, row 2, TitleZh: no Chinese title; the Chinese game would show the English one")]
     [InlineData("Guide.csv", "6,Line3", "6,Line2", "Guide.csv, row 3, GuideType: line record 6 has 3 columns; its guide would be \"Line3\"")]
-    [InlineData("IQConfig.csv", "3,300,", "3,150,", "IQConfig.csv, row 4, RequireIQ: 150 is not above the previous band's 200; bands go in ascending order")]
-    [InlineData("IQConfig.csv", "1,100,", "1,x,", "IQConfig.csv, row 2, RequireIQ: 'x' is not a whole number")]
+    [InlineData("IQConfig.csv", "3,75,", "3,40,", "IQConfig.csv, row 4, RequireIQ: 40 is not above the previous band's 45; bands go in ascending order")]
+    [InlineData("IQConfig.csv", "1,20,", "1,x,", "IQConfig.csv, row 2, RequireIQ: 'x' is not a whole number")]
     [InlineData("Guide.csv", "*", null, "Guide.csv: missing file")]
     public void ABrokenRuleIsNamedWithFileRowAndField(string file, string find, string? replace, string expected)
     {
@@ -123,6 +123,39 @@ public class CheckLevelsTests : IDisposable
     [InlineData("Memory,1,dog,cat,,dog,,cat", "MemoryTypeLevelData.csv, row 2, ImgPos3: empty picture name (two \"|\" in a row, or one at an end)", "MemoryTypeLevelData.csv, row 2, ImgPos5: empty picture name (two \"|\" in a row, or one at an end)")]
     public void AMemoryLevelIsThreePairs(string record, params string[] expected) => AssertRecordChecks("MemoryTypeLevelData.csv", record, expected);
 
+    // The cards lie in the record's order, so turning them in reading order must not find pairs
+    // for free: never on the first two cards, and at most one pair side by side.
+    [Theory]
+    [InlineData("Memory,1,dog,cat,cat,fish,dog,fish")]
+    [InlineData("Memory,1,dog,cat,dog,cat,fish,fish")]
+    [InlineData("Memory,1,dog,dog,cat,fish,cat,fish", "MemoryTypeLevelData.csv, row 2, ImgPos2: 'dog' is on the first two cards; a player who turns the first two finds a pair with no miss")]
+    [InlineData("Memory,1,dog,cat,cat,fish,fish,dog", "MemoryTypeLevelData.csv, row 2, ImgPos5: 2 pairs lie side by side in reading order (ImgPos2-3, ImgPos4-5); turning the cards in order finds them with no miss, so at most one may")]
+    [InlineData("Memory,1,dog,dog,cat,cat,fish,fish",
+        "MemoryTypeLevelData.csv, row 2, ImgPos2: 'dog' is on the first two cards; a player who turns the first two finds a pair with no miss",
+        "MemoryTypeLevelData.csv, row 2, ImgPos4: 3 pairs lie side by side in reading order (ImgPos1-2, ImgPos3-4, ImgPos5-6); turning the cards in order finds them with no miss, so at most one may")]
+    public void AMemoryLevelIsNotWonByTurningCardsInOrder(string record, params string[] expected) => AssertRecordChecks("MemoryTypeLevelData.csv", record, expected);
+
+    // An English answer whose letters spell another word: the player who lays that one is judged wrong.
+    [Theory]
+    [InlineData("Idiom,1,2,12,sun|flower,EHO,SUNFLOWER,A tall flower whose head follows the sun")]
+    [InlineData("Idiom,1,2,12,wave|horse,OHGH,SEAHORSE,A small fish with a head like a horse's", "WordTypeLevelData.csv, row 2, Answer: the letters of 'SEAHORSE' also spell 'SEASHORE'; a player who lays it is judged wrong")]
+    [InlineData("Idiom,1,2,12,fish|bowl,POBI,FISHBOWL,A round glass bowl for keeping fish", "WordTypeLevelData.csv, row 2, Answer: the letters of 'FISHBOWL' also spell 'BLOWFISH'; a player who lays it is judged wrong")]
+    [InlineData("Idiom,1,2,12,ear|musical_note,ABCDEF,LISTEN,To hear with care", "WordTypeLevelData.csv, row 2, Answer: the letters of 'LISTEN' also spell 'ENLIST', 'INLETS', 'SILENT', 'TINSEL'; a player who lays one of them is judged wrong")]
+    public void AnEnglishAnswerSpellsNoOtherWordInItsLetters(string record, params string[] expected) => AssertRecordChecks("WordTypeLevelData.csv", record, expected);
+
+    // A 2 × 2 line board is easier than the first level: only the first ten levels may play one.
+    [Theory]
+    [InlineData("9", "9,Line,90")]
+    [InlineData("10", "10,Line,90")]
+    [InlineData("11", "11,Line,90", "AllTypeController.csv, row 12, TypeID: level 11 plays line record 90, a 2 × 2 board; boards that small belong among the first 10 levels")]
+    [InlineData("151", "151,Line,90", "AllTypeController.csv, row 152, TypeID: level 151 plays line record 90, a 2 × 2 board; boards that small belong among the first 10 levels")]
+    public void TwoByTwoBoardsStandOnlyAmongTheFirstTenLevels(string level, string entry, params string[] expected)
+    {
+        var lines = Path.Combine(copy, "LineTypeLevelData.csv");
+        File.WriteAllText(lines, File.ReadAllText(lines).TrimEnd() + "\nLine,90,2,2,squirrel|chestnut,teapot|tea,,\n");
+        AssertRecordChecks("AllTypeController.csv", level, entry, expected);
+    }
+
     // The riddle's tiles are AllWord with the answer mixed in as it starts: AllWord is the other
     // characters only, and the two make the WordNum tiles, no more than the pool row holds.
     [Theory]
@@ -141,12 +174,15 @@ public class CheckLevelsTests : IDisposable
     /// Puts <paramref name="record"/> in place of the shipped record with the same GameType and
     /// TypeID, and expects exactly these lines from check-levels (none: a clean run).
     /// </summary>
-    void AssertRecordChecks(string file, string record, string[] expected)
+    void AssertRecordChecks(string file, string record, string[] expected) =>
+        AssertRecordChecks(file, string.Join(',', record.Split(',').Take(2)), record, expected);
+
+    /// <summary>Puts <paramref name="record"/> in place of the row starting with <paramref name="key"/> and a comma.</summary>
+    void AssertRecordChecks(string file, string key, string record, string[] expected)
     {
         var path = Path.Combine(copy, file);
-        var key = string.Join(',', record.Split(',').Take(2)) + ",";
         var rows = File.ReadAllLines(path);
-        int index = Array.FindIndex(rows, r => r.StartsWith(key, StringComparison.Ordinal));
+        int index = Array.FindIndex(rows, r => r.StartsWith(key + ",", StringComparison.Ordinal));
         Assert.True(index > 0, $"{file} has no record {key}");
         rows[index] = record;
         File.WriteAllLines(path, rows);
@@ -156,6 +192,23 @@ public class CheckLevelsTests : IDisposable
         Assert.Equal(expected, lines);
         Assert.Equal(expected.Length == 0 ? 0 : 1, code);
         Assert.Equal("", errors);
+    }
+
+    // One IQ point a won level: over the authored levels play alone must pass five titles.
+    [Theory]
+    [InlineData("100|1000|2000", 2)]
+    [InlineData("1|2|3|1000", 4)]
+    [InlineData("1|2|3|4|1000", 0)]
+    public void PlayAloneReachesFiveTitles(string requires, int titles)
+    {
+        int levels = File.ReadAllLines(Path.Combine(copy, "AllTypeController.csv")).Count(l => l.Trim().Length > 0) - 1;
+        var bands = requires.Split('|').Select((r, i) => $"{i + 1},{r},Genius,star,天才");
+        File.WriteAllText(Path.Combine(copy, "IQConfig.csv"), "IQLv,RequireIQ,Title,Img,TitleZh\n" + string.Join("\n", bands) + "\n");
+
+        var (code, lines, _) = Run("check-levels", copy);
+
+        Assert.Equal(titles == 0 ? Array.Empty<string>() : [$"IQConfig.csv, RequireIQ: {levels} levels won reach IQ {levels} and only {titles} titles; a player who watches no video should see at least 5"], lines);
+        Assert.Equal(titles == 0 ? 0 : 1, code);
     }
 
     [Fact]
@@ -186,7 +239,7 @@ public class CheckLevelsTests : IDisposable
     public void ACellIsQuotedShortAndWithItsControlCharactersEscaped()
     {
         var path = Path.Combine(copy, "IQConfig.csv");
-        File.WriteAllText(path, File.ReadAllText(path).Replace("1,100,", "1,\u001b[2J" + new string('9', 1_000_000) + "x,"));
+        File.WriteAllText(path, File.ReadAllText(path).Replace("1,20,", "1,\u001b[2J" + new string('9', 1_000_000) + "x,"));
 
         var (code, lines, _) = Run("check-levels", copy);
 

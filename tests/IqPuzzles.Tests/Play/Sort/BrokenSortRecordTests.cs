@@ -35,7 +35,7 @@ public class BrokenSortRecordTests
         Assert.Equal((SortBoard.FirstSortLevel + 1, exp), (game.Player.Level, game.Player.Exp));
         Assert.Equal(new[] { "LvStart_11" }, game.Events);
         Assert.Equal(("Sort", 2, 0), (game.Type, main.typeId, main.sortLevel));
-        Assert.Equal(new[] { "crab", "penguin", "zebra" }, board.OnBoard);
+        Assert.Equal(new[] { "crab", "rooster", "zebra" }, board.OnBoard);
         Assert.Equal(GameTestHost.Record(SortBoard.FirstSortLevel + 1), game.Stored());
 
         // Past the end of the table, drawn at random (the first fifth level there, so from the other types): skipped, and drawn again.

@@ -173,7 +173,7 @@ public class SortPuzzleTests
 
         Assert.Equal(("Sort", 2), (game.Type, main.typeId));
         Assert.Equal(new[] { "fish", "whale", "octopus" }, board.Group);
-        Assert.Equal(new[] { "crab", "penguin", "zebra" }, board.OnBoard);
+        Assert.Equal(new[] { "crab", "rooster", "zebra" }, board.OnBoard);
         Assert.False(main.isPauseSort);
         Assert.Equal(new[] { "LvWin_10" }, game.Events.Where(IsWin));
     }
