@@ -28,7 +28,7 @@ sealed class TablesTarget : FuzzTarget
             File.Copy(table, Path.Combine(folder, Path.GetFileName(table)), overwrite: true);
         pictures = Directory.EnumerateFiles(Path.Combine(Assets, PictureIndex.Folder), "*", SearchOption.AllDirectories)
             .Select(Path.GetFileNameWithoutExtension).ToHashSet(StringComparer.Ordinal)!;
-        check = new LevelCatalogueCheck(pictures, fonts.CanDraw);
+        check = new LevelCatalogueCheck(pictures, fonts.CanDraw, new EnglishWords(File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, EnglishWords.File))));
     }
 
     public override void Run(byte[] input)

@@ -126,7 +126,10 @@ public partial class UI_Settlement_Panel_Mono
     {
         // The bar has arrived: the number says where it stands and no counter writes behind it.
         numberCounter?.Dispose();
-        text_Text.text = Percent(sliderTempValue);
+        var final = Percent(sliderTempValue);
+        // The count can be cut short by the bar; the number it lands on ticks like any other.
+        if (text_Text.text != final) GameSound.Play(SoundCue.IqCount);
+        text_Text.text = final;
         text_IQNum.text = IQText(userData.IQNum);
         var number = text_IQNum.transform;
         DOTween.Kill(number);

@@ -105,7 +105,7 @@ public class CueTests
     [Fact]
     public void TheIqBarTicksForEachNewNumberAndALevelUpSoundsWhenTheNewTitleShows()
     {
-        using var game = PanelSteps.Boot(level: 7, iq: 100, starsCount: 5);
+        using var game = PanelSteps.Boot(level: 7, iq: 110, starsCount: 5); // 110 tops a band: the win's point starts the next title's bar
         var log = new CueLog();
         game.Controller.OpenUISettlementPanel(() => { });
         var panel = game.Settlement();
