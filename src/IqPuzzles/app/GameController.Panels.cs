@@ -51,8 +51,21 @@ public sealed partial class GameController
     }
 
     UI_Settlement_Panel_Mono? OpenSettlement() =>
-        m_Pm.OpenPanel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono", "Prefabs/UI/Panel/UI_Settlement_Panel",
+        m_Pm.OpenPanel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono", SettlementTemplate,
             OpenPanelType.Open_NotDisable, true, null, false);
+
+    const string SettlementTemplate = "Prefabs/UI/Panel/UI_Settlement_Panel";
+
+    /// <summary>
+    /// Loads the settlement panel's template and parses its pictures, so its first opening (a frame
+    /// that also builds the panel and starts its entrance) does not wait for them.
+    /// </summary>
+    public static void PrepareSettlementPanel()
+    {
+        var template = Resources.Load<GameObject>(SettlementTemplate);
+        if (template == null) return;
+        foreach (var image in template.GetComponentsInChildren<Image>(includeInactive: true)) image.sprite?.Prepare();
+    }
 
     /// <summary>Opens the fail panel; it runs <paramref name="callback"/> when the player retries.</summary>
     public void OpenFailPanel(Callback callback)
