@@ -51,20 +51,18 @@ public sealed partial class GameController
     }
 
     UI_Settlement_Panel_Mono? OpenSettlement() =>
-        m_Pm.OpenPanel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono", SettlementTemplate,
+        m_Pm.OpenPanel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono", "Prefabs/UI/Panel/UI_Settlement_Panel",
             OpenPanelType.Open_NotDisable, true, null, false);
 
-    const string SettlementTemplate = "Prefabs/UI/Panel/UI_Settlement_Panel";
-
     /// <summary>
-    /// Loads the settlement panel's template and parses its pictures, so its first opening (a frame
-    /// that also builds the panel and starts its entrance) does not wait for them.
+    /// Parses the pictures of the settlement panel while it waits among the pre-placed panels, so its
+    /// first opening (a frame that also wakes the panel and starts its entrance) does not wait for them.
     /// </summary>
-    public static void PrepareSettlementPanel()
+    public void PrepareSettlementPanel()
     {
-        var template = Resources.Load<GameObject>(SettlementTemplate);
-        if (template == null) return;
-        foreach (var image in template.GetComponentsInChildren<Image>(includeInactive: true)) image.sprite?.Prepare();
+        var panel = transform.Find(PrePlacedPanelsName + "/UI_Settlement_Panel_Mono");
+        if (panel == null) return;
+        foreach (var image in panel.GetComponentsInChildren<Image>(includeInactive: true)) image.sprite?.Prepare();
     }
 
     /// <summary>Opens the fail panel; it runs <paramref name="callback"/> when the player retries.</summary>

@@ -80,13 +80,13 @@ public partial class UI_Main_Mono
         PrepareSettlement();
     }
 
-    // Once a boot, a second after its first board is set up (the player is looking at it): what the
-    // settlement panel's first opening would otherwise load then.
+    // Once a boot, a second after its first board is set up (the player is looking at it): the
+    // pictures the settlement panel's first opening would otherwise parse then.
     void PrepareSettlement()
     {
         if (settlementPrepared) return;
         settlementPrepared = true;
-        Observable.Timer(TimeSpan.FromSeconds(PrepareAfterSeconds)).Subscribe(_ => App.GameController.PrepareSettlementPanel()).AddTo(comp);
+        Observable.Timer(TimeSpan.FromSeconds(PrepareAfterSeconds)).Subscribe(_ => _gamecontroller.PrepareSettlementPanel()).AddTo(comp);
     }
 
     bool settlementPrepared;
