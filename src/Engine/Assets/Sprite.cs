@@ -21,5 +21,14 @@ public sealed class Sprite
     /// <summary>What the renderer draws from (its own type: a parsed SVG picture or an image).</summary>
     internal object Source { get; }
 
+    /// <summary>
+    /// Parses a drawing that waits for its first draw now, so that draw does not pay for it: for a
+    /// panel about to be needed, called while the game rests. What is drawn stays the same.
+    /// </summary>
+    public void Prepare()
+    {
+        if (Source is SvgDrawing drawing) drawing.Prepare();
+    }
+
     public override string ToString() => name;
 }

@@ -39,6 +39,9 @@ internal sealed class SvgDrawing(string file, SKPicture? picture = null) : ISpri
         canvas.DrawPicture(p, in m, null);
     }
 
+    /// <summary>Parses it now if it has not been (or was let go), and keeps it as if just drawn.</summary>
+    public void Prepare() => Picture();
+
     SKPicture? Picture()
     {
         if (failed) return null;

@@ -4,8 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// One baked shape: the whole image (shape plus its shadow margin) and, for big opaque shapes, the
-/// same picture cut into an opaque centre band and four blended edges. Drawn in pieces, the centre
-/// is a plain copy instead of a blend, which more than pays for the extra draws.
+/// same picture cut into an opaque centre band and four blended edges, all views of the whole
+/// image's pixels. Drawn in pieces, the centre is a plain copy instead of a blend, which more than
+/// pays for the extra draws.
 /// </summary>
 internal sealed class ShapeBake(SKImage full, int shapeLeft, int shapeTop, ShapeBake.Piece[]? pieces) : IDisposable
 {
@@ -30,7 +31,7 @@ internal sealed class ShapeBake(SKImage full, int shapeLeft, int shapeTop, Shape
         if (!opaque || bottom <= top || (long)shape.Width * (bottom - top) < MinCentreArea)
             return new ShapeBake(full, shape.Left, shape.Top, null);
 
-        var pieces = new List<Piece> { new(OpaqueCopy(full, new SKRectI(shape.Left, top, shape.Right, bottom)), shape.Left, top) };
+        var pieces = new List<Piece> { new(OpaqueView(full, new SKRectI(shape.Left, top, shape.Right, bottom)), shape.Left, top) };
         AddEdge(pieces, full, new SKRectI(0, 0, full.Width, top));
         AddEdge(pieces, full, new SKRectI(0, bottom, full.Width, full.Height));
         AddEdge(pieces, full, new SKRectI(0, top, shape.Left, bottom));
@@ -43,14 +44,15 @@ internal sealed class ShapeBake(SKImage full, int shapeLeft, int shapeTop, Shape
         if (area.Width > 0 && area.Height > 0) pieces.Add(new Piece(full.Subset(area), area.Left, area.Top));
     }
 
-    static SKImage OpaqueCopy(SKImage full, SKRectI area)
+    // The centre's pixels are opaque already: the same memory read as opaque, no copy of it.
+    static SKImage OpaqueView(SKImage full, SKRectI area)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(area.Width, area.Height, SKColorType.Bgra8888, SKAlphaType.Opaque));
-        surface.Canvas.DrawImage(full, -area.Left, -area.Top, new SKSamplingOptions(SKFilterMode.Nearest), null);
-        return surface.Snapshot();
+        using var pixels = full.PeekPixels() ?? throw new InvalidOperationException("A baked shape has no pixels in memory");
+        var info = new SKImageInfo(area.Width, area.Height, SKColorType.Bgra8888, SKAlphaType.Opaque);
+        return SKImage.FromPixels(info, pixels.GetPixels(area.Left, area.Top), pixels.RowBytes);
     }
 
-    public long Bytes => 4L * full.Width * full.Height * (pieces == null ? 1 : 2);
+    public long Bytes => 4L * full.Width * full.Height;
 
     public void Dispose()
     {

@@ -10,6 +10,9 @@ internal sealed class ShapeImages : IDisposable
 {
     const int MaxSide = 4096;
 
+    /// <summary>Rows in the bake of a flat see-through rectangle, which is blitted down its height.</summary>
+    const int BandRows = 64;
+
     /// <summary>A look in surface pixels (y down), which is what the baked image depends on.</summary>
     readonly record struct Key(int Width, int Height, float Radius, Color Fill, Color FillBottom, bool Gradient,
                                float Border, Color BorderColor, float Blur, float ShadowX, float ShadowY, Color ShadowColor)
@@ -21,6 +24,11 @@ internal sealed class ShapeImages : IDisposable
         public int Top => Math.Max(0, Reach - (int)MathF.Floor(ShadowY));
         public int Bottom => Math.Max(0, Reach + (int)MathF.Ceiling(ShadowY));
         public bool Opaque => Fill.a >= 1f && FillBottom.a >= 1f;
+
+        // No corners, border, shadow or gradient, and see-through (a dimming backdrop): every pixel of
+        // the bake is the same, so a band of it blitted down the rectangle gives the pixels one tall
+        // bake would, for a fraction of its memory (a full-window one took half the shapes' budget).
+        public bool FlatBand => Radius <= 0 && Border <= 0 && Blur <= 0 && !Gradient && !Opaque && Height > BandRows;
     }
 
     readonly BakeCache<Key, ShapeBake> cache = new(0);
@@ -41,7 +49,13 @@ internal sealed class ShapeImages : IDisposable
         int h = aligned ? d.Height : (int)MathF.Round(local.Height * s.Y);
         if (w <= 0 || h <= 0) return;
 
-        var bake = Get(KeyFor(style, w, h, s));
+        var key = KeyFor(style, w, h, s);
+        if (aligned && key.FlatBand)
+        {
+            DrawBands(c, key, d, tint);
+            return;
+        }
+        var bake = Get(key);
         if (bake == null) return;
         if (aligned)
         {
@@ -57,6 +71,19 @@ internal sealed class ShapeImages : IDisposable
             float left = local.Left - bake.ShapeLeft / kx, top = local.Top - bake.ShapeTop / ky;
             c.DrawBakedInto(full, new SKRect(left, top, left + full.Width / kx, top + full.Height / ky), tint);
         }
+    }
+
+    void DrawBands(PaintContext c, in Key key, SKRectI device, Color tint)
+    {
+        var band = Get(key with { Height = BandRows });
+        if (band == null) return;
+        var canvas = c.Canvas;
+        canvas.ResetMatrix();
+        int saved = canvas.Save();
+        // The last band reaches past the bottom; blits onto whole pixels come out the same under a clip.
+        canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
+        for (int y = device.Top; y < device.Bottom; y += BandRows) c.DrawBakedAt(band.Full, device.Left, y, tint);
+        canvas.RestoreToCount(saved);
     }
 
     /// <summary>The bake at the size the shape has without scaling, stretched over where it is now.</summary>

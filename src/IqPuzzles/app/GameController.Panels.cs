@@ -54,6 +54,17 @@ public sealed partial class GameController
         m_Pm.OpenPanel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono", "Prefabs/UI/Panel/UI_Settlement_Panel",
             OpenPanelType.Open_NotDisable, true, null, false);
 
+    /// <summary>
+    /// Parses the pictures of the settlement panel while it waits among the pre-placed panels, so its
+    /// first opening (a frame that also wakes the panel and starts its entrance) does not wait for them.
+    /// </summary>
+    public void PrepareSettlementPanel()
+    {
+        var panel = transform.Find(PrePlacedPanelsName + "/UI_Settlement_Panel_Mono");
+        if (panel == null) return;
+        foreach (var image in panel.GetComponentsInChildren<Image>(includeInactive: true)) image.sprite?.Prepare();
+    }
+
     /// <summary>Opens the fail panel; it runs <paramref name="callback"/> when the player retries.</summary>
     public void OpenFailPanel(Callback callback)
     {

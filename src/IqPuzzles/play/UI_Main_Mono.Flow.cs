@@ -78,7 +78,20 @@ public partial class UI_Main_Mono
         OfferHint();
         ShowInstruction();
         puzzle.Room.Area.SetActiveEx(true);
+        PrepareSettlement();
     }
+
+    // Once a boot, a second after its first board is set up (the player is looking at it): the
+    // pictures the settlement panel's first opening would otherwise parse then.
+    void PrepareSettlement()
+    {
+        if (settlementPrepared) return;
+        settlementPrepared = true;
+        Observable.Timer(TimeSpan.FromSeconds(PrepareAfterSeconds)).Subscribe(_ => _gamecontroller.PrepareSettlementPanel()).AddTo(comp);
+    }
+
+    bool settlementPrepared;
+    const double PrepareAfterSeconds = 1;
 
     // The level on the board is left: its puzzle's waits end and its pieces go back, and so does a
     // win effect still running for it.

@@ -163,6 +163,26 @@ public class PictureTests : IDisposable
         Assert.Contains("ghost", error.Message);
     }
 
+    // Prepared ahead (a panel before its first opening), the drawing is parsed then: its first draw
+    // no longer reads the file, and shows the same picture.
+    [Fact]
+    public void APreparedPictureIsParsedAtOnceAndDrawnLaterWithoutItsFile()
+    {
+        var file = Write("framed.svg", Framed);
+        Image image = null!;
+        using var host = Boot(canvas => image = Box(canvas, "Framed", 100, 100, 300, 300, Color.white));
+        var sprite = SpriteLoading.LoadSvg(file, "framed");
+
+        sprite.Prepare();
+        File.Delete(file);
+        image.sprite = sprite;
+        host.Step();
+
+        Near(Color.red, host.Pixel(250, 250));
+        Near(Blue, host.Pixel(110, 250));
+        Assert.DoesNotContain(Debug.Captured, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void ShippedPicturesLoadThroughResources()
     {

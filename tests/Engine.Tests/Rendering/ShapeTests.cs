@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using static Engine.Tests.Rendering.RenderScene;
 
 namespace Engine.Tests.Rendering;
@@ -57,6 +58,45 @@ public class ShapeTests
         using var host = Card(new ShapeStyle { cornerRadius = 20, fill = Color.white }, new Color(grey, grey, grey, alpha));
 
         Near(Color.Lerp(Background, new Color(grey, grey, grey), alpha), host.Pixel(400, 350));
+    }
+
+    // A tall flat see-through shape is drawn in bands of one small bake: it must give the pixels of
+    // the same look drawn in one piece, here as a stack of short shapes, over a background that
+    // changes from row to row, tinted or not, with a last band cut short.
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.6f, 1f)]
+    [InlineData(1f, 0.45f)]
+    public void AFlatSeeThroughShapeGivesThePixelsOfOneDrawnInOnePiece(float grey, float alpha)
+    {
+        const int Top = 100, Rows = 1000, Piece = 50, Left = 100, Width = 700;
+        var look = new ShapeStyle { cornerRadius = 0, fill = new Color(0.1f, 0.15f, 0.27f, 0.65f) };
+        var tint = new Color(grey, grey, grey, alpha);
+        byte[] Draw(Action<Transform> shapes)
+        {
+            using var host = Boot(canvas =>
+            {
+                var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+                camera.backgroundColor = Color.red;
+                camera.backgroundColorBottom = Blue;
+                shapes(canvas);
+            });
+            var r = host.Renderer;
+            var bytes = new byte[r.RowBytes * r.Height];
+            Marshal.Copy(r.Pixels, bytes, 0, bytes.Length);
+            return bytes;
+        }
+
+        var banded = Draw(canvas => Box(canvas, "Tall", Left, Top, Width, Rows, tint).shape = look);
+        var pieces = Draw(canvas =>
+        {
+            for (int y = Top; y < Top + Rows; y += Piece) Box(canvas, "Short", Left, y, Width, Piece, tint).shape = look;
+        });
+
+        Assert.NotEqual(pieces[(400 * 1080 + 50) * 4], pieces[(400 * 1080 + 400) * 4]); // the shape is drawn
+        int first = banded.AsSpan().CommonPrefixLength(pieces);
+        first = first == banded.Length ? -1 : first;
+        Assert.True(first < 0, $"differs first at pixel ({first / 4 % 1080}, {first / 4 / 1080})");
     }
 
     [Fact]

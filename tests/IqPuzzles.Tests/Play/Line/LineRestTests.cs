@@ -22,8 +22,8 @@ public class LineRestTests
         board.MoveTo("flower1");
         board.Release();
         Assert.Equal("bee0-flower1", board.Links);
-        board.Game.StepUntil(() => host.IdleFor() > TimeSpan.Zero);
-        // Resting again: the hint poll, whose ticks would change nothing, does not cut the rest short.
-        Assert.True(host.IdleFor().TotalSeconds > 0.5, $"rests {host.IdleFor()}");
+        // Resting again (once the session's one-off preparation of the settlement's pictures is done):
+        // the hint poll, whose ticks would change nothing, does not cut the rest short.
+        board.Game.StepUntil(() => host.IdleFor().TotalSeconds > 0.5, maxSeconds: 3);
     }
 }
