@@ -181,19 +181,7 @@ public sealed class GameTestHost : IDisposable
     public GameObject Tagged(string tag, int index) => Target.Tag(tag, index).Object;
 
     /// <summary>The middle of a widget in canvas reference pixels (top left, y down).</summary>
-    public static Vector2 CentreOf(Target target)
-    {
-        var t = target.Object.transform;
-        Vector3 world;
-        if (t is RectTransform rt)
-        {
-            Span<Vector3> corners = stackalloc Vector3[4];
-            rt.GetWorldCorners(corners);
-            world = (corners[0] + corners[2]) / 2;
-        }
-        else world = t.position;
-        return new Vector2(world.X + Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f - world.Y);
-    }
+    public static Vector2 CentreOf(Target target) => IqPuzzles.DevTools.Autoplay.CanvasPoints.CentreOf(target.Object.transform);
 
     /// <summary>
     /// A point of a widget's rectangle in canvas reference pixels, at fractions of it: (0, 0) is its top
