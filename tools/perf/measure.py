@@ -121,8 +121,9 @@ def window(cmd, size, level, env, tmp):
     shutil.rmtree(data, ignore_errors=True)
     span = b.at - a.at
     cpu = (b.cpu_seconds - a.cpu_seconds) / span * 100
+    main_cpu = (b.main_cpu_seconds - a.main_cpu_seconds) / span * 100
     print(f"window {w}x{h} level {level}: RSS {a.rss_mb} -> {b.rss_mb} MB, threads {b.threads}, "
-          f"CPU {cpu:.2f} % of a core, wake-ups {b.wakeups_since(a) / span:.2f}/s "
+          f"CPU {cpu:.2f} % of a core (main thread {main_cpu:.2f} %), wake-ups {b.wakeups_since(a) / span:.2f}/s "
           f"(main thread {(b.main_wakeups - a.main_wakeups) / span:.2f}/s) over {span:.0f} s", flush=True)
     print(f"  made of: {made_of}", flush=True)
 

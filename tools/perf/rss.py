@@ -17,6 +17,7 @@ class Sample:
     cpu_seconds: float
     thread_wakeups: dict  # thread id -> voluntary context switches: each is a sleep that ended
     main_wakeups: int
+    main_cpu_seconds: float  # the main thread's alone: the frames, apart from audio and pool threads
 
     def wakeups_since(self, earlier):
         """Wake-ups of every thread since an earlier sample, threads that started meanwhile included."""
@@ -29,11 +30,17 @@ def sample(pid):
         for line in f:
             k, _, v = line.partition(":")
             status[k] = v.strip()
-    with open(f"/proc/{pid}/stat") as f:
-        fields = f.read().rsplit(")", 1)[1].split()
+    fields = _cpu_fields(f"/proc/{pid}/stat")
+    main_fields = _cpu_fields(f"/proc/{pid}/task/{pid}/stat")
     main = int(status["voluntary_ctxt_switches"])
     return Sample(time.monotonic(), int(status["VmRSS"].split()[0]) // 1024, int(status["Threads"]),
-                  (int(fields[11]) + int(fields[12])) / _TICKS, _all_wakeups(pid), main)
+                  (int(fields[11]) + int(fields[12])) / _TICKS, _all_wakeups(pid), main,
+                  (int(main_fields[11]) + int(main_fields[12])) / _TICKS)
+
+
+def _cpu_fields(path):
+    with open(path) as f:
+        return f.read().rsplit(")", 1)[1].split()
 
 
 def _all_wakeups(pid):

@@ -109,15 +109,40 @@ public static class Application
         s.QuitRequested = true;
     }
 
-    public static SystemLanguage systemLanguage => LanguageOf(CultureInfo.CurrentUICulture);
+    /// <summary>
+    /// The desktop's language. A build without the system's culture data (invariant globalization, as
+    /// on Linux, where it saves loading ICU) reads it from the locale variables, as desktop programs do.
+    /// </summary>
+    public static SystemLanguage systemLanguage => CultureInfo.CurrentUICulture.Name.Length > 0
+        ? LanguageOf(CultureInfo.CurrentUICulture)
+        : LanguageOfLocale(LocaleFromEnvironment(Environment.GetEnvironmentVariable));
 
-    internal static SystemLanguage LanguageOf(CultureInfo culture)
+    /// <summary>The messages' locale: the first of LC_ALL, LC_MESSAGES and LANG that is set and not empty ("" when none is).</summary>
+    internal static string LocaleFromEnvironment(Func<string, string?> variable)
     {
-        var name = culture.Name;
+        foreach (var name in (ReadOnlySpan<string>)["LC_ALL", "LC_MESSAGES", "LANG"])
+            if (variable(name) is { Length: > 0 } value) return value;
+        return "";
+    }
+
+    /// <summary>The language of a POSIX locale name such as "zh_TW.UTF-8" or "de_DE@euro"; "C", "POSIX" and "" are English, as the invariant culture is.</summary>
+    internal static SystemLanguage LanguageOfLocale(string locale)
+    {
+        int end = locale.IndexOfAny(['.', '@']);
+        var name = (end >= 0 ? locale[..end] : locale).Replace('_', '-');
+        if (name.Length == 0 || name is "C" or "POSIX") return SystemLanguage.English;
+        int dash = name.IndexOf('-', StringComparison.Ordinal);
+        return LanguageOfName(name, (dash >= 0 ? name[..dash] : name).ToLowerInvariant());
+    }
+
+    internal static SystemLanguage LanguageOf(CultureInfo culture) => LanguageOfName(culture.Name, culture.TwoLetterISOLanguageName);
+
+    static SystemLanguage LanguageOfName(string name, string twoLetters)
+    {
         if (name.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
             return name.Contains("Hant", StringComparison.OrdinalIgnoreCase) || name.EndsWith("TW", StringComparison.OrdinalIgnoreCase) || name.EndsWith("HK", StringComparison.OrdinalIgnoreCase)
                 ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified;
-        return culture.TwoLetterISOLanguageName switch
+        return twoLetters switch
         {
             "en" or "iv" => SystemLanguage.English,
             "ja" => SystemLanguage.Japanese,

@@ -14,7 +14,12 @@ internal sealed class SpriteImages : IDisposable
     readonly record struct Key(Sprite Sprite, int Width, int Height, bool Cropped);
 
     /// <summary>A turned bake: the picture drawn through the turn itself, for one rectangle and one turn and scale.</summary>
-    readonly record struct TurnedKey(Sprite Sprite, SKRect Local, float ScaleX, float SkewX, float SkewY, float ScaleY, Color Tint);
+    readonly record struct TurnedKey(Sprite Sprite, SKRect Local, float ScaleX, float SkewX, float SkewY, float ScaleY, Color Tint)
+    {
+        // Not SKRect's own hash: SkiaSharp seeds it from the secure random source, which maps OpenSSL (about 7 MB) for nothing.
+        public override int GetHashCode() =>
+            HashCode.Combine(Sprite, HashCode.Combine(Local.Left, Local.Top, Local.Right, Local.Bottom), ScaleX, SkewX, SkewY, ScaleY, Tint);
+    }
 
     /// <summary>A baked picture and where its top left sits in the full-size bake.</summary>
     sealed class Bake(SKImage image, int x, int y, int fullWidth, int fullHeight) : IDisposable

@@ -122,7 +122,8 @@ internal sealed class TreePainter : IDisposable
         SceneManager.CollectLiveRoots(roots);
         for (int i = 0; i < roots.Count; i++) Walk(c, pass, roots[i], worldToSurface, Matrix3x2.Identity, default, 1f);
         roots.Clear();
-        CanvasOrder.Collect(canvases);
+        // Nothing changes between a frame's survey and its paints: they walk the canvases the survey found.
+        if (pass == Pass.Survey) CanvasOrder.Collect(canvases);
         for (int i = 0; i < canvases.Count; i++)
         {
             var t = canvases[i].transform;
@@ -130,7 +131,6 @@ internal sealed class TreePainter : IDisposable
             var parentRect = t.parent is RectTransform pr ? pr.rect : default;
             Walk(c, pass, t.gameObject, parentToWorld * worldToSurface, parentToWorld, parentRect, 1f, inCanvas: true);
         }
-        canvases.Clear();
     }
 
     /// <param name="parentRect">The parent's rectangle (empty under a plain transform): carried down, so no rectangle is worked out by climbing back up.</param>

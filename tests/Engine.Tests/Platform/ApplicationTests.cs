@@ -64,6 +64,40 @@ public class ApplicationTests
     public void SystemLanguageComesFromTheCulture(string culture, SystemLanguage expected)
         => Assert.Equal(expected, Application.LanguageOf(new System.Globalization.CultureInfo(culture)));
 
+    // The game runs without culture data on Linux: the locale variables give the language the culture would have.
+    [Theory]
+    [InlineData("zh_CN.UTF-8", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh_TW.UTF-8", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh_HK", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh_SG.GB2312", SystemLanguage.ChineseSimplified)]
+    [InlineData("en_GB.UTF-8", SystemLanguage.English)]
+    [InlineData("de_DE@euro", SystemLanguage.German)]
+    [InlineData("pt_BR.UTF-8", SystemLanguage.Portuguese)]
+    [InlineData("C.UTF-8", SystemLanguage.English)]
+    [InlineData("POSIX", SystemLanguage.English)]
+    [InlineData("", SystemLanguage.English)]
+    [InlineData("nl_NL.UTF-8", SystemLanguage.Unknown)]
+    public void SystemLanguageComesFromTheLocaleName(string locale, SystemLanguage expected)
+    {
+        Assert.Equal(expected, Application.LanguageOfLocale(locale));
+        // The same name as a culture gives the same language.
+        var name = locale.Split('.', '@')[0].Replace('_', '-');
+        if (name is not ("" or "C" or "POSIX"))
+            Assert.Equal(expected, Application.LanguageOf(new System.Globalization.CultureInfo(name)));
+    }
+
+    [Fact]
+    public void TheLocaleVariablesAreTakenInTheirOrder()
+    {
+        var set = new Dictionary<string, string?> { ["LANG"] = "de_DE.UTF-8", ["LC_MESSAGES"] = "", ["LC_ALL"] = null };
+        Assert.Equal("de_DE.UTF-8", Application.LocaleFromEnvironment(n => set.GetValueOrDefault(n)));
+        set["LC_MESSAGES"] = "zh_TW.UTF-8";
+        Assert.Equal("zh_TW.UTF-8", Application.LocaleFromEnvironment(n => set.GetValueOrDefault(n)));
+        set["LC_ALL"] = "ja_JP.UTF-8";
+        Assert.Equal("ja_JP.UTF-8", Application.LocaleFromEnvironment(n => set.GetValueOrDefault(n)));
+        Assert.Equal("", Application.LocaleFromEnvironment(_ => null));
+    }
+
     [Fact]
     public void TheCanvasIsLetterboxedAndPointsMapBothWays()
     {
