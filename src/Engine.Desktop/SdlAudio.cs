@@ -50,8 +50,8 @@ internal sealed unsafe class SdlAudio : IAudioDevice, IDisposable
 
     public string? Open()
     {
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = Sound.SampleRate };
-        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Pull, GCHandle.ToIntPtr(self));
+        var asked = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = Sound.SampleRate };
+        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &asked, &Pull, GCHandle.ToIntPtr(self));
         if (stream == null) return SDL_GetError();
         SDL_ResumeAudioStreamDevice(stream);
         return null;

@@ -63,11 +63,11 @@ def wav_bytes(samples, rate):
 
 def main():
     check = "--check" in sys.argv[1:]
-    spec = json.loads((HERE / "cues.json").read_text())
-    rate = spec["rate"]
+    cues = json.loads((HERE / "cues.json").read_text())
+    rate = cues["rate"]
     OUT.mkdir(parents=True, exist_ok=True)
     stale = []
-    for name, notes in spec["cues"].items():
+    for name, notes in cues["cues"].items():
         samples = render(notes, rate)
         data = wav_bytes(samples, rate)
         path = OUT / f"{name}.wav"
