@@ -40,10 +40,7 @@ internal sealed unsafe class SdlPresenter : IDisposable
         hasFrame = false;
         target = SDL_GetWindowSurface(window);
         if (target == null) throw SdlWindow.Failure($"The game window has no {width}x{height} surface to draw into");
-        // Both are BGRA bytes in memory (little-endian words); the engine's frames are opaque, so the unused byte of XRGB does not matter.
-        bool drawable = BitConverter.IsLittleEndian && target->w == width && target->h == height
-            && (target->format == SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 || target->format == SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
-        if (drawable)
+        if (Drawable(target) && target->w == width && target->h == height)
         {
             renderer.Resize(width, height, (IntPtr)target->pixels, target->pitch);
             return;
@@ -53,6 +50,24 @@ internal sealed unsafe class SdlPresenter : IDisposable
         if (source == null) throw SdlWindow.Failure($"The {width}x{height} frame could not be wrapped for the window");
         // A plain copy: the frame is opaque.
         SDL_SetSurfaceBlendMode(source, SDL_BLENDMODE_NONE);
+    }
+
+    // Both are BGRA bytes in memory (little-endian words); the engine's frames are opaque, so the unused byte of XRGB does not matter.
+    static bool Drawable(SDL_Surface* surface) => BitConverter.IsLittleEndian
+        && (surface->format == SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 || surface->format == SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+
+    /// <summary>
+    /// Shows a backdrop of these colours in the window at once, before the game has drawn a frame: the
+    /// first scene takes a while to build, and its background is what a player should see meanwhile.
+    /// A surface the engine cannot draw into waits for the first frame instead.
+    /// </summary>
+    public void ShowBackdrop((int Width, int Height) reference, Color top, Color bottom)
+    {
+        var surface = SDL_GetWindowSurface(window);
+        if (surface == null || !Drawable(surface)) return;
+        int w = surface->w, h = surface->h;
+        Backdrop.Fill(Backdrop.Before(w, h, reference, top, bottom), (IntPtr)surface->pixels, surface->pitch, w, h);
+        SDL_UpdateWindowSurface(window);
     }
 
     /// <summary>Shows the changed parts of a new frame in the window.</summary>

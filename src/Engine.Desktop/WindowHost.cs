@@ -53,6 +53,7 @@ public sealed unsafe class WindowHost : GameHost
         {
             var presenter = new SdlPresenter(window.Handle);
             window.Show();
+            if (options.OpeningBackground is var (top, bottom)) presenter.ShowBackdrop(options.ReferenceSize, top, bottom);
             return (window, presenter, problem);
         }
         catch

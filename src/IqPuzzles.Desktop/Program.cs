@@ -54,6 +54,7 @@ static class Program
             StartScene = scene,
             ReferenceSize = GameSetup.CanvasSize,
             Title = GameSetup.Title,
+            OpeningBackground = scene == GameSetup.FirstScene ? GameSetup.LoadingBackground : null,
             Fonts = GameSetup.Fonts,
             Configure = () =>
             {

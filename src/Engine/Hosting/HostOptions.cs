@@ -28,6 +28,12 @@ public sealed record HostOptions
     /// <summary>The assets folder; null uses the one next to the program.</summary>
     public string? AssetsDirectory { get; init; }
 
+    /// <summary>
+    /// The start scene's background, top and bottom colour: a window shows it as soon as it opens,
+    /// while the game boots and builds that scene. Null leaves the window empty until the first frame.
+    /// </summary>
+    public (Color Top, Color Bottom)? OpeningBackground { get; init; }
+
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "";
 

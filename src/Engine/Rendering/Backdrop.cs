@@ -22,23 +22,37 @@ internal sealed class Backdrop : IDisposable
     /// <summary>Everything the backdrop's pixels depend on: where the canvas sits and the camera's colours.</summary>
     internal readonly record struct Look(int Left, int Top, int Right, int Bottom, Color TopColour, Color BottomColour);
 
+    /// <summary>The backdrop of the running boot's screen and main camera.</summary>
     public static Look Now(int width, int height)
     {
-        var s = Screen.scale;
-        var o = Screen.canvasOffset;
-        int l = Math.Max(0, (int)MathF.Round(o.X)), t = Math.Max(0, (int)MathF.Round(o.Y));
-        int r = Math.Min(width, (int)MathF.Round(o.X + Screen.ReferenceWidth * s));
-        int b = Math.Min(height, (int)MathF.Round(o.Y + Screen.ReferenceHeight * s));
         var camera = Camera.main;
-        var top = Opaque(camera?.backgroundColor ?? Camera.DefaultBackground);
-        var bottom = camera?.backgroundColorBottom is { } c ? Opaque(c) : top;
-        return new Look(l, t, r, b, top, bottom);
+        var top = camera?.backgroundColor ?? Camera.DefaultBackground;
+        return Of(Screen.scale, Screen.canvasOffset, Screen.ReferenceWidth, Screen.ReferenceHeight, width, height, top, camera?.backgroundColorBottom ?? top);
     }
 
-    public void Draw(SKCanvas canvas, int width, int height)
+    /// <summary>
+    /// The backdrop a screen of this size will show under a camera with these colours, before any
+    /// boot exists (the window shows it while the game starts).
+    /// </summary>
+    public static Look Before(int width, int height, (int Width, int Height) reference, Color top, Color bottom)
+    {
+        var screen = new Screen.State(reference.Width, reference.Height) { width = width, height = height };
+        float scale = screen.Scale;
+        return Of(scale, screen.CanvasOffset(scale), reference.Width, reference.Height, width, height, top, bottom);
+    }
+
+    static Look Of(float s, Vector2 o, int referenceWidth, int referenceHeight, int width, int height, Color top, Color bottom)
+    {
+        int l = Math.Max(0, (int)MathF.Round(o.X)), t = Math.Max(0, (int)MathF.Round(o.Y));
+        int r = Math.Min(width, (int)MathF.Round(o.X + referenceWidth * s));
+        int b = Math.Min(height, (int)MathF.Round(o.Y + referenceHeight * s));
+        return new Look(l, t, r, b, Opaque(top), Opaque(bottom));
+    }
+
+    public void Draw(SKCanvas canvas, Look look, int width, int height)
     {
         canvas.ResetMatrix();
-        var (l, t, r, b, top, bottom) = Now(width, height);
+        var (l, t, r, b, top, bottom) = look;
 
         fill.Color = BarColour;
         if (l > 0) canvas.DrawRect(0, 0, l, height, fill);
@@ -63,6 +77,35 @@ internal sealed class Backdrop : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Paints a look into opaque BGRA pixels without Skia, the same pixels <see cref="Draw"/> gives: the
+    /// window shows it as it opens, before Skia has loaded.
+    /// </summary>
+    public static unsafe void Fill(Look look, IntPtr pixels, int rowBytes, int width, int height)
+    {
+        var (l, t, r, b, top, bottom) = look;
+        uint bar = Bgra(BarColour);
+        SKColor a = Colours.ToSk(top), z = Colours.ToSk(bottom);
+        for (int y = 0; y < height; y++)
+        {
+            var row = new Span<uint>((byte*)pixels + (long)y * rowBytes, width);
+            if (y < t || y >= b || r <= l)
+            {
+                row.Fill(bar);
+                continue;
+            }
+            row[..l].Fill(bar);
+            row[r..].Fill(bar);
+            // A two-stop vertical gradient as Skia's raster pipeline rounds it, sampled at the pixel's centre.
+            float at = (y - t + 0.5f) / (b - t);
+            row[l..r].Fill(Bgra(new SKColor(Mix(a.Red, z.Red, at), Mix(a.Green, z.Green, at), Mix(a.Blue, z.Blue, at))));
+        }
+    }
+
+    static byte Mix(byte from, byte to, float at) => (byte)(from + (to - from) * at + 0.5f);
+
+    static uint Bgra(SKColor c) => 0xFF000000u | ((uint)c.Red << 16) | ((uint)c.Green << 8) | c.Blue;
 
     static Color Opaque(Color c) => c.WithAlpha(1f);
 

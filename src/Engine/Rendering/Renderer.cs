@@ -166,7 +166,7 @@ public sealed class Renderer : IDisposable
         {
             var layer = kept.Begin(Width, Height, steady);
             context.Canvas = layer;
-            backdrop.Draw(layer, Width, Height);
+            backdrop.Draw(layer, look, Width, Height);
             painter.Paint(context, null, 0, steady);
             context.Canvas = canvas;
         }
@@ -185,7 +185,7 @@ public sealed class Renderer : IDisposable
         }
         else
         {
-            backdrop.Draw(canvas, Width, Height);
+            backdrop.Draw(canvas, look, Width, Height);
             painter.Paint(context, whole ? null : damage);
         }
         canvas.RestoreToCount(1);

@@ -13,6 +13,9 @@ internal sealed class ShapeImages : IDisposable
     /// <summary>Rows in the bake of a flat see-through rectangle, which is blitted down its height.</summary>
     const int BandRows = 64;
 
+    /// <summary>Columns in the bake of a square-cornered gradient, which is blitted across its width.</summary>
+    const int StripColumns = 64;
+
     /// <summary>A look in surface pixels (y down), which is what the baked image depends on.</summary>
     readonly record struct Key(int Width, int Height, float Radius, Color Fill, Color FillBottom, bool Gradient,
                                float Border, Color BorderColor, float Blur, float ShadowX, float ShadowY, Color ShadowColor)
@@ -29,6 +32,11 @@ internal sealed class ShapeImages : IDisposable
         // the bake is the same, so a band of it blitted down the rectangle gives the pixels one tall
         // bake would, for a fraction of its memory (a full-window one took half the shapes' budget).
         public bool FlatBand => Radius <= 0 && Border <= 0 && Blur <= 0 && !Gradient && !Opaque && Height > BandRows;
+
+        // A vertical gradient without corners, border or shadow has one colour a row, so a strip of it
+        // blitted across gives the pixels of one wide bake: a full-window one took longer to bake than
+        // the rest of its frame to draw.
+        public bool GradientStrip => Radius <= 0 && Border <= 0 && Blur <= 0 && Gradient && Width > StripColumns;
     }
 
     readonly BakeCache<Key, ShapeBake> cache = new(0);
@@ -55,15 +63,14 @@ internal sealed class ShapeImages : IDisposable
             DrawBands(c, key, d, tint);
             return;
         }
+        if (aligned && key.GradientStrip)
+        {
+            DrawStrips(c, key, d, tint);
+            return;
+        }
         var bake = Get(key);
         if (bake == null) return;
-        if (aligned)
-        {
-            int x = d.Left - bake.ShapeLeft, y = d.Top - bake.ShapeTop;
-            if (bake.Pieces is { } pieces && tint.a * c.Alpha >= 1f)
-                foreach (var p in pieces) c.DrawBakedAt(p.Image, x + p.X, y + p.Y, tint);
-            else c.DrawBakedAt(bake.Full, x, y, tint);
-        }
+        if (aligned) DrawAt(c, bake, d.Left - bake.ShapeLeft, d.Top - bake.ShapeTop, tint);
         else
         {
             float kx = w / local.Width, ky = h / local.Height;
@@ -84,6 +91,26 @@ internal sealed class ShapeImages : IDisposable
         canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
         for (int y = device.Top; y < device.Bottom; y += BandRows) c.DrawBakedAt(band.Full, device.Left, y, tint);
         canvas.RestoreToCount(saved);
+    }
+
+    void DrawStrips(PaintContext c, in Key key, SKRectI device, Color tint)
+    {
+        var strip = Get(key with { Width = StripColumns });
+        if (strip == null) return;
+        var canvas = c.Canvas;
+        canvas.ResetMatrix();
+        int saved = canvas.Save();
+        // The last strip reaches past the right edge; blits onto whole pixels come out the same under a clip.
+        canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
+        for (int x = device.Left; x < device.Right; x += StripColumns) DrawAt(c, strip, x, device.Top, tint);
+        canvas.RestoreToCount(saved);
+    }
+
+    static void DrawAt(PaintContext c, ShapeBake bake, int x, int y, Color tint)
+    {
+        if (bake.Pieces is { } pieces && tint.a * c.Alpha >= 1f)
+            foreach (var p in pieces) c.DrawBakedAt(p.Image, x + p.X, y + p.Y, tint);
+        else c.DrawBakedAt(bake.Full, x, y, tint);
     }
 
     /// <summary>The bake at the size the shape has without scaling, stretched over where it is now.</summary>

@@ -11,6 +11,12 @@ public static class GameSetup
 
     public const string Title = "IQ Puzzles";
 
+    /// <summary>
+    /// The loading screen's background (its camera's, top and bottom), which the window shows as it
+    /// opens, before the scene is built.
+    /// </summary>
+    public static readonly (Color Top, Color Bottom) LoadingBackground = (Rgb(0xFFE3C2), Rgb(0xC9DCFF));
+
     /// <summary>The portrait canvas the game is laid out on, in reference pixels; any window letterboxes it.</summary>
     public static readonly (int Width, int Height) CanvasSize = (1080, 1920);
 
@@ -30,4 +36,6 @@ public static class GameSetup
         YamlScenes.RegisterAll(required: true);
         SceneManager.SetBuildOrder(FirstScene, GameScene);
     }
+
+    static Color Rgb(int rgb) => new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);
 }

@@ -72,30 +72,61 @@ public class ShapeTests
         const int Top = 100, Rows = 1000, Piece = 50, Left = 100, Width = 700;
         var look = new ShapeStyle { cornerRadius = 0, fill = new Color(0.1f, 0.15f, 0.27f, 0.65f) };
         var tint = new Color(grey, grey, grey, alpha);
-        byte[] Draw(Action<Transform> shapes)
-        {
-            using var host = Boot(canvas =>
-            {
-                var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-                camera.backgroundColor = Color.red;
-                camera.backgroundColorBottom = Blue;
-                shapes(canvas);
-            });
-            var r = host.Renderer;
-            var bytes = new byte[r.RowBytes * r.Height];
-            Marshal.Copy(r.Pixels, bytes, 0, bytes.Length);
-            return bytes;
-        }
 
-        var banded = Draw(canvas => Box(canvas, "Tall", Left, Top, Width, Rows, tint).shape = look);
-        var pieces = Draw(canvas =>
+        var banded = OverGradient(canvas => Box(canvas, "Tall", Left, Top, Width, Rows, tint).shape = look);
+        var pieces = OverGradient(canvas =>
         {
             for (int y = Top; y < Top + Rows; y += Piece) Box(canvas, "Short", Left, y, Width, Piece, tint).shape = look;
         });
 
         Assert.NotEqual(pieces[(400 * 1080 + 50) * 4], pieces[(400 * 1080 + 400) * 4]); // the shape is drawn
-        int first = banded.AsSpan().CommonPrefixLength(pieces);
-        first = first == banded.Length ? -1 : first;
+        SamePixels(banded, pieces);
+    }
+
+    // A wide square-cornered gradient (the loading screen's whole background) is drawn in strips of
+    // one narrow bake: it must give the pixels of narrow shapes of the same look side by side, opaque
+    // or see-through, tinted or not, with a last strip cut short.
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0.6f, 1f, 1f)]
+    [InlineData(1f, 0.45f, 1f)]
+    [InlineData(1f, 1f, 0.7f)]
+    public void AWideSquareGradientGivesThePixelsOfNarrowOnesSideBySide(float grey, float alpha, float opacity)
+    {
+        const int Top = 100, Rows = 1000, Piece = 50, Left = 100, Width = 700;
+        var look = new ShapeStyle { cornerRadius = 0, fill = new Color(1f, 0.89f, 0.76f, opacity), fillBottom = new Color(0.2f, 0.8f, 0.3f, opacity) };
+        var tint = new Color(grey, grey, grey, alpha);
+
+        var strips = OverGradient(canvas => Box(canvas, "Wide", Left, Top, Width, Rows, tint).shape = look);
+        var pieces = OverGradient(canvas =>
+        {
+            for (int x = Left; x < Left + Width; x += Piece) Box(canvas, "Narrow", x, Top, Piece, Rows, tint).shape = look;
+        });
+
+        Assert.NotEqual(pieces[(150 * 1080 + 400) * 4 + 1], pieces[(1000 * 1080 + 400) * 4 + 1]); // the gradient is drawn
+        SamePixels(strips, pieces);
+    }
+
+    // The frame's pixels over a camera background that changes from row to row.
+    static byte[] OverGradient(Action<Transform> shapes)
+    {
+        using var host = Boot(canvas =>
+        {
+            var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+            camera.backgroundColor = Color.red;
+            camera.backgroundColorBottom = Blue;
+            shapes(canvas);
+        });
+        var r = host.Renderer;
+        var bytes = new byte[r.RowBytes * r.Height];
+        Marshal.Copy(r.Pixels, bytes, 0, bytes.Length);
+        return bytes;
+    }
+
+    static void SamePixels(byte[] want, byte[] got)
+    {
+        int first = want.AsSpan().CommonPrefixLength(got);
+        first = first == want.Length ? -1 : first;
         Assert.True(first < 0, $"differs first at pixel ({first / 4 % 1080}, {first / 4 / 1080})");
     }
 

@@ -56,6 +56,14 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
+    public void TheWindowOpensOnTheLoadingScreensOwnBackground()
+    {
+        using var game = new GameTestHost(new GameBoot { Scene = GameSetup.FirstScene });
+        var camera = Camera.main!;
+        Assert.Equal(GameSetup.LoadingBackground, (camera.backgroundColor, camera.backgroundColorBottom!.Value));
+    }
+
+    [Fact]
     public void TheGameSceneStartedOnItsOwnMakesTheStartUpObjectsAndStartsAtOnce()
     {
         List<AllTypeLevel_Data>? tablesBefore = null;
