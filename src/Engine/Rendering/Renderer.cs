@@ -24,6 +24,8 @@ public sealed class Renderer : IDisposable
     readonly SKRegion region = new();
     Backdrop.Look backdropLook;
     bool drawAll = true;
+    // A scene loaded since the last frame was drawn.
+    bool sceneLoaded;
     IntPtr pixels;
     SKSurface? surface;
 
@@ -43,7 +45,19 @@ public sealed class Renderer : IDisposable
     /// <summary>How many frames were actually drawn (a frame with no change is skipped).</summary>
     public long FramesRendered { get; private set; }
 
-    public Renderer(int width, int height) => Resize(width, height);
+    /// <summary>What the kept picture and shape bakes cost together, in bytes.</summary>
+    internal long BakedBytes => context == null ? 0 : context.Sprites.Bytes + context.Shapes.Bytes;
+
+    public Renderer(int width, int height)
+    {
+        Resize(width, height);
+        // A new scene is drawn whole, every graphic painted, none copied from the kept layer.
+        SceneManager.sceneLoaded += _ =>
+        {
+            sceneLoaded = true;
+            InvalidateKept();
+        };
+    }
 
     public void Resize(int width, int height)
     {
@@ -190,6 +204,13 @@ public sealed class Renderer : IDisposable
         }
         canvas.RestoreToCount(1);
         canvas.ResetMatrix();
+        if (sceneLoaded)
+        {
+            // What the scene before baked and this one does not draw would stay until the budget
+            // pushed it out (the loading screen's growing bar left a hundred bakes, 6 MB at 1080 × 1920).
+            context.KeepOnlyCurrentBakes();
+            sceneLoaded = false;
+        }
         return true;
     }
 
