@@ -58,7 +58,7 @@ static class Program
             Configure = () =>
             {
                 GameSetup.Configure();
-                NativeHeap.TrimAfterSceneLoads();
+                SettledMemory.HandBackAfterSceneLoads();
                 GameSettings.CommandLine = launch.Settings;
                 if (!SceneManager.HasScene(scene)) throw new UnknownSceneException(scene);
             },
