@@ -73,6 +73,7 @@ static class Program
             Replay = replay,
             AudioOutPath = launch.AudioOut,
             DeveloperMode = launch.Dev,
+            RestingLong = NativeHeap.Trim,
             VerboseConsole = launch.Verbose,
         };
 

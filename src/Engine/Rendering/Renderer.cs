@@ -111,6 +111,12 @@ public sealed class Renderer : IDisposable
         Invalidate();
     }
 
+    /// <summary>
+    /// Lets go of the kept layer, a whole frame's pixels, while nothing is drawn for long: the next
+    /// frame that draws paints it again from the bakes, as after a change at the bottom of the board.
+    /// </summary>
+    public void ReleaseKept() => kept.Release();
+
     /// <summary>Draws a frame if anything visible changed since the last one; returns whether it did.</summary>
     public bool RenderIfDirty()
     {
