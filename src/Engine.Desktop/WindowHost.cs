@@ -89,11 +89,30 @@ public sealed unsafe class WindowHost : GameHost
             if (!drawn && uncovered) presenter.Show();
             uncovered = false;
             if (HasQuit) break;
-            rested = mayRest ? pacer.Rest(IdleFor(), Application.targetFrameRate, WaitForEvent) : 0;
+            rested = mayRest ? Rest(pacer) : 0;
             if (rested == 0) pacer.WaitForNextFrame(Application.targetFrameRate);
         }
         return 0;
     }
+
+    /// <summary>
+    /// Rests while nothing is due. A rest past <see cref="LongRest"/> lets the renderer's kept layer go
+    /// (8 MB at 1080 × 1920) and tells the program (<see cref="HostOptions.RestingLong"/>): a board
+    /// looked at for that long can pay for one frame drawn from its bakes when it is touched again.
+    /// </summary>
+    double Rest(FramePacer pacer)
+    {
+        var idle = IdleFor();
+        bool endless = idle == Timeout.InfiniteTimeSpan;
+        if (!endless && idle <= LongRest) return pacer.Rest(idle, Application.targetFrameRate, WaitForEvent);
+        double rested = pacer.Rest(LongRest, Application.targetFrameRate, WaitForEvent);
+        if (rested < LongRest.TotalSeconds * 0.99) return rested; // woken by an event
+        Renderer.ReleaseKept();
+        Options.RestingLong?.Invoke();
+        return rested + pacer.Rest(endless ? idle : idle - TimeSpan.FromSeconds(rested), Application.targetFrameRate, WaitForEvent);
+    }
+
+    static readonly TimeSpan LongRest = TimeSpan.FromSeconds(5);
 
     // The event stays queued for the next pump.
     static void WaitForEvent(int milliseconds) => SDL_WaitEventTimeout(null, milliseconds);

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Engine;
 
 namespace IqPuzzles.Desktop;
 
@@ -12,9 +11,7 @@ namespace IqPuzzles.Desktop;
 static partial class NativeHeap
 {
     const int ArenaMax = -8; // M_ARENA_MAX in malloc.h
-    static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(3);
     static bool glibc;
-    static Timer? trim;
 
     internal static void Configure()
     {
@@ -29,16 +26,10 @@ static partial class NativeHeap
         }
     }
 
-    /// <summary>
-    /// A scene load frees much of what the scene before it drew with, and glibc keeps those pages
-    /// until told (8 MB on the game screen at 1080 × 1920). Handed back once the new scene has
-    /// settled, from a pool thread.
-    /// </summary>
-    internal static void TrimAfterSceneLoads()
+    /// <summary>Hands the pages malloc keeps free back to the system (glibc keeps them until told).</summary>
+    internal static void Trim()
     {
-        if (!glibc) return;
-        trim ??= new Timer(_ => _ = malloc_trim(0));
-        SceneManager.sceneLoaded += _ => trim.Change(SettleTime, Timeout.InfiniteTimeSpan);
+        if (glibc) _ = malloc_trim(0);
     }
 
     [LibraryImport("libc")]

@@ -59,7 +59,7 @@ static class Program
             Configure = () =>
             {
                 GameSetup.Configure();
-                NativeHeap.TrimAfterSceneLoads();
+                SettledMemory.HandBackAfterSceneLoads();
                 GameSettings.CommandLine = launch.Settings;
                 if (!SceneManager.HasScene(scene)) throw new UnknownSceneException(scene);
             },
@@ -74,6 +74,7 @@ static class Program
             Replay = replay,
             AudioOutPath = launch.AudioOut,
             DeveloperMode = launch.Dev,
+            RestingLong = NativeHeap.Trim,
             VerboseConsole = launch.Verbose,
         };
 

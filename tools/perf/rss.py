@@ -57,9 +57,9 @@ def _all_wakeups(pid):
 def parts(pid):
     """RSS in MB by kind. The managed heap is the anonymous memory just below the runtime's largest
     reservation (the GC's regions are taken from its start); 'malloc' is glibc's main heap and its
-    thread arenas (Skia's pixels and pictures live there); 'jit' is generated code, which the runtime
-    maps twice (write and execute), so it counts twice; 'files' are mapped libraries, assemblies and
-    fonts; 'shared' the X server's shared images."""
+    thread arenas (Skia's pixels and pictures live there); 'jit' is generated code and the runtime's
+    stubs (a memory file mapped executable, and writable only while the runtime writes to it);
+    'files' are mapped libraries, assemblies and fonts; 'shared' the X server's shared images."""
     maps, cur = [], None
     with open(f"/proc/{pid}/smaps") as f:
         for line in f:

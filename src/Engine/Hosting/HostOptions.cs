@@ -65,6 +65,9 @@ public sealed record HostOptions
     /// <summary>Told, after every frame, how long it took in milliseconds (input to prefs written, the picture shown included).</summary>
     public Action<double>? FrameTimed { get; init; }
 
+    /// <summary>Called on the main thread when the window has rested a while, once the renderer has let go of what it keeps for the next frame.</summary>
+    public Action? RestingLong { get; init; }
+
     /// <summary>Writes everything the mixer plays to this WAV file.</summary>
     public string? AudioOutPath { get; init; }
 

@@ -81,6 +81,19 @@ internal sealed class BakeCache<TKey, TValue>(long budget) : IDisposable
         e.Value?.Dispose();
     }
 
+    /// <summary>Drops every entry the current frame did not use.</summary>
+    public void KeepOnlyCurrent()
+    {
+        var stale = new List<TKey>();
+        foreach (var (k, e) in entries)
+            if (e.LastUsed < frame.Current) stale.Add(k);
+        foreach (var k in stale)
+        {
+            entries.Remove(k, out var e);
+            Drop(e!);
+        }
+    }
+
     public void Clear()
     {
         foreach (var e in entries.Values) e.Value?.Dispose();

@@ -26,7 +26,7 @@ internal sealed class KeptLayer : IDisposable
     {
         if (surface == null || w != width || h != height)
         {
-            Free();
+            Release();
             width = w;
             height = h;
             pixels = System.Runtime.InteropServices.Marshal.AllocHGlobal(w * 4 * h);
@@ -62,7 +62,8 @@ internal sealed class KeptLayer : IDisposable
     /// <summary>Something in it changed: it is drawn again before it is used.</summary>
     public void Drop() => Below = 0;
 
-    void Free()
+    /// <summary>Lets go of the pixels: the next <see cref="Begin"/> makes them again.</summary>
+    public void Release()
     {
         image?.Dispose();
         image = null;
@@ -73,5 +74,5 @@ internal sealed class KeptLayer : IDisposable
         Below = 0;
     }
 
-    public void Dispose() => Free();
+    public void Dispose() => Release();
 }

@@ -104,6 +104,13 @@ internal sealed class PaintContext : IDisposable
         Shapes.Clear(budget);
     }
 
+    /// <summary>Drops every picture and shape bake the current frame did not draw.</summary>
+    public void KeepOnlyCurrentBakes()
+    {
+        Sprites.KeepOnlyCurrent();
+        Shapes.KeepOnlyCurrent();
+    }
+
     public void Dispose()
     {
         Sprites.Dispose();

@@ -24,6 +24,8 @@ public sealed class Renderer : IDisposable
     readonly SKRegion region = new();
     Backdrop.Look backdropLook;
     bool drawAll = true;
+    // A scene loaded since the last frame was drawn.
+    bool sceneLoaded;
     IntPtr pixels;
     SKSurface? surface;
 
@@ -43,7 +45,19 @@ public sealed class Renderer : IDisposable
     /// <summary>How many frames were actually drawn (a frame with no change is skipped).</summary>
     public long FramesRendered { get; private set; }
 
-    public Renderer(int width, int height) => Resize(width, height);
+    /// <summary>What the kept picture and shape bakes cost together, in bytes.</summary>
+    internal long BakedBytes => context == null ? 0 : context.Sprites.Bytes + context.Shapes.Bytes;
+
+    public Renderer(int width, int height)
+    {
+        Resize(width, height);
+        // A new scene is drawn whole, every graphic painted, none copied from the kept layer.
+        SceneManager.sceneLoaded += _ =>
+        {
+            sceneLoaded = true;
+            InvalidateKept();
+        };
+    }
 
     public void Resize(int width, int height)
     {
@@ -96,6 +110,12 @@ public sealed class Renderer : IDisposable
         kept.Drop();
         Invalidate();
     }
+
+    /// <summary>
+    /// Lets go of the kept layer, a whole frame's pixels, while nothing is drawn for long: the next
+    /// frame that draws paints it again from the bakes, as after a change at the bottom of the board.
+    /// </summary>
+    public void ReleaseKept() => kept.Release();
 
     /// <summary>Draws a frame if anything visible changed since the last one; returns whether it did.</summary>
     public bool RenderIfDirty()
@@ -190,6 +210,13 @@ public sealed class Renderer : IDisposable
         }
         canvas.RestoreToCount(1);
         canvas.ResetMatrix();
+        if (sceneLoaded)
+        {
+            // What the scene before baked and this one does not draw would stay until the budget
+            // pushed it out (the loading screen's growing bar left a hundred bakes, 6 MB at 1080 × 1920).
+            context.KeepOnlyCurrentBakes();
+            sceneLoaded = false;
+        }
         return true;
     }
 

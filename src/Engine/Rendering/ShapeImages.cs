@@ -209,5 +209,11 @@ internal sealed class ShapeImages : IDisposable
         cache.Budget = budget;
     }
 
+    /// <summary>What the bakes cost together, in bytes.</summary>
+    public long Bytes => cache.Total;
+
+    /// <summary>Drops every bake the current frame did not draw.</summary>
+    public void KeepOnlyCurrent() => cache.KeepOnlyCurrent();
+
     public void Dispose() => cache.Dispose();
 }

@@ -204,6 +204,16 @@ internal sealed class SpriteImages : IDisposable
         turned.Budget = budget;
     }
 
+    /// <summary>What the bakes cost together, in bytes.</summary>
+    public long Bytes => cache.Total + turned.Total;
+
+    /// <summary>Drops every bake the current frame did not draw.</summary>
+    public void KeepOnlyCurrent()
+    {
+        cache.KeepOnlyCurrent();
+        turned.KeepOnlyCurrent();
+    }
+
     public void Dispose()
     {
         cache.Dispose();

@@ -104,6 +104,7 @@ public class ChangedPartsTests
         {
             ("a widget moves", () => ((RectTransform)b.Moving.transform).anchoredPosition += new Vector2(37, 23)),
             ("a card is recoloured", () => b.Card.color = new Color(1f, 0.9f, 0.8f)),
+            ("a card is pressed after a long rest let the kept layer go", () => { host.Renderer.ReleaseKept(); b.Card.color = new Color(0.95f, 0.9f, 0.85f); }),
             ("a card's look changes", () => b.Card.shape = b.Card.shape! with { fill = new Color(1f, 0.8f, 0.3f), borderWidth = 6, borderColor = new Color(0.5f, 0.2f, 0.1f) }),
             ("a card's shadow spreads", () => b.Card.shape = b.Card.shape! with { shadowBlur = 48, shadowOffset = new Vector2(0, -30) }),
             ("a text changes", () => b.Label.text = "Level 12 — well done"),

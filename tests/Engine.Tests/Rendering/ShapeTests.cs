@@ -130,6 +130,63 @@ public class ShapeTests
         Assert.True(first < 0, $"differs first at pixel ({first / 4 % 1080}, {first / 4 / 1080})");
     }
 
+    // A growing bar bakes a shape at every width it passes (as the loading screen's does); the scene
+    // after it keeps only the bakes it draws itself, the same as a boot straight into it.
+    [Fact]
+    public void TheBakesOnlyTheSceneBeforeDrewAreLetGoWhenTheNextSceneIsDrawn()
+    {
+        var look = new ShapeStyle { cornerRadius = 20, fill = Color.red, shadowBlur = 16, shadowColor = new Color(0, 0, 0, 0.5f) };
+        HeadlessHost BootInto(string first)
+        {
+            var host = new HeadlessHost(new HostOptions
+            {
+                StartScene = first,
+                ReferenceSize = GameCanvas.Size,
+                Configure = () =>
+                {
+                    SceneManager.Register(new CodeScene("Bar", () =>
+                    {
+                        var canvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>().transform;
+                        var bar = Box(canvas, "Bar", 100, 900, 100, 60, Color.white);
+                        bar.shape = look;
+                        bar.gameObject.AddComponent<Growing>();
+                        Box(canvas, "Card", 300, 300, 400, 300, Color.white).shape = look;
+                    }));
+                    SceneManager.Register(new CodeScene("Board", () =>
+                    {
+                        var canvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>().transform;
+                        Box(canvas, "Card", 300, 300, 400, 300, Color.white).shape = look;
+                    }));
+                },
+                AssetsDirectory = RenderScene.Assets,
+                Width = 1080,
+                Height = 1920,
+                Seed = 1,
+                QuietConsole = true,
+                Fonts = ShippedFonts.Files,
+            });
+            host.Step(3);
+            return host;
+        }
+
+        using var straight = BootInto("Board");
+        using var after = BootInto("Bar");
+        after.Step(20);
+        long withBar = after.Renderer.BakedBytes;
+        SceneManager.LoadScene("Board");
+        after.Step(3);
+
+        Assert.True(straight.Renderer.BakedBytes > 0, "the card is drawn from a bake");
+        Assert.True(withBar > 4 * straight.Renderer.BakedBytes, $"the bar left its bakes: {withBar} bytes");
+        Assert.Equal(straight.Renderer.BakedBytes, after.Renderer.BakedBytes);
+        Assert.Equal(straight.Pixel(500, 450), after.Pixel(500, 450));
+    }
+
+    sealed class Growing : Behaviour
+    {
+        protected override void Update() => ((RectTransform)transform).sizeDelta += new Vector2(20, 0);
+    }
+
     [Fact]
     public void TheCameraBackgroundCanRunFromTopToBottomAndTheLetterboxStaysDark()
     {

@@ -37,7 +37,7 @@ public class StaticStateTests
         // Once per process: work that readies libraries, not the game.
         ["Engine.Warmup.started"] = "the start-up warm-up runs once per process",
         ["IqPuzzles.Desktop.NativeHeap.glibc"] = "malloc is set up once per process",
-        ["IqPuzzles.Desktop.NativeHeap.trim"] = "the one timer that hands malloc's free pages back, set again at each scene load",
+        ["IqPuzzles.Desktop.SettledMemory.timer"] = "the one timer that hands the heaps' free memory back, set again at each scene load",
         // The game's state is one object per boot, which each boot makes anew; only the holder of the current one stays.
         ["IqPuzzles.App.GameContext.current"] = "which boot's context this flow sees, set at every boot",
     };
