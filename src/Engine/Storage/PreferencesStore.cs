@@ -498,7 +498,7 @@ internal sealed class PreferencesStore
             MovedAsideTo = aside;
             Debug.LogError($"Preferences file {FilePath} could not be read ({reason}); moved it to {aside} and {outcome}.");
             // What came back is written at once, so the next start finds a whole file.
-            dirty = Salvage != PrefsSalvage.None;
+            if (Salvage != PrefsSalvage.None) Changed();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
