@@ -3,9 +3,10 @@
 
 Starts the real game N times (default 20) on a fresh data folder holding a record one level before the
 first memory level, and lets it win that level by replay (tools/ci/replays/win-first-memory-level.txt).
-Once the win is booked (the analytics log has "LvWin_14") it waits for the record on disk to hold the
-win's IQ point too, with no quit, no pause and no focus loss: the game must store it by itself, within
-10 s. Then it kills the game with SIGKILL at a random moment 0 to 2 seconds later. Every time, the record
+Once the win is logged (the analytics log has "LvWin_14") the record on disk must already hold it, as
+the win is told only once it is stored. Then it waits for the record on disk to hold the win's IQ
+point too, with no quit, no pause and no focus loss: the game must store it by itself, within 10 s.
+Then it kills the game with SIGKILL at a random moment 0 to 2 seconds later. Every time, the record
 read back from prefs.json must hold the win (Level 14, Exp 140) and the IQ point (IQNum 1). Prints one
 line per run and the figures, and exits 1 if any run lost anything.
 
@@ -68,6 +69,13 @@ def run(program, delay):
                     return False, "no win within 120 s"
                 time.sleep(0.002)
             win = time.monotonic()
+            # Told only once it is on disk: the record read the moment the win is logged already holds it.
+            try:
+                at_win = stored(data)
+            except (ValueError, KeyError) as e:
+                return False, f"the record cannot be read when the win is logged: {e}"
+            if not at_win or at_win.get("Level") != WON["Level"]:
+                return False, f"the win was logged before it was on disk (the record then: {at_win})"
             iq_on_disk = None
             while iq_on_disk is None and time.monotonic() < win + 10:
                 try:

@@ -11,7 +11,7 @@ internal static class FrameDemand
     internal static double IdleFor()
     {
         if (SceneChanges.Dirty || Input.anyHeld || SceneManager.HasPendingWork || Lifecycle.HasWork
-            || TweenManager.HasPlaying || AnimationDriver.HasPlaying || ParticleDriver.HasPlaying)
+            || TweenManager.HasPlaying || AnimationDriver.HasPlaying || ParticleDriver.HasPlaying || PlayerPrefs.Busy)
             return 0;
         double idle = Math.Min(GameRx.Update.IdleFor(), GameRx.LateUpdate.IdleFor());
         if (idle <= 0) return 0;

@@ -169,7 +169,8 @@ public abstract class GameHost : IDisposable
         }
         SceneManager.StepLoads();
 
-        // 3.–8. scripts, streams and timers, coroutines
+        // 3.–8. what waited for a save, scripts, streams and timers, coroutines
+        PlayerPrefs.RunDueReports();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         rx.Update.Tick();
@@ -192,7 +193,7 @@ public abstract class GameHost : IDisposable
         Coroutines.RunEndOfFramePhase();
         Lifecycle.RunDestroys();
         SceneManager.ApplyPendingLoad();
-        PlayerPrefs.FlushIfDirty();
+        PlayerPrefs.StartFlush();
         context.Audio.RunFrame(realStep, drawn);
 
         Options.FrameTimed?.Invoke(Stopwatch.GetElapsedTime(started).TotalMilliseconds);

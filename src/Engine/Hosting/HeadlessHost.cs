@@ -48,4 +48,11 @@ public sealed class HeadlessHost(HostOptions options) : GameHost(options)
     public void Type(string text) => Enqueue(InputEvent.TextInput(text));
 
     public void Send(InputKind windowEvent) => Enqueue(InputEvent.Of(windowEvent));
+
+    /// <summary>Waits for the save the writer thread has under way, if any: the disk as a process stopped now would leave it.</summary>
+    public void FinishSaving()
+    {
+        EnterBoot();
+        PlayerPrefs.FinishWriting();
+    }
 }

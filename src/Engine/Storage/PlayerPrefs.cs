@@ -2,9 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// The game's preferences: string, int and float values by key, saved to prefs.json in the data
-/// folder. Setters only change memory; <see cref="Save"/> writes, and so does the frame loop at the
-/// end of every frame that changed something and when the game quits. A Get of a key stored with
-/// another type returns the default.
+/// folder. Setters only change memory; <see cref="Save"/> writes, and so does the quit. At the end of
+/// every frame that changed something the frame loop hands the file to a writer thread, so the frame
+/// never waits for the disk. A Get of a key stored with another type returns the default.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -20,7 +20,7 @@ public static class PlayerPrefs
 
     /// <summary>
     /// Runs <paramref name="writer"/> at the end of every frame the loop runs, just before the file is
-    /// written, so what it stores is on disk that same frame. It never asks for a frame of its own.
+    /// handed to the disk, so what it stores is written from that same frame. It never asks for a frame of its own.
     /// </summary>
     public static void AddFrameEndWriter(Action writer) => S.frameEndWriters.Add(writer);
 
@@ -66,16 +66,45 @@ public static class PlayerPrefs
     /// <summary>Keeps values in memory only because the data folder asked for could not be used.</summary>
     internal static void OpenInMemory(string reason) => S.store = PreferencesStore.MemoryOnly(reason);
 
-    /// <summary>Called by the frame loop at the end of each frame and after the quit notices; true when it wrote.</summary>
+    /// <summary>
+    /// Runs <paramref name="report"/> once everything stored so far, and what the frame-end writers
+    /// store at this frame's end, is on disk: at the start of the frame after next, waiting for the
+    /// disk only if the write has not finished by then. What a player earned is told this way, so a
+    /// killed process never takes back what was told. A failed write is reported by
+    /// <see cref="SaveProblem"/> as ever, and the report runs all the same.
+    /// </summary>
+    public static void WhenStored(Action report) => store.WhenStored(report);
+
+    /// <summary>True while a save is being written or a report waits for one, so the loop keeps running frames.</summary>
+    internal static bool Busy => store.Busy;
+
+    /// <summary>Called by the frame loop at the start of each frame: takes in a finished write and runs the reports due.</summary>
+    internal static void RunDueReports() => store.RunDueReports();
+
+    /// <summary>Called by the frame loop at the end of each frame: the writers store, and what changed goes to the disk off the frame.</summary>
+    internal static void StartFlush()
+    {
+        RunFrameEndWriters();
+        store.StartFlush();
+    }
+
+    /// <summary>Called after the quit notices, and by tests: as at a frame's end, but written before it returns; true when it wrote.</summary>
     internal static bool FlushIfDirty()
     {
-        var s = S;
-        var writers = s.frameEndWriters;
+        RunFrameEndWriters();
+        return store.FlushIfDirty();
+    }
+
+    /// <summary>Waits for the write under way, if any: what a process that ended now would leave on disk.</summary>
+    internal static void FinishWriting() => store.FinishWriting();
+
+    static void RunFrameEndWriters()
+    {
+        var writers = S.frameEndWriters;
         for (int i = 0; i < writers.Count; i++)
         {
             try { writers[i](); }
             catch (Exception e) { Debug.LogError($"A frame-end writer threw: {e}"); }
         }
-        return s.store.FlushIfDirty();
     }
 }

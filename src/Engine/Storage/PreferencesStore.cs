@@ -18,10 +18,16 @@ public enum PrefsSalvage
 
 /// <summary>
 /// String, int and float values by key, kept in prefs.json in the data folder (or only in memory).
-/// Changes stay in memory until <see cref="FlushIfDirty"/>, which replaces the file atomically and
-/// durably (<see cref="DurableFile"/>): a crash at any point leaves the old file or the new one, whole.
-/// Once the new file is on disk the same text replaces prefs.json.bak, so a good copy of the last
-/// save is always there to fall back to if prefs.json is damaged.
+/// Changes stay in memory until a flush replaces the file atomically and durably
+/// (<see cref="DurableFile"/>): a crash at any point leaves the old file or the new one, whole. Once
+/// the new file is on disk the same text replaces prefs.json.bak, so a good copy of the last save is
+/// always there to fall back to if prefs.json is damaged.
+/// <para>
+/// The frame's flush (<see cref="StartFlush"/>) hands the text to a writer thread, one write at a
+/// time, and the frame goes on; the other flushes wait for the disk. Everything else of the store,
+/// the outcome of a write included, lives on the main thread. What must not be told before it is on
+/// disk (a win) waits for its write through <see cref="WhenStored"/>.
+/// </para>
 /// </summary>
 internal sealed class PreferencesStore
 {
@@ -33,6 +39,16 @@ internal sealed class PreferencesStore
     string? directory; // null: memory only
     bool dirty;
     bool saveFailureReported;
+
+    // Changes are counted, so a report knows which write covers the changes made before it.
+    long edits;
+    long editsTried; // the changes the last finished write held, whether it succeeded or not
+
+    // The write on the writer thread, and the changes it holds; null when none is under way.
+    Task<WriteOutcome>? writing;
+    long editsWriting;
+
+    readonly List<StoredReport> reports = new();
 
     // The bytes prefs.json held when this store last read or wrote it; null when it had no file.
     // Anything else found there at a save was put there by someone else, and is kept aside first.
@@ -156,41 +172,104 @@ internal sealed class PreferencesStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.Remove(key)) dirty = true;
+        if (values.Remove(key)) Changed();
     }
 
     public void DeleteAll()
     {
         if (values.Count == 0) return;
         values.Clear();
-        dirty = true;
+        Changed();
     }
 
     /// <summary>
-    /// Writes the file if anything changed since the last write that succeeded; true when it wrote. A
-    /// write that fails stays due, so the next flush (the next frame's end, a pause, the quit) tries again.
+    /// Writes the file if anything changed since the last write that succeeded, waiting for a write
+    /// under way first; true when it wrote. A write that fails stays due, so the next flush (the next
+    /// frame's end, a pause, the quit) tries again.
     /// </summary>
     public bool FlushIfDirty()
     {
+        FinishWriting();
         if (!dirty || directory == null) return false;
-        try
+        var (contents, held) = TakeChanges();
+        return Finish(WriteFiles(FilePath, BackupPath, contents, onDisk, steps), held);
+    }
+
+    /// <summary>
+    /// The frame's end: hands what changed to the writer thread, unless a write is still under way
+    /// (then the next frame's end hands everything, the latest values). Never waits for the disk.
+    /// </summary>
+    public void StartFlush()
+    {
+        if (writing is { IsCompleted: true }) FinishWriting();
+        foreach (var report in reports) report.Needs ??= edits;
+        if (!dirty || directory == null || writing != null) return;
+        var (contents, held) = TakeChanges();
+        var (file, backupFile, known) = (FilePath, BackupPath, onDisk);
+        editsWriting = held;
+        // A thread of its own rather than the pool's, which a busy process may be slow to lend.
+        writing = Task.Factory.StartNew(() => WriteFiles(file, backupFile, contents, known, steps),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>True while a write is under way or a report waits: the frames that tell them must come.</summary>
+    public bool Busy => writing != null || reports.Count > 0;
+
+    /// <summary>
+    /// Runs <paramref name="report"/> at the start of the frame after next, once everything changed
+    /// up to this frame's end is on disk: the write has two frames to finish off the frame, and is
+    /// waited for if it has not. A write that failed is reported as ever (<see cref="SaveProblem"/>),
+    /// and the report runs all the same. The count in frames keeps replays the same on any disk.
+    /// </summary>
+    public void WhenStored(Action report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        reports.Add(new StoredReport(report));
+    }
+
+    /// <summary>The frame's start: takes in a finished write and runs the reports that are due.</summary>
+    public void RunDueReports()
+    {
+        if (writing is { IsCompleted: true }) FinishWriting();
+        if (reports.Count == 0) return;
+        List<StoredReport>? due = null;
+        for (int i = 0; i < reports.Count; i++)
         {
-            KeepForeignFileAside();
-            var contents = PrefsFormat.Write(values);
-            DurableFile.Replace(FilePath, contents, steps);
-            onDisk = contents;
-            KeepBackup(contents);
+            if (--reports[i].FramesLeft > 0) continue;
+            (due ??= new()).Add(reports[i]);
+            reports.RemoveAt(i--);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (due == null) return;
+        foreach (var report in due)
         {
-            // Said once, not every frame.
-            CannotSave($"Cannot save preferences to {FilePath}: {e.Message} They are kept in memory and written as soon as the folder takes them.", e.Message);
-            return false;
+            WaitUntilStored(report.Needs ?? edits);
+            try { report.Run(); }
+            catch (Exception e) { Debug.LogError($"A report waiting on a save threw: {e}"); }
         }
+    }
+
+    /// <summary>Waits for the write under way, if any, and takes in its outcome.</summary>
+    public void FinishWriting()
+    {
+        if (writing == null) return;
+        var outcome = writing.Result;
+        writing = null;
+        Finish(outcome, editsWriting);
+    }
+
+    // The write that holds these changes may still be under way, or not even handed over (the writer
+    // was busy at that frame's end); either way they are on disk, or tried, when this returns.
+    void WaitUntilStored(long needs)
+    {
+        if (editsTried >= needs || directory == null) return;
+        FinishWriting();
+        if (editsTried < needs) FlushIfDirty();
+    }
+
+    (byte[] Contents, long Held) TakeChanges()
+    {
         dirty = false;
-        saveFailureReported = false;
-        SaveProblem = null;
-        return true;
+        return (PrefsFormat.Write(values), edits);
     }
 
     /// <summary>
@@ -199,6 +278,7 @@ internal sealed class PreferencesStore
     /// </summary>
     public bool Save()
     {
+        FinishWriting();
         if (directory != null && !dirty && !File.Exists(FilePath))
         {
             Debug.LogWarning($"Preferences file {FilePath} was removed while the game ran; it is written again.");
@@ -207,32 +287,80 @@ internal sealed class PreferencesStore
         return FlushIfDirty();
     }
 
-    // Only after prefs.json itself is on disk: at every moment one of the two is a whole good save.
-    void KeepBackup(byte[] contents)
+    /// <summary>What a write did on disk, taken in on the main thread.</summary>
+    readonly record struct WriteOutcome(byte[] Contents, string? KeptAsideAt, Exception? Failure, Exception? BackupFailure);
+
+    // Touches only the disk and its arguments, so it can run on the writer thread.
+    static WriteOutcome WriteFiles(string file, string backupFile, byte[] contents, byte[]? onDisk, IDurableFileSteps steps)
     {
+        string? aside = null;
         try
         {
-            DurableFile.Replace(BackupPath, contents, steps);
+            aside = KeepForeignFileAside(file, onDisk);
+            DurableFile.Replace(file, contents, steps);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(contents, aside, e, null);
+        }
+        // Only after prefs.json itself is on disk: at every moment one of the two is a whole good save.
+        try
+        {
+            DurableFile.Replace(backupFile, contents, steps);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(contents, aside, null, e);
+        }
+        return new(contents, aside, null, null);
+    }
+
+    // True when the file was saved.
+    bool Finish(WriteOutcome outcome, long held)
+    {
+        editsTried = held;
+        if (outcome.KeptAsideAt is { } aside)
+            Debug.LogWarning($"Preferences file {FilePath} was changed by something other than this game since it was last read or written; it is kept as {aside} and the game's own preferences are saved.");
+        if (outcome.Failure is { } failure)
+        {
+            // Said once, not every frame. Still due: the next flush writes the latest values.
+            CannotSave($"Cannot save preferences to {FilePath}: {failure.Message} They are kept in memory and written as soon as the folder takes them.", failure.Message);
+            dirty = true;
+            return false;
+        }
+        onDisk = outcome.Contents;
+        saveFailureReported = false;
+        SaveProblem = null;
+        if (outcome.BackupFailure is { } backupFailure)
+        {
+            if (!backupFailureReported) Debug.LogWarning($"Cannot keep the last good copy {BackupPath}: {backupFailure.Message} prefs.json itself is saved.");
+            backupFailureReported = true;
+        }
+        else
+        {
             backup = null;
             backupRead = false;
             backupFailureReported = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!backupFailureReported) Debug.LogWarning($"Cannot keep the last good copy {BackupPath}: {e.Message} prefs.json itself is saved.");
-            backupFailureReported = true;
-        }
+        return true;
+    }
+
+    sealed class StoredReport(Action run)
+    {
+        public readonly Action Run = run;
+        public int FramesLeft = 2;
+        public long? Needs; // the changes it waits for, counted at the frame's end after its own
     }
 
     // Another copy of the game, a restore from a backup or a hand edit: whatever it is, it is kept.
-    void KeepForeignFileAside()
+    // Returns where, or null when the file is the store's own (or there is none).
+    static string? KeepForeignFileAside(string file, byte[]? onDisk)
     {
         byte[] found;
-        try { found = File.ReadAllBytes(FilePath); }
-        catch (FileNotFoundException) { return; }
-        if (onDisk != null && found.AsSpan().SequenceEqual(onDisk)) return;
-        var aside = DurableFile.MoveAside(FilePath, "changed");
-        Debug.LogWarning($"Preferences file {FilePath} was changed by something other than this game since it was last read or written; it is kept as {aside} and the game's own preferences are saved.");
+        try { found = File.ReadAllBytes(file); }
+        catch (FileNotFoundException) { return null; }
+        if (onDisk != null && found.AsSpan().SequenceEqual(onDisk)) return null;
+        return DurableFile.MoveAside(file, "changed");
     }
 
     void CannotSave(string logLine, string problem)
@@ -255,7 +383,13 @@ internal sealed class PreferencesStore
             throw new ArgumentException($"Preference '{EchoText.Of(key)}' cannot be saved: the key or its text holds a lone surrogate.");
         if (values.TryGetValue(key, out var old) && Same(old, value)) return;
         values[key] = value;
+        Changed();
+    }
+
+    void Changed()
+    {
         dirty = true;
+        edits++;
     }
 
     static bool IsWholeText(string text)
@@ -364,7 +498,7 @@ internal sealed class PreferencesStore
             MovedAsideTo = aside;
             Debug.LogError($"Preferences file {FilePath} could not be read ({reason}); moved it to {aside} and {outcome}.");
             // What came back is written at once, so the next start finds a whole file.
-            dirty = Salvage != PrefsSalvage.None;
+            if (Salvage != PrefsSalvage.None) Changed();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -202,28 +202,33 @@ public partial class UI_Main_Mono
     /// <summary>Writes the level caption; the record counts won levels from 0.</summary>
     public void SetLevel() => text_Level.text = GameTexts.Format("main.level", userData.Level + 1);
 
-    /// <summary>Books a won level and keeps the record at once.</summary>
-    public void AddLevel()
+    /// <summary>
+    /// Books a won level; the record goes to disk at this frame's end, off the frame. The win is told
+    /// (its event, then <paramref name="told"/>) only once it is on disk, so a killed process never
+    /// takes back a win that was shown or counted.
+    /// </summary>
+    public void AddLevel(Action? told = null)
     {
         userData.Level = UserDataBase.AddCapped(userData.Level, 1, UserDataBase.MaxLevel);
         _gamecontroller.AddExp(ExpPerWin);
         if (userData.Level >= GameDataUtils.AllLevelConfig.Count) Debug.LogQuietError("爆关啦!!");
         SetLevel();
-        // Saved here as well as at pause, focus loss and quit: a crash or a killed process must not
-        // take a win back. On disk before it is reported, so no log ever counts a win the save lacks.
-        SystemSaveDataManager._ins.SaveData();
-        SDKSupervisor.GADesignEvent_NoKey("LvWin_" + userData.Level);
+        var won = "LvWin_" + userData.Level;
+        PlayerPrefs.WhenStored(() =>
+        {
+            SDKSupervisor.GADesignEvent_NoKey(won);
+            told?.Invoke();
+        });
     }
 
-    // Every win is booked the same way: the level counts, a line board shows the win effects for a
-    // second, then the settlement panel opens; moving on from it starts the next level.
-    void IPuzzleOutcome.Won(string? answer, string meaning)
+    // Every win is booked the same way: the level counts, and once that is saved a line board shows
+    // the win effects for a second, then the settlement panel opens; moving on from it starts the next level.
+    void IPuzzleOutcome.Won(string? answer, string meaning) => AddLevel(() =>
     {
-        AddLevel();
         GameSound.Play(SoundCue.Win);
         if (_gamecontroller.CurrentType.IsLine()) PlayEffect(() => OpenSettlement(answer, meaning));
         else OpenSettlement(answer, meaning);
-    }
+    });
 
     void OpenSettlement(string? answer, string meaning)
     {

@@ -273,6 +273,7 @@ public sealed class GameTestHost : IDisposable
     /// <summary>The text stored under a key in prefs.json on disk, or null.</summary>
     public string? Stored(string key = RecordKey)
     {
+        Host.FinishSaving();
         if (!File.Exists(PrefsFile)) return null;
         using var prefs = JsonDocument.Parse(File.ReadAllText(PrefsFile));
         return prefs.RootElement.TryGetProperty(key, out var value) ? value.ToString() : null;
@@ -285,8 +286,15 @@ public sealed class GameTestHost : IDisposable
         Boot();
     }
 
-    /// <summary>Boots again on the same data folder without a quit, as after a killed process.</summary>
-    public void RestartAfterKill() => Boot();
+    /// <summary>
+    /// Boots again on the same data folder without a quit, as after a process killed once the save under
+    /// way (if any) is on disk: the writer of this process cannot be stopped halfway.
+    /// </summary>
+    public void RestartAfterKill()
+    {
+        Host.FinishSaving();
+        Boot();
+    }
 
     /// <summary>The current frame as PNG bytes.</summary>
     public byte[] Snapshot() => Host.Renderer.Snapshot();

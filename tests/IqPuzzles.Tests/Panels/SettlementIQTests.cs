@@ -8,10 +8,12 @@ public class SettlementIQTests
 {
     record Frame(float Bar, string Percent, string Title, bool NextShown);
 
-    // One frame after another from the opening; frame i is i/60 s in.
+    // One frame after another from the opening; frame i is i/60 s into the animation, which starts
+    // in the second frame, once the gain is on disk.
     static List<Frame> Watch(GameTestHost game, double seconds)
     {
         var panel = game.Settlement();
+        game.Step();
         var frames = new List<Frame>();
         for (int i = 0; i <= (int)Math.Round(seconds * 60); i++)
         {

@@ -141,7 +141,8 @@ public class SettlementOfferTests
         Assert.Equal(0.01f, panel.slider_Slider.value, 4);
         Assert.False(panel.image_MoreIQ.gameObject.activeSelf);
         float highest = 0;
-        for (int i = 0; i < 30; i++)
+        // Half a second of bar, from the second frame on: it moves once the thirty are on disk.
+        for (int i = 0; i < 31; i++)
         {
             game.Step();
             highest = Math.Max(highest, panel.slider_Slider.value);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using IqPuzzles.Panels.Settlement;
 
 namespace IqPuzzles.Tests.Panels;
@@ -51,8 +52,7 @@ public class SettlementRatingTests
         Assert.False(hint.activeSelf);
         Assert.True(panel.bg2.activeSelf);
         Assert.Equal(given, PlayerPrefs.GetInt("starsCount"));
-        using (var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDirectory, "prefs.json"))))
-            Assert.Equal(given, stored.RootElement.GetProperty("starsCount").GetInt32());
+        Assert.Equal(given.ToString(CultureInfo.InvariantCulture), game.Stored("starsCount"));
 
         game.StepSeconds(0.5);
         Assert.False(panel.panel.activeSelf);

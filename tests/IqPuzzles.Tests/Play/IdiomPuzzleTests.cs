@@ -31,11 +31,12 @@ public class IdiomPuzzleTests
         var last = board.Tile("琴");
         game.PressAt(GameTestHost.CentreOf(last));
 
-        // Judged in the very frame of the press.
+        // Judged in the very frame of the press, and told once the win is on disk.
         Assert.False(main.isCanTouchWord);
         Assert.Equal(IdiomBoard.FirstIdiomLevel + 1, game.Player.Level);
+        Assert.DoesNotContain("LvWin_17", game.Events);
+        game.StepUntil(() => game.CurrentPanel == "UI_Settlement_Panel_Mono", maxSeconds: 0.1);
         Assert.Equal("LvWin_17", game.Events[^1]);
-        Assert.Equal("UI_Settlement_Panel_Mono", game.CurrentPanel);
         // The tile belongs to its slot at once and glides there.
         Assert.Same(main.emptyPosList[3].transform, last.transform.parent);
         Assert.NotEqual(Vector3.Zero, last.transform.localPosition);
@@ -108,7 +109,7 @@ public class IdiomPuzzleTests
         // The same tiles win the retried level.
         game.StepUntil(() => game.CurrentPanel == "UI_MainPanel");
         board.TapWords("对", "牛", "弹", "琴");
-        Assert.Equal("LvWin_17", game.Events[^1]);
+        game.StepUntil(() => game.Events[^1] == "LvWin_17", maxSeconds: 0.1);
     }
 
     [Fact]

@@ -6,17 +6,18 @@ namespace IqPuzzles.Tests.Play;
 public class WinBookingTests
 {
     [Fact]
-    public void AWinIsStoredAtOnceSoAKilledProcessResumesAtTheNextLevel()
+    public void AWinIsStoredAtTheEndOfItsFrameSoAKilledProcessResumesAtTheNextLevel()
     {
         using var game = GameTestHost.AtLevel(level: 2, exp: 40);
         game.Step();
+        game.Host.FinishSaving(); // the writer is free, as it is between saves
 
         game.Main.AddLevel();
+        game.Step();
 
         Assert.Equal((3, 50), (game.Player.Level, game.Player.Exp));
         Assert.Equal("LEVEL 4", game.Main.text_Level.text);
         Assert.Equal("50", game.Main.text_num.text);
-        Assert.Equal("LvWin_3", game.Events[^1]);
         // On disk before any pause, focus loss or quit, in the stored form.
         Assert.Equal(GameTestHost.Record(level: 3, exp: 50), game.Stored());
 
@@ -28,11 +29,36 @@ public class WinBookingTests
         Assert.Contains("LvStart_4", game.Events);
     }
 
+    // Killed after 0 frames: the win was not yet handed to the disk; after 1: written, not told; after
+    // 2: told. Whatever was told before the kill, the next start has.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void AWinIsToldTwoFramesOnOnceOnDiskSoAKillNeverLosesAToldWin(int frames, bool told)
+    {
+        using var game = GameTestHost.AtLevel(level: 2, exp: 40);
+        game.Step();
+        game.Host.FinishSaving();
+        bool callbackRan = false;
+
+        game.Main.AddLevel(() => callbackRan = true);
+        game.Step(frames);
+
+        Assert.Equal(told, game.Events.Contains("LvWin_3"));
+        Assert.Equal(told, callbackRan);
+        Assert.Equal(told, game.StoredEvents().Contains("LvWin_3"));
+        game.RestartAfterKill();
+        if (told) Assert.Equal(3, game.Player.Level);
+        Assert.Equal(frames > 0 ? 3 : 2, game.Player.Level);
+    }
+
     [Fact]
     public void AWinIsStoredBeforeItIsReported()
     {
         using var game = GameTestHost.AtLevel(level: 2);
         game.Step();
+        game.Host.FinishSaving();
         // Both writes fail and each says so once, so the order of their lines is the order they were tried in.
         Directory.CreateDirectory(Path.Combine(game.DataDirectory, "prefs.json.tmp"));
         File.Delete(Path.Combine(game.DataDirectory, "analytics.jsonl"));
@@ -40,6 +66,7 @@ public class WinBookingTests
         Engine.Debug.ClearCapture();
 
         game.Main.AddLevel();
+        game.StepUntil(() => game.Events.Contains("LvWin_3"), maxSeconds: 0.1);
 
         var errors = game.Errors.ToList();
         int saved = errors.FindIndex(e => e.StartsWith("Cannot save preferences", StringComparison.Ordinal));
@@ -57,10 +84,10 @@ public class WinBookingTests
         Engine.Debug.ClearCapture();
 
         main.AddLevel();
+        game.StepUntil(() => game.Events[^1] == $"LvWin_{last}", maxSeconds: 0.1);
 
         Assert.Equal(last, game.Player.Level);
         Assert.Equal(new[] { "爆关啦!!" }, game.Errors);
-        Assert.Equal($"LvWin_{last}", game.Events[^1]);
 
         main.NextLevel();
 

@@ -32,6 +32,7 @@ public class WordPuzzleTests
 
         board.TapWords(answer.Select(c => c.ToString()).ToArray());
 
+        game.StepUntil(() => game.CurrentPanel == "UI_Settlement_Panel_Mono", maxSeconds: 0.1);
         Assert.Equal("LvWin_17", game.Events[^1]);
         var panel = game.Panel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono");
         Assert.True(panel.image_Answer.gameObject.activeInHierarchy);
@@ -66,7 +67,7 @@ public class WordPuzzleTests
         Assert.Single(game.Events, e => e.StartsWith("LvStart_", StringComparison.Ordinal));
 
         board.TapWords("对", "牛", "弹", "琴");
-        Assert.Equal("LvWin_17", game.Events[^1]);
+        game.StepUntil(() => game.Events[^1] == "LvWin_17", maxSeconds: 0.1);
     }
 
     [Fact]

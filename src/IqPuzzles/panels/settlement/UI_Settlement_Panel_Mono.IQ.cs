@@ -39,29 +39,34 @@ public partial class UI_Settlement_Panel_Mono
     }
 
     /// <summary>
-    /// Adds <paramref name="changeNum"/> IQ and animates the bar from the old value to the new one.
-    /// When the gain reaches a higher IQ level (past the table: the next hundred), the bar fills up
-    /// first and then drains from full to the new value, so it never runs straight back from the old
-    /// value to a smaller one.
+    /// Adds <paramref name="changeNum"/> IQ and, once that is on disk, animates the bar from the old
+    /// value to the new one. When the gain reaches a higher IQ level (past the table: the next
+    /// hundred), the bar fills up first and then drains from full to the new value, so it never runs
+    /// straight back from the old value to a smaller one.
     /// </summary>
     public void IQChange(int changeNum, IQ_Base_Data currentIQData)
     {
-        int oldLv = currentIQData.IQLv;
         int oldIQ = userData.IQNum;
-        var (oldBar, originNum) = BarOf(oldIQ);
+        var (_, originNum) = BarOf(oldIQ);
+        image_MoreIQ.gameObject.SetActiveEx(false);
+        image_NextLevel.gameObject.SetActiveEx(false);
+        DOTween.Kill(slider_Slider);
         slider_Slider.value = originNum * 0.01f;
         text_Text.text = Percent(originNum);
         text_IQNum.text = IQText(oldIQ);
 
         gameController.AddIQ(changeNum);
+        PlayerPrefs.WhenStored(() => ShowGain(oldIQ, currentIQData));
+    }
+
+    void ShowGain(int oldIQ, IQ_Base_Data currentIQData)
+    {
+        int oldLv = currentIQData.IQLv;
+        var (oldBar, originNum) = BarOf(oldIQ);
         int newIQ = userData.IQNum;
         var (newBar, sliderTempValue) = BarOf(newIQ);
         var newRecord = LevelOf(newIQ) ?? currentIQData;
         int newLv = newRecord.IQLv;
-
-        image_MoreIQ.gameObject.SetActiveEx(false);
-        image_NextLevel.gameObject.SetActiveEx(false);
-        DOTween.Kill(slider_Slider);
 
         bool levelUp = newLv > oldLv && newLv != 1;
         if (!levelUp && newBar == oldBar)

@@ -17,13 +17,13 @@ public class FailedSaveTests
     {
         using var game = GameTestHost.AtLevel(3);
         game.Step();
+        game.Host.FinishSaving();
         // Something in the place of the file every save writes first: the next write fails, as on a full disk.
         var blocker = Path.Combine(game.DataDirectory, "prefs.json.tmp");
         Directory.CreateDirectory(blocker);
         game.Controller.AddIQ(1);
-        game.Step(2);
+        game.StepUntil(() => Notice(game).Shown == GameTexts.Get("notice.cannotSave"), maxSeconds: 1);
         Assert.Equal(GameTestHost.Record(3), game.Stored());
-        Assert.Equal(GameTexts.Get("notice.cannotSave"), Notice(game).Shown);
 
         Directory.Delete(blocker);
         switch (chance)

@@ -48,6 +48,7 @@ public class PlayerRecordTests
         using var game = SaveScene.Boot();
         game.Player.IQNum = 1;
         game.Step();
+        game.Host.FinishSaving();
         File.Delete(Path.Combine(game.DataDirectory, "prefs.json"));
 
         game.Step(3);
@@ -65,6 +66,7 @@ public class PlayerRecordTests
         using var game = SaveScene.Boot();
         game.Player.Level = 5;
         game.Step();
+        game.Host.FinishSaving();
         File.Delete(Path.Combine(game.DataDirectory, "prefs.json"));
 
         game.Player.Level = 6;

@@ -44,6 +44,7 @@ public class SalvageTests
             if (backup != null) File.WriteAllText(Path.Combine(dir, "prefs.json.bak"), backup);
             using var game = new GameTestHost(new GameBoot { DataDirectory = dir });
             game.Step();
+            game.Host.FinishSaving();
 
             Assert.Equal(level, game.Player.Level);
             Assert.Equal(GameTexts.Get(notice), game.Find("SaveNotice").GetComponent<SaveNotice>()!.Shown);

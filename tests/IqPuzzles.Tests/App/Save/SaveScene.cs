@@ -16,5 +16,9 @@ static class SaveScene
 
     public static SystemSaveDataManager Manager(this GameTestHost game) => SystemSaveDataManager._ins;
 
-    public static string PrefsText(this GameTestHost game) => File.ReadAllText(Path.Combine(game.DataDirectory, "prefs.json"));
+    public static string PrefsText(this GameTestHost game)
+    {
+        game.Host.FinishSaving();
+        return File.ReadAllText(Path.Combine(game.DataDirectory, "prefs.json"));
+    }
 }

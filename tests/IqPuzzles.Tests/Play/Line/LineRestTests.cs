@@ -12,6 +12,8 @@ public class LineRestTests
     {
         using var board = new LineBoard(level: 1);
         var host = board.Game.Host;
+        // Frames keep coming while a save is being written; the board's first one is let finish.
+        host.FinishSaving();
         board.Game.StepUntil(() => host.IdleFor() > TimeSpan.Zero);
         Assert.InRange(host.IdleFor().TotalSeconds, 0.01, 0.5);
 

@@ -60,9 +60,10 @@ sealed class SortBoard : IDisposable
         Game.StepUntil(() => Main.sortLevel != stage || Game.Player.Level != won, maxSeconds: 2);
     }
 
-    /// <summary>On the settlement panel: waits for its way on (next, or no thanks to the more-IQ offer), presses it and waits for the next level.</summary>
+    /// <summary>After a win: waits for the settlement panel and its way on (next, or no thanks to the more-IQ offer), presses it and waits for the next level.</summary>
     public void MoveOn()
     {
+        Game.StepUntil(() => Game.CurrentPanel == "UI_Settlement_Panel_Mono");
         var settlement = Game.Panel<UI_Settlement_Panel_Mono>("UI_Settlement_Panel_Mono");
         Game.StepUntil(() => settlement.button_NextLevel.gameObject.activeInHierarchy || settlement.button_NoThxBtn.gameObject.activeInHierarchy);
         Game.Tap(settlement.button_NextLevel.gameObject.activeInHierarchy ? settlement.button_NextLevel : settlement.button_NoThxBtn);

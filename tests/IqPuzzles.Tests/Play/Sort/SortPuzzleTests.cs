@@ -161,8 +161,8 @@ public class SortPuzzleTests
         Watch(() => game.StepUntil(() => game.Player.Level == SortBoard.FirstSortLevel + 1, maxSeconds: 0.2));
 
         Assert.Equal(exp + 10, game.Player.Exp);
+        Watch(() => game.StepUntil(() => game.CurrentPanel == "UI_Settlement_Panel_Mono", maxSeconds: 0.1));
         Assert.Equal("LvWin_10", game.Events[^1]);
-        Assert.Equal("UI_Settlement_Panel_Mono", game.CurrentPanel);
         Assert.Equal(0, main.sortLevel);
         Assert.True(main.isPauseSort);
         for (int i = 0; i < 120; i++) Watch(() => game.Step());

@@ -14,9 +14,9 @@ public class SoundRecordingTests
     const int Frames = 480;
 
     // The cues of level1-taps.txt by the frame they start in: each card's select on its press, the
-    // link on the release of the second card, the last link judged and won in that same frame, and
-    // the settlement's IQ count under the rating prompt (0 % to 5 % of the first band: a number on
-    // the way and the one the bar lands on).
+    // link on the release of the second card, the last link judged in that same frame and the win
+    // told two frames on, once it is on disk, and the settlement's IQ count under the rating prompt
+    // (0 % to 5 % of the first band: a number on the way and the one the bar lands on).
     static readonly (int Frame, string[] Cues)[] Level1 =
     [
         (300, ["card_select"]),
@@ -27,9 +27,10 @@ public class SoundRecordingTests
         (332, ["link_made"]),
         (340, ["card_select"]),
         (350, ["card_select"]),
-        (352, ["link_made", "board_right", "win"]),
-        (430, ["iq_count"]),
-        (441, ["iq_count"]),
+        (352, ["link_made", "board_right"]),
+        (354, ["win"]),
+        (434, ["iq_count"]),
+        (445, ["iq_count"]),
     ];
 
     static short[] Record(params string[] extra)
