@@ -11,6 +11,9 @@ internal struct PaintRecord
     /// <summary>Surface pixels it may cover, inside the masks above it.</summary>
     public SKRectI Bounds;
 
+    /// <summary>It draws only in a band inside <see cref="Bounds"/>: this many pixels in from the left and right, and from the top and bottom (0: anywhere).</summary>
+    public int Sides, Ends;
+
     /// <summary>Its edges are smoothed as they are filled, so no clip may cut through it (see <see cref="Graphic.DrawsSmoothEdges"/>).</summary>
     public bool Smooth;
 
@@ -23,6 +26,29 @@ internal struct PaintRecord
     public SKRect Clip;
     public long Look;
     public int Order;
+
+    /// <summary>The pixels it may cover: the four strips of its band where it has one, else its bounds. Returns how many.</summary>
+    public readonly int Parts(Span<SKRectI> into)
+    {
+        var b = Bounds;
+        if (Sides <= 0)
+        {
+            into[0] = b;
+            return 1;
+        }
+        into[0] = new SKRectI(b.Left, b.Top, b.Right, b.Top + Ends);
+        into[1] = new SKRectI(b.Left, b.Bottom - Ends, b.Right, b.Bottom);
+        into[2] = new SKRectI(b.Left, b.Top + Ends, b.Left + Sides, b.Bottom - Ends);
+        into[3] = new SKRectI(b.Right - Sides, b.Top + Ends, b.Right, b.Bottom - Ends);
+        return 4;
+    }
+
+    public readonly void AddTo(Damage damage)
+    {
+        Span<SKRectI> parts = stackalloc SKRectI[4];
+        int n = Parts(parts);
+        for (int i = 0; i < n; i++) damage.Add(parts[i]);
+    }
 
     public readonly bool LooksLike(in PaintRecord other) =>
         Look == other.Look && Order == other.Order && Alpha == other.Alpha && Rect == other.Rect

@@ -32,14 +32,24 @@ internal sealed class ShapeImages : IDisposable
     }
 
     readonly BakeCache<Key, ShapeBake> cache = new(0);
+    readonly SKPaint live = new() { IsAntialias = true };
 
-    /// <param name="resizing">Its size changes from frame to frame: drawn from the bake at its size unscaled, stretched.</param>
-    public void Draw(PaintContext c, ShapeStyle style, SKRect local, Color tint, bool resizing = false)
+    /// <summary>
+    /// Drawn as vector while it resizes upright: no blur to bake and one colour per part, so filling it
+    /// touches only its own pixels (a ring only its band), where stretching a bake filters its whole box.
+    /// </summary>
+    public static bool DrawsLive(ShapeStyle style) =>
+        !style.fillBottom.HasValue && (style.shadowBlur <= 0 || style.shadowColor.a <= 0);
+
+    /// <param name="resizing">Its size changes from frame to frame: drawn live (see <see cref="DrawsLive"/>) or from the bake at its size unscaled, stretched.</param>
+    /// <param name="parts">Where it may draw this frame (see <see cref="PaintRecord.Parts"/>), for drawing it live.</param>
+    public void Draw(PaintContext c, ShapeStyle style, SKRect local, Color tint, bool resizing = false, ReadOnlySpan<SKRectI> parts = default)
     {
         bool aligned = c.AxisAligned;
         if (resizing && aligned)
         {
-            DrawStretched(c, style, local, tint);
+            if (DrawsLive(style)) DrawLive(c, style, local, tint, parts);
+            else DrawStretched(c, style, local, tint);
             return;
         }
         // Turned: baked at the size on the surface, or unscaled while that changes.
@@ -100,6 +110,51 @@ internal sealed class ShapeImages : IDisposable
         float left = now.Left - bake.ShapeLeft * kx, top = now.Top - bake.ShapeTop * ky;
         c.DrawBakedStretched(full, new SKRect(left, top, left + full.Width * kx, top + full.Height * ky), tint);
     }
+
+    /// <summary>
+    /// The fill and border drawn at the current matrix with smoothed edges, as its bake draws them,
+    /// once inside each of its parts. Skia smooths an edge a little differently under a clip made of
+    /// several rectangles; inside one plain rectangle it comes out the same in a frame drawn in parts
+    /// as in one drawn whole, and the frame's damage holds each part.
+    /// </summary>
+    void DrawLive(PaintContext c, ShapeStyle style, SKRect local, Color tint, ReadOnlySpan<SKRectI> parts)
+    {
+        var rect = c.Matrix.MapRect(local);
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var canvas = c.Canvas;
+        canvas.ResetMatrix();
+        foreach (var part in parts)
+        {
+            int saved = canvas.Save();
+            canvas.ClipRect(new SKRect(part.Left, part.Top, part.Right, part.Bottom), SKClipOperation.Intersect, false);
+            DrawLive(canvas, style, rect, c.DeviceScale, tint.a * c.Alpha, tint);
+            canvas.RestoreToCount(saved);
+        }
+    }
+
+    void DrawLive(SKCanvas canvas, ShapeStyle style, SKRect rect, Vector2 s, float alpha, Color tint)
+    {
+        float k = (s.X + s.Y) / 2f;
+        float radius = Math.Clamp(style.cornerRadius * k, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
+        if (style.fill.a > 0)
+        {
+            live.Style = SKPaintStyle.Fill;
+            live.Color = Tinted(style.fill, tint, alpha);
+            canvas.DrawRoundRect(rect, radius, radius, live);
+        }
+        float border = style.borderWidth * k;
+        if (border > 0 && style.borderColor.a > 0)
+        {
+            live.Style = SKPaintStyle.Stroke;
+            live.StrokeWidth = border;
+            live.Color = Tinted(style.borderColor, tint, alpha);
+            rect.Inflate(-border / 2f, -border / 2f);
+            float r = MathF.Max(0f, radius - border / 2f);
+            canvas.DrawRoundRect(rect, r, r, live);
+        }
+    }
+
+    static SKColor Tinted(Color c, Color tint, float alpha) => Colours.ToSk(new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * alpha));
 
     static Key KeyFor(ShapeStyle style, int w, int h, Vector2 s)
     {
@@ -182,5 +237,9 @@ internal sealed class ShapeImages : IDisposable
         cache.Budget = budget;
     }
 
-    public void Dispose() => cache.Dispose();
+    public void Dispose()
+    {
+        cache.Dispose();
+        live.Dispose();
+    }
 }

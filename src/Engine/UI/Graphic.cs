@@ -88,6 +88,17 @@ public abstract class Graphic : Behaviour
     /// </summary>
     internal virtual bool DrawsSmoothEdges(PaintContext context) => !context.AxisAligned;
 
+    /// <summary>
+    /// Paint draws only along its rectangle's edges, round a middle it leaves as it is (a ring): within
+    /// <paramref name="sides"/> of its left and right edges and <paramref name="ends"/> of its top and
+    /// bottom (local units). Its changes then damage that band, not the middle.
+    /// </summary>
+    internal virtual bool PaintsBand(PaintContext context, out float sides, out float ends)
+    {
+        sides = ends = 0;
+        return false;
+    }
+
     protected override void OnEnable() => SetDirty();
     protected override void OnDisable() => SetDirty();
 }

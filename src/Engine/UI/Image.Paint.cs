@@ -21,7 +21,11 @@ public sealed partial class Image
         bool resizing = Resizing(c, r, out bool turning);
         // A picture is baked turned once it keeps its turn (see SpriteImages); while it turns it is drawn like one that resizes.
         if (sprite != null) c.Sprites.Draw(c, sprite, local, type, preserveAspect, tint, resizing || turning);
-        else if (shape != null) c.Shapes.Draw(c, shape, local, tint, resizing);
+        else if (shape != null)
+        {
+            Span<SKRectI> parts = stackalloc SKRectI[4];
+            c.Shapes.Draw(c, shape, local, tint, resizing, parts[..Painted.Parts(parts)]);
+        }
         else c.FillRect(local, tint);
         // Drawn stretched while its size changes; once it keeps a size it is drawn exactly at it.
         if (resizing || (turning && sprite != null)) RepaintNextFrame();
@@ -30,8 +34,7 @@ public sealed partial class Image
     /// <summary>A different size on the surface than in the last frame it was drawn (a flip, a pop): bakes for every size would stall it.</summary>
     bool Resizing(PaintContext c, Rect r, out bool turning)
     {
-        var s = c.DeviceScale;
-        var size = ((int)MathF.Round(r.width * s.X), (int)MathF.Round(r.height * s.Y));
+        var size = SizeOn(c, r);
         var m = c.Matrix;
         var turn = (m.ScaleX, m.SkewX, m.SkewY, m.ScaleY);
         if (drawnSizeFrame != Time.frameCount)
@@ -44,6 +47,37 @@ public sealed partial class Image
         }
         turning = !c.AxisAligned && turnBefore != drawnTurn;
         return sizeBefore != drawnSize;
+    }
+
+    static (int W, int H) SizeOn(PaintContext c, Rect r)
+    {
+        var s = c.DeviceScale;
+        return ((int)MathF.Round(r.width * s.X), (int)MathF.Round(r.height * s.Y));
+    }
+
+    /// <summary>What <see cref="Resizing"/> will say when it is drawn in this frame, asked before it is.</summary>
+    bool WillResize(PaintContext c)
+    {
+        var size = SizeOn(c, c.Rect);
+        var before = drawnSizeFrame == Time.frameCount ? sizeBefore : drawnSizeFrame < 0 ? size : drawnSize;
+        return before != size;
+    }
+
+    /// <summary>A shape drawn live while it resizes smooths its edges as it fills.</summary>
+    internal override bool DrawsSmoothEdges(PaintContext context) =>
+        !context.AxisAligned || (sprite == null && shape != null && ShapeImages.DrawsLive(shape) && WillResize(context));
+
+    /// <summary>A shape with a see-through fill and no shadow draws only its border (and its corners' curve).</summary>
+    internal override bool PaintsBand(PaintContext context, out float sides, out float ends)
+    {
+        sides = ends = 0;
+        if (sprite != null || shape is not { } look || look.fill.a > 0 || (look.fillBottom is { } bottom && bottom.a > 0)
+            || (look.shadowBlur > 0 && look.shadowColor.a > 0) || look.borderWidth <= 0 || look.borderColor.a <= 0)
+            return false;
+        var r = context.Rect;
+        sides = look.borderWidth;
+        ends = MathF.Max(sides, Math.Clamp(look.cornerRadius, 0f, MathF.Min(r.width, r.height) / 2f));
+        return true;
     }
 
     /// <summary>The rectangle, and for a shape with a shadow the shadow's reach around it.</summary>
