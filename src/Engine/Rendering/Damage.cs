@@ -5,12 +5,12 @@ namespace Engine;
 
 /// <summary>
 /// The parts of the surface a frame must draw again: a few rectangles, merged where they touch or lie
-/// close and the box round both holds few pixels neither covers, or the whole surface. The strips of
+/// close and the box round both holds few pixels neither covers, or the whole surface. The parts of
 /// a ring stay apart (their box is mostly the ring's middle), so what the ring goes round is not drawn again.
 /// </summary>
 internal sealed class Damage
 {
-    const int MaxRects = 16;
+    const int MaxRects = 24;
     // Rectangles this close are drawn as one when their box wastes little: each rectangle costs a
     // little in every clipped draw and in the window's update, a few thousand pixels' worth.
     const int Near = 8;

@@ -11,8 +11,11 @@ internal struct PaintRecord
     /// <summary>Surface pixels it may cover, inside the masks above it.</summary>
     public SKRectI Bounds;
 
-    /// <summary>It draws only in a band inside <see cref="Bounds"/>: this many pixels in from the left and right, and from the top and bottom (0: anywhere).</summary>
-    public int Sides, Ends;
+    /// <summary>
+    /// It draws only in a band inside <see cref="Bounds"/>: its corners, squares this many pixels on a
+    /// side, and its edges between them this many pixels deep (0: anywhere).
+    /// </summary>
+    public int Corners, Edges;
 
     /// <summary>Its edges are smoothed as they are filled, so no clip may cut through it (see <see cref="Graphic.DrawsSmoothEdges"/>).</summary>
     public bool Smooth;
@@ -27,25 +30,33 @@ internal struct PaintRecord
     public long Look;
     public int Order;
 
-    /// <summary>The pixels it may cover: the four strips of its band where it has one, else its bounds. Returns how many.</summary>
+    /// <summary>The most <see cref="Parts"/> gives.</summary>
+    public const int MaxParts = 8;
+
+    /// <summary>The pixels it may cover: the corners and edges of its band where it has one, else its bounds. Returns how many.</summary>
     public readonly int Parts(Span<SKRectI> into)
     {
         var b = Bounds;
-        if (Sides <= 0)
+        if (Edges <= 0)
         {
             into[0] = b;
             return 1;
         }
-        into[0] = new SKRectI(b.Left, b.Top, b.Right, b.Top + Ends);
-        into[1] = new SKRectI(b.Left, b.Bottom - Ends, b.Right, b.Bottom);
-        into[2] = new SKRectI(b.Left, b.Top + Ends, b.Left + Sides, b.Bottom - Ends);
-        into[3] = new SKRectI(b.Right - Sides, b.Top + Ends, b.Right, b.Bottom - Ends);
-        return 4;
+        int c = Corners, e = Edges;
+        into[0] = new SKRectI(b.Left, b.Top, b.Left + c, b.Top + c);
+        into[1] = new SKRectI(b.Right - c, b.Top, b.Right, b.Top + c);
+        into[2] = new SKRectI(b.Left, b.Bottom - c, b.Left + c, b.Bottom);
+        into[3] = new SKRectI(b.Right - c, b.Bottom - c, b.Right, b.Bottom);
+        into[4] = new SKRectI(b.Left + c, b.Top, b.Right - c, b.Top + e);
+        into[5] = new SKRectI(b.Left + c, b.Bottom - e, b.Right - c, b.Bottom);
+        into[6] = new SKRectI(b.Left, b.Top + c, b.Left + e, b.Bottom - c);
+        into[7] = new SKRectI(b.Right - e, b.Top + c, b.Right, b.Bottom - c);
+        return MaxParts;
     }
 
     public readonly void AddTo(Damage damage)
     {
-        Span<SKRectI> parts = stackalloc SKRectI[4];
+        Span<SKRectI> parts = stackalloc SKRectI[MaxParts];
         int n = Parts(parts);
         for (int i = 0; i < n; i++) damage.Add(parts[i]);
     }

@@ -274,7 +274,7 @@ internal sealed class TreePainter : IDisposable
     void Note(PaintContext c, Graphic g, float alpha)
     {
         SKRectI bounds;
-        int sides = 0, ends = 0;
+        int edges = 0, corners = 0;
         if (!g.PaintBounds(c, out var local)) bounds = surface;
         else if (local.IsEmpty) bounds = SKRectI.Empty;
         else
@@ -284,20 +284,20 @@ internal sealed class TreePainter : IDisposable
             // Whole pixels, and two more all round for edge smoothing and bakes snapped to the pixel grid.
             bounds = device.IsEmpty ? SKRectI.Empty : SKRectI.Inflate(SKRectI.Ceiling(device, outwards: true), 2, 2);
             // A band is only a band where no mask cuts it; its inner edges get the same two pixels and two more.
-            if (!bounds.IsEmpty && c.AxisAligned && clip.Contains(whole) && g.PaintsBand(c, out float across, out float deep))
+            if (!bounds.IsEmpty && c.AxisAligned && clip.Contains(whole) && g.PaintsBand(c, out float edge, out float corner))
             {
                 float k = MathF.Max(c.Matrix.ScaleX, c.Matrix.ScaleY);
-                sides = (int)MathF.Ceiling(across * k) + 4;
-                ends = (int)MathF.Ceiling(deep * k) + 4;
+                edges = (int)MathF.Ceiling(edge * k) + 4;
+                corners = (int)MathF.Ceiling(corner * k) + 4;
                 // Too thick for a middle to be left out.
-                if (2 * sides >= bounds.Width || 2 * ends >= bounds.Height) sides = ends = 0;
+                if (2 * corners >= bounds.Width || 2 * corners >= bounds.Height) edges = corners = 0;
             }
         }
         var now = new PaintRecord
         {
-            Survey = survey, Bounds = bounds, Sides = sides, Ends = ends, Matrix = c.Matrix, Rect = c.Rect,
+            Survey = survey, Bounds = bounds, Corners = corners, Edges = edges, Matrix = c.Matrix, Rect = c.Rect,
             Alpha = alpha, Clip = clip, Look = g.LookVersion, Order = order++,
-            Smooth = clipSmooth || (sides == 0 && g.DrawsSmoothEdges(c)), ClipSmooth = clipSmooth,
+            Smooth = clipSmooth || (edges == 0 && g.DrawsSmoothEdges(c)), ClipSmooth = clipSmooth,
         };
         subtreeBounds = Union(subtreeBounds, now.Bounds);
         ref var before = ref g.Painted;
@@ -387,7 +387,7 @@ internal sealed class TreePainter : IDisposable
             c.Matrix = record.Matrix;
             c.Rect = record.Rect;
             c.Alpha = record.Alpha;
-            record.Smooth = record.ClipSmooth || (record.Sides == 0 && g.DrawsSmoothEdges(c));
+            record.Smooth = record.ClipSmooth || (record.Edges == 0 && g.DrawsSmoothEdges(c));
             drawnNow.Add(g);
         }
         int spansAt = layerSpans.Count;

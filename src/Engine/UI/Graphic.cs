@@ -90,12 +90,12 @@ public abstract class Graphic : Behaviour
 
     /// <summary>
     /// Paint draws only along its rectangle's edges, round a middle it leaves as it is (a ring): within
-    /// <paramref name="sides"/> of its left and right edges and <paramref name="ends"/> of its top and
-    /// bottom (local units). Its changes then damage that band, not the middle.
+    /// <paramref name="edge"/> of each edge, and within squares <paramref name="corner"/> on a side at
+    /// the corners (local units). Its changes then damage that band, not the middle.
     /// </summary>
-    internal virtual bool PaintsBand(PaintContext context, out float sides, out float ends)
+    internal virtual bool PaintsBand(PaintContext context, out float edge, out float corner)
     {
-        sides = ends = 0;
+        edge = corner = 0;
         return false;
     }
 

@@ -23,7 +23,7 @@ public sealed partial class Image
         if (sprite != null) c.Sprites.Draw(c, sprite, local, type, preserveAspect, tint, resizing || turning);
         else if (shape != null)
         {
-            Span<SKRectI> parts = stackalloc SKRectI[4];
+            Span<SKRectI> parts = stackalloc SKRectI[PaintRecord.MaxParts];
             c.Shapes.Draw(c, shape, local, tint, resizing, parts[..Painted.Parts(parts)]);
         }
         else c.FillRect(local, tint);
@@ -68,15 +68,15 @@ public sealed partial class Image
         !context.AxisAligned || (sprite == null && shape != null && ShapeImages.DrawsLive(shape) && WillResize(context));
 
     /// <summary>A shape with a see-through fill and no shadow draws only its border (and its corners' curve).</summary>
-    internal override bool PaintsBand(PaintContext context, out float sides, out float ends)
+    internal override bool PaintsBand(PaintContext context, out float edge, out float corner)
     {
-        sides = ends = 0;
+        edge = corner = 0;
         if (sprite != null || shape is not { } look || look.fill.a > 0 || (look.fillBottom is { } bottom && bottom.a > 0)
             || (look.shadowBlur > 0 && look.shadowColor.a > 0) || look.borderWidth <= 0 || look.borderColor.a <= 0)
             return false;
         var r = context.Rect;
-        sides = look.borderWidth;
-        ends = MathF.Max(sides, Math.Clamp(look.cornerRadius, 0f, MathF.Min(r.width, r.height) / 2f));
+        edge = look.borderWidth;
+        corner = MathF.Max(edge, Math.Clamp(look.cornerRadius, 0f, MathF.Min(r.width, r.height) / 2f));
         return true;
     }
 
