@@ -30,11 +30,10 @@ internal struct PaintRecord
     public long Look;
     public int Order;
 
-    /// <summary>The most <see cref="Parts"/> gives.</summary>
-    public const int MaxParts = 8;
+    const int MaxParts = 8;
 
     /// <summary>The pixels it may cover: the corners and edges of its band where it has one, else its bounds. Returns how many.</summary>
-    public readonly int Parts(Span<SKRectI> into)
+    readonly int Parts(Span<SKRectI> into)
     {
         var b = Bounds;
         if (Edges <= 0)
@@ -54,6 +53,7 @@ internal struct PaintRecord
         return MaxParts;
     }
 
+    /// <summary>Adds the pixels it may cover.</summary>
     public readonly void AddTo(Damage damage)
     {
         Span<SKRectI> parts = stackalloc SKRectI[MaxParts];

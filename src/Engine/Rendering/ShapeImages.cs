@@ -33,6 +33,8 @@ internal sealed class ShapeImages : IDisposable
 
     readonly BakeCache<Key, ShapeBake> cache = new(0);
     readonly SKPaint live = new() { IsAntialias = true };
+    readonly RingMask ring = new();
+    readonly SKPaint ringPaint = new();
 
     /// <summary>
     /// Drawn as vector while it resizes upright: no blur to bake and one colour per part, so filling it
@@ -42,13 +44,13 @@ internal sealed class ShapeImages : IDisposable
         !style.fillBottom.HasValue && (style.shadowBlur <= 0 || style.shadowColor.a <= 0);
 
     /// <param name="resizing">Its size changes from frame to frame: drawn live (see <see cref="DrawsLive"/>) or from the bake at its size unscaled, stretched.</param>
-    /// <param name="parts">Where it may draw this frame (see <see cref="PaintRecord.Parts"/>), for drawing it live.</param>
-    public void Draw(PaintContext c, ShapeStyle style, SKRect local, Color tint, bool resizing = false, ReadOnlySpan<SKRectI> parts = default)
+    /// <param name="within">Where it may draw this frame (its bounds, surface pixels), for drawing it live.</param>
+    public void Draw(PaintContext c, ShapeStyle style, SKRect local, Color tint, bool resizing = false, SKRectI within = default)
     {
         bool aligned = c.AxisAligned;
         if (resizing && aligned)
         {
-            if (DrawsLive(style)) DrawLive(c, style, local, tint, parts);
+            if (DrawsLive(style)) DrawLive(c, style, local, tint, within);
             else DrawStretched(c, style, local, tint);
             return;
         }
@@ -112,42 +114,58 @@ internal sealed class ShapeImages : IDisposable
     }
 
     /// <summary>
-    /// The fill and border drawn at the current matrix with smoothed edges, as its bake draws them,
-    /// once inside each of its parts. Skia smooths an edge a little differently under a clip made of
-    /// several rectangles; inside one plain rectangle it comes out the same in a frame drawn in parts
-    /// as in one drawn whole, and the frame's damage holds each part.
+    /// The fill and border drawn at the current matrix with smoothed edges, as its bake draws them.
+    /// Skia smooths an edge a little differently under a clip made of several rectangles; clipped to
+    /// its own bounds, which one rectangle of the frame's damage holds (see <see cref="Image.DrawsSmoothEdges"/>),
+    /// it comes out the same in a frame drawn in parts as in one drawn whole. A border alone is drawn
+    /// through the ring mask instead, so its damage can leave its middle out.
     /// </summary>
-    void DrawLive(PaintContext c, ShapeStyle style, SKRect local, Color tint, ReadOnlySpan<SKRectI> parts)
+    void DrawLive(PaintContext c, ShapeStyle style, SKRect local, Color tint, SKRectI within)
     {
         var rect = c.Matrix.MapRect(local);
         if (rect.Width <= 0 || rect.Height <= 0) return;
+        if (style.fill.a <= 0)
+        {
+            DrawRing(c, style, rect, tint);
+            return;
+        }
         var canvas = c.Canvas;
         canvas.ResetMatrix();
-        foreach (var part in parts)
-        {
-            int saved = canvas.Save();
-            canvas.ClipRect(new SKRect(part.Left, part.Top, part.Right, part.Bottom), SKClipOperation.Intersect, false);
-            DrawLive(canvas, style, rect, c.DeviceScale, tint.a * c.Alpha, tint);
-            canvas.RestoreToCount(saved);
-        }
+        int saved = canvas.Save();
+        canvas.ClipRect(new SKRect(within.Left, within.Top, within.Right, within.Bottom), SKClipOperation.Intersect, false);
+        float alpha = tint.a * c.Alpha;
+        DrawLive(canvas, style, rect, c.DeviceScale, Tinted(style.fill, tint, alpha), Tinted(style.borderColor, tint, alpha));
+        canvas.RestoreToCount(saved);
     }
 
-    void DrawLive(SKCanvas canvas, ShapeStyle style, SKRect rect, Vector2 s, float alpha, Color tint)
+    /// <summary>A border alone, drawn once into the ring mask (at the same place within a pixel) and blitted in its colour.</summary>
+    void DrawRing(PaintContext c, ShapeStyle style, SKRect rect, Color tint)
+    {
+        int x = (int)MathF.Floor(rect.Left), y = (int)MathF.Floor(rect.Top);
+        var onMask = rect;
+        onMask.Offset(-x, -y);
+        var mask = ring.Begin((int)MathF.Ceiling(onMask.Right) + 1, (int)MathF.Ceiling(onMask.Bottom) + 1);
+        DrawLive(mask, style, onMask, c.DeviceScale, SKColors.Transparent, SKColors.White);
+        ringPaint.Color = Tinted(style.borderColor, tint, tint.a * c.Alpha);
+        ring.DrawOn(c.Canvas, x, y, ringPaint);
+    }
+
+    void DrawLive(SKCanvas canvas, ShapeStyle style, SKRect rect, Vector2 s, SKColor fill, SKColor borderColor)
     {
         float k = (s.X + s.Y) / 2f;
         float radius = Math.Clamp(style.cornerRadius * k, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
-        if (style.fill.a > 0)
+        if (fill.Alpha > 0)
         {
             live.Style = SKPaintStyle.Fill;
-            live.Color = Tinted(style.fill, tint, alpha);
+            live.Color = fill;
             canvas.DrawRoundRect(rect, radius, radius, live);
         }
         float border = style.borderWidth * k;
-        if (border > 0 && style.borderColor.a > 0)
+        if (border > 0 && borderColor.Alpha > 0)
         {
             live.Style = SKPaintStyle.Stroke;
             live.StrokeWidth = border;
-            live.Color = Tinted(style.borderColor, tint, alpha);
+            live.Color = borderColor;
             rect.Inflate(-border / 2f, -border / 2f);
             float r = MathF.Max(0f, radius - border / 2f);
             canvas.DrawRoundRect(rect, r, r, live);
@@ -241,5 +259,7 @@ internal sealed class ShapeImages : IDisposable
     {
         cache.Dispose();
         live.Dispose();
+        ring.Dispose();
+        ringPaint.Dispose();
     }
 }

@@ -297,7 +297,7 @@ internal sealed class TreePainter : IDisposable
         {
             Survey = survey, Bounds = bounds, Corners = corners, Edges = edges, Matrix = c.Matrix, Rect = c.Rect,
             Alpha = alpha, Clip = clip, Look = g.LookVersion, Order = order++,
-            Smooth = clipSmooth || (edges == 0 && g.DrawsSmoothEdges(c)), ClipSmooth = clipSmooth,
+            Smooth = clipSmooth || g.DrawsSmoothEdges(c), ClipSmooth = clipSmooth,
         };
         subtreeBounds = Union(subtreeBounds, now.Bounds);
         ref var before = ref g.Painted;
@@ -387,7 +387,7 @@ internal sealed class TreePainter : IDisposable
             c.Matrix = record.Matrix;
             c.Rect = record.Rect;
             c.Alpha = record.Alpha;
-            record.Smooth = record.ClipSmooth || (record.Edges == 0 && g.DrawsSmoothEdges(c));
+            record.Smooth = record.ClipSmooth || g.DrawsSmoothEdges(c);
             drawnNow.Add(g);
         }
         int spansAt = layerSpans.Count;

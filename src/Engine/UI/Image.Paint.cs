@@ -21,11 +21,7 @@ public sealed partial class Image
         bool resizing = Resizing(c, r, out bool turning);
         // A picture is baked turned once it keeps its turn (see SpriteImages); while it turns it is drawn like one that resizes.
         if (sprite != null) c.Sprites.Draw(c, sprite, local, type, preserveAspect, tint, resizing || turning);
-        else if (shape != null)
-        {
-            Span<SKRectI> parts = stackalloc SKRectI[PaintRecord.MaxParts];
-            c.Shapes.Draw(c, shape, local, tint, resizing, parts[..Painted.Parts(parts)]);
-        }
+        else if (shape != null) c.Shapes.Draw(c, shape, local, tint, resizing, Painted.Bounds);
         else c.FillRect(local, tint);
         // Drawn stretched while its size changes; once it keeps a size it is drawn exactly at it.
         if (resizing || (turning && sprite != null)) RepaintNextFrame();
@@ -63,9 +59,9 @@ public sealed partial class Image
         return before != size;
     }
 
-    /// <summary>A shape drawn live while it resizes smooths its edges as it fills.</summary>
+    /// <summary>A filled shape drawn live while it resizes smooths its edges as it fills (a border alone is blitted from a mask).</summary>
     internal override bool DrawsSmoothEdges(PaintContext context) =>
-        !context.AxisAligned || (sprite == null && shape != null && ShapeImages.DrawsLive(shape) && WillResize(context));
+        !context.AxisAligned || (sprite == null && shape is { fill.a: > 0 } && ShapeImages.DrawsLive(shape) && WillResize(context));
 
     /// <summary>A shape with a see-through fill and no shadow draws only its border (and its corners' curve).</summary>
     internal override bool PaintsBand(PaintContext context, out float edge, out float corner)
