@@ -35,13 +35,24 @@ internal struct PaintRecord
     /// <summary>The pixels it may cover: the corners and edges of its band where it has one, else its bounds. Returns how many.</summary>
     readonly int Parts(Span<SKRectI> into)
     {
-        var b = Bounds;
         if (Edges <= 0)
         {
-            into[0] = b;
+            into[0] = Bounds;
             return 1;
         }
-        int c = Corners, e = Edges;
+        Band(Bounds, Corners, Edges, into[..MaxParts]);
+        return MaxParts;
+    }
+
+    /// <summary>A band round <paramref name="b"/>: corner squares, then the edges between them; only <paramref name="b"/> itself where one part is asked for.</summary>
+    public static void Band(SKRectI b, int corner, int edge, Span<SKRectI> into)
+    {
+        if (into.Length == 1)
+        {
+            into[0] = b;
+            return;
+        }
+        int c = corner, e = edge;
         into[0] = new SKRectI(b.Left, b.Top, b.Left + c, b.Top + c);
         into[1] = new SKRectI(b.Right - c, b.Top, b.Right, b.Top + c);
         into[2] = new SKRectI(b.Left, b.Bottom - c, b.Left + c, b.Bottom);
@@ -50,7 +61,6 @@ internal struct PaintRecord
         into[5] = new SKRectI(b.Left + c, b.Bottom - e, b.Right - c, b.Bottom);
         into[6] = new SKRectI(b.Left, b.Top + c, b.Left + e, b.Bottom - c);
         into[7] = new SKRectI(b.Right - e, b.Top + c, b.Right, b.Bottom - c);
-        return MaxParts;
     }
 
     /// <summary>Adds the pixels it may cover.</summary>

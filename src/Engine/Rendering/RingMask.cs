@@ -4,10 +4,11 @@ using SkiaSharp;
 namespace Engine;
 
 /// <summary>
-/// Coverage of a shape that is only a border (a spreading ring), drawn afresh each frame into memory
-/// of its own and then blitted in its colour onto whole pixels: a blit comes out the same under any
-/// clip, where a smoothed edge filled straight into a frame drawn in parts does not. One mask serves
-/// every ring, each drawn in turn; it only grows.
+/// A shape that is only a border (a spreading ring), drawn afresh each frame in its colour into
+/// pixels of its own and then blitted onto whole pixels: a blit comes out the same under any clip,
+/// where a smoothed edge filled straight into a frame drawn in parts does not. One serves every ring,
+/// each drawn in turn; it only grows, and is left clear after each blit (only the ring's band is
+/// cleared, not its middle).
 /// </summary>
 internal sealed class RingMask : IDisposable
 {
@@ -16,11 +17,9 @@ internal sealed class RingMask : IDisposable
     IntPtr pixels;
     SKSurface? surface;
     SKImage? image;
-    int width, height;
-    // The part the last ring drew in, cleared before the next one.
-    SKRectI used;
+    int width, height, usedWidth, usedHeight;
 
-    /// <summary>A clear canvas at least <paramref name="w"/> × <paramref name="h"/>, its top left drawn at the caller's chosen pixel.</summary>
+    /// <summary>A clear canvas at least <paramref name="w"/> × <paramref name="h"/>; its top left is blitted to the pixel <see cref="DrawOn"/> is given.</summary>
     public SKCanvas Begin(int w, int h)
     {
         if (surface == null || w > width || h > height)
@@ -28,33 +27,41 @@ internal sealed class RingMask : IDisposable
             Free();
             width = Math.Max(w, width);
             height = Math.Max(h, height);
-            pixels = Marshal.AllocHGlobal(width * height);
-            var info = new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul);
-            surface = SKSurface.Create(info, pixels, width) ?? throw new InvalidOperationException("Could not create a drawing surface for a ring");
+            pixels = Marshal.AllocHGlobal(width * 4 * height);
+            var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+            surface = SKSurface.Create(info, pixels, width * 4) ?? throw new InvalidOperationException("Could not create a drawing surface for a ring");
             // The same memory, read as an image: nothing is copied to blit it.
-            image = SKImage.FromPixels(info, pixels, width);
+            image = SKImage.FromPixels(info, pixels, width * 4);
             surface.Canvas.Clear(SKColors.Transparent);
-            used = SKRectI.Empty;
         }
+        usedWidth = w;
+        usedHeight = h;
         var canvas = surface.Canvas;
         canvas.RestoreToCount(1);
         canvas.ResetMatrix();
-        if (!used.IsEmpty)
-        {
-            canvas.Save();
-            canvas.ClipRect(new SKRect(used.Left, used.Top, used.Right, used.Bottom));
-            canvas.Clear(SKColors.Transparent);
-            canvas.Restore();
-        }
-        used = new SKRectI(0, 0, w, h);
         return canvas;
     }
 
-    /// <summary>The coverage drawn since <see cref="Begin"/>, in <paramref name="paint"/>'s colour, with its top left at (x, y).</summary>
-    public void DrawOn(SKCanvas canvas, int x, int y, SKPaint paint)
+    /// <summary>
+    /// Blits what was drawn since <see cref="Begin"/> with its top left at (x, y), then clears
+    /// <paramref name="drawnIn"/> (where it was drawn, in its own pixels).
+    /// </summary>
+    public void DrawOn(SKCanvas canvas, int x, int y, ReadOnlySpan<SKRectI> drawnIn)
     {
         canvas.ResetMatrix();
-        canvas.DrawImage(image!, SKRect.Create(0, 0, used.Width, used.Height), SKRect.Create(x, y, used.Width, used.Height), Exact, paint);
+        int saved = canvas.Save();
+        canvas.ClipRect(SKRect.Create(x, y, usedWidth, usedHeight));
+        canvas.DrawImage(image!, x, y, Exact, null);
+        canvas.RestoreToCount(saved);
+
+        var own = surface!.Canvas;
+        foreach (var r in drawnIn)
+        {
+            own.Save();
+            own.ClipRect(new SKRect(r.Left, r.Top, r.Right, r.Bottom));
+            own.Clear(SKColors.Transparent);
+            own.Restore();
+        }
     }
 
     void Free()

@@ -34,7 +34,6 @@ internal sealed class ShapeImages : IDisposable
     readonly BakeCache<Key, ShapeBake> cache = new(0);
     readonly SKPaint live = new() { IsAntialias = true };
     readonly RingMask ring = new();
-    readonly SKPaint ringPaint = new();
 
     /// <summary>
     /// Drawn as vector while it resizes upright: no blur to bake and one colour per part, so filling it
@@ -138,16 +137,25 @@ internal sealed class ShapeImages : IDisposable
         canvas.RestoreToCount(saved);
     }
 
-    /// <summary>A border alone, drawn once into the ring mask (at the same place within a pixel) and blitted in its colour.</summary>
+    /// <summary>A border alone, drawn in its colour into the ring mask (at the same place within a pixel) and blitted.</summary>
     void DrawRing(PaintContext c, ShapeStyle style, SKRect rect, Color tint)
     {
         int x = (int)MathF.Floor(rect.Left), y = (int)MathF.Floor(rect.Top);
         var onMask = rect;
         onMask.Offset(-x, -y);
-        var mask = ring.Begin((int)MathF.Ceiling(onMask.Right) + 1, (int)MathF.Ceiling(onMask.Bottom) + 1);
-        DrawLive(mask, style, onMask, c.DeviceScale, SKColors.Transparent, SKColors.White);
-        ringPaint.Color = Tinted(style.borderColor, tint, tint.a * c.Alpha);
-        ring.DrawOn(c.Canvas, x, y, ringPaint);
+        int w = (int)MathF.Ceiling(onMask.Right) + 1, h = (int)MathF.Ceiling(onMask.Bottom) + 1;
+        var mask = ring.Begin(w, h);
+        var s = c.DeviceScale;
+        DrawLive(mask, style, onMask, s, SKColors.Transparent, Tinted(style.borderColor, tint, tint.a * c.Alpha));
+
+        // It lies within its corners' curve and its border's width (and a pixel for smoothing, one for the offset).
+        float k = (s.X + s.Y) / 2f;
+        int edge = (int)MathF.Ceiling(style.borderWidth * k) + 2;
+        int corner = Math.Max(edge, (int)MathF.Ceiling(style.cornerRadius * k) + 2);
+        Span<SKRectI> band = stackalloc SKRectI[8];
+        if (2 * corner >= w || 2 * corner >= h) band = band[..1];
+        PaintRecord.Band(new SKRectI(0, 0, w, h), corner, edge, band);
+        ring.DrawOn(c.Canvas, x, y, band);
     }
 
     void DrawLive(SKCanvas canvas, ShapeStyle style, SKRect rect, Vector2 s, SKColor fill, SKColor borderColor)
@@ -260,6 +268,5 @@ internal sealed class ShapeImages : IDisposable
         cache.Dispose();
         live.Dispose();
         ring.Dispose();
-        ringPaint.Dispose();
     }
 }
