@@ -12,9 +12,9 @@ internal sealed class Damage
 {
     const int MaxRects = 24;
     // Rectangles this close are drawn as one when their box wastes little: each rectangle costs a
-    // little in every clipped draw and in the window's update, a few thousand pixels' worth.
+    // little in every clipped draw and in the window's update, about a thousand pixels' worth.
     const int Near = 8;
-    const long Waste = 64 * 64;
+    const long Waste = 32 * 32;
 
     readonly List<SKRectI> rects = new(MaxRects + 1);
     SKRectI surface;

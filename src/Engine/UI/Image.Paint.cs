@@ -52,16 +52,33 @@ public sealed partial class Image
     }
 
     /// <summary>What <see cref="Resizing"/> will say when it is drawn in this frame, asked before it is.</summary>
-    bool WillResize(PaintContext c)
+    (bool resizing, bool turning) WillChange(PaintContext c)
     {
         var size = SizeOn(c, c.Rect);
-        var before = drawnSizeFrame == Time.frameCount ? sizeBefore : drawnSizeFrame < 0 ? size : drawnSize;
-        return before != size;
+        var m = c.Matrix;
+        var turn = (m.ScaleX, m.SkewX, m.SkewY, m.ScaleY);
+        bool again = drawnSizeFrame == Time.frameCount, first = drawnSizeFrame < 0;
+        var sizeThen = again ? sizeBefore : first ? size : drawnSize;
+        var turnThen = again ? turnBefore : first ? turn : drawnTurn;
+        return (sizeThen != size, !c.AxisAligned && turnThen != turn);
     }
 
-    /// <summary>A filled shape drawn live while it resizes smooths its edges as it fills (a border alone is blitted from a mask).</summary>
-    internal override bool DrawsSmoothEdges(PaintContext context) =>
-        !context.AxisAligned || (sprite == null && shape is { fill.a: > 0 } && ShapeImages.DrawsLive(shape) && WillResize(context));
+    /// <summary>
+    /// Turned, it smooths its edges unless it is a picture keeping its turn and size (blitted from a
+    /// turned bake: the guide's sliding finger); upright, only a filled shape drawn live while it resizes
+    /// does (a border alone is blitted from a mask).
+    /// </summary>
+    internal override bool DrawsSmoothEdges(PaintContext context)
+    {
+        if (sprite != null)
+        {
+            if (context.AxisAligned) return false;
+            var (resizing, turning) = WillChange(context);
+            return resizing || turning || (type == ImageType.Sliced && sprite.border != Vector4.Zero);
+        }
+        if (!context.AxisAligned) return true;
+        return shape is { fill.a: > 0 } && ShapeImages.DrawsLive(shape) && WillChange(context).resizing;
+    }
 
     /// <summary>A shape with a see-through fill and no shadow draws only its border (and its corners' curve).</summary>
     internal override bool PaintsBand(PaintContext context, out float edge, out float corner)

@@ -141,6 +141,13 @@ public class ChangedPartsTests
             ("a group vanishes", () => b.Group.alpha = 0f),
             ("the line goes", () => b.Line.enabled = false),
             ("a card rotates", () => b.Card.transform.localEulerAngles = new Vector3(0, 0, 12)),
+            ("a widget comes back over the turned card as it keeps its turn", () =>
+            {
+                b.Moving.gameObject.SetActive(true);
+                ((RectTransform)b.Moving.transform).anchoredPosition = new Vector2(250, -400);
+            }),
+            ("the widget moves on over it", () => ((RectTransform)b.Moving.transform).anchoredPosition = new Vector2(230, -460)),
+            ("the turned card turns on under the widget", () => b.Card.transform.localEulerAngles = new Vector3(0, 0, 20)),
             ("the card beside the turned one is recoloured", () => b.Card.transform.parent!.Find("Card1")!.GetComponent<Image>()!.color = new Color(0.8f, 1f, 0.9f)),
             ("the line comes back over a card", () => { b.Line.enabled = true; b.Line.dashed = false; }),
             ("a card under the line is recoloured", () => b.Card.transform.parent!.Find("Card3")!.GetComponent<Image>()!.color = new Color(0.9f, 0.9f, 1f)),
