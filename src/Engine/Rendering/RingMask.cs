@@ -7,8 +7,8 @@ namespace Engine;
 /// A shape that is only a border (a spreading ring), drawn afresh each frame in its colour into
 /// pixels of its own and then blitted onto whole pixels: a blit comes out the same under any clip,
 /// where a smoothed edge filled straight into a frame drawn in parts does not. One serves every ring,
-/// each drawn in turn; it only grows, and is left clear after each blit (only the ring's band is
-/// cleared, not its middle).
+/// each drawn in turn; it only grows until the bakes are dropped, and is left clear after each blit
+/// (only the ring's band is cleared, not its middle).
 /// </summary>
 internal sealed class RingMask : IDisposable
 {
@@ -64,7 +64,8 @@ internal sealed class RingMask : IDisposable
         }
     }
 
-    void Free()
+    /// <summary>Lets its pixels go (the surface's size changed); they are made again at the next ring.</summary>
+    public void Free()
     {
         image?.Dispose();
         image = null;

@@ -261,6 +261,7 @@ internal sealed class ShapeImages : IDisposable
     {
         cache.Clear();
         cache.Budget = budget;
+        ring.Free();
     }
 
     public void Dispose()
