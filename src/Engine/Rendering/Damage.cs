@@ -5,13 +5,16 @@ namespace Engine;
 
 /// <summary>
 /// The parts of the surface a frame must draw again: a few rectangles, merged where they touch or lie
-/// close, or the whole surface. Merging keeps the count small, so one clip covers them all.
+/// close and the box round both holds few pixels neither covers, or the whole surface. The parts of
+/// a ring stay apart (their box is mostly the ring's middle), so what the ring goes round is not drawn again.
 /// </summary>
 internal sealed class Damage
 {
-    const int MaxRects = 8;
-    // Rectangles this close are drawn as one: a second pass over the tree costs more than the strip between.
+    const int MaxRects = 24;
+    // Rectangles this close are drawn as one when their box wastes little: each rectangle costs a
+    // little in every clipped draw and in the window's update, about a thousand pixels' worth.
     const int Near = 8;
+    const long Waste = 32 * 32;
 
     readonly List<SKRectI> rects = new(MaxRects + 1);
     SKRectI surface;
@@ -29,28 +32,50 @@ internal sealed class Damage
 
     public void AddAll() => Full = true;
 
-    public void Add(SKRectI r)
+    /// <param name="whole">Swallow every rectangle it touches, so that one rectangle holds all of it.</param>
+    public void Add(SKRectI r, bool whole = false)
     {
         if (Full || !r.IntersectsWith(surface)) return;
         r.Intersect(surface);
         if (r.IsEmpty) return;
-        // Swallow every rectangle it touches, growing as it goes.
+        // Swallow the rectangles it merges with, growing as it goes.
         for (int i = rects.Count - 1; i >= 0; i--)
         {
             var other = rects[i];
-            if (!Touches(r, other)) continue;
+            if (!Touches(r, other) || (!whole && !WorthMerging(r, other))) continue;
             r.Union(other);
             rects.RemoveAt(i);
             i = rects.Count; // the grown one may touch earlier ones now
         }
         rects.Add(r);
-        if (rects.Count > MaxRects)
-        {
-            var all = rects[0];
-            for (int i = 1; i < rects.Count; i++) all.Union(rects[i]);
-            rects.Clear();
-            rects.Add(all);
-        }
+        if (rects.Count > MaxRects) MergeCheapestPair();
+    }
+
+    static bool WorthMerging(SKRectI a, SKRectI b) => Wasted(a, b) <= Waste;
+
+    /// <summary>Pixels of the box round both that neither covers.</summary>
+    static long Wasted(SKRectI a, SKRectI b)
+    {
+        var box = SKRectI.Union(a, b);
+        var both = SKRectI.Intersect(a, b);
+        long overlap = both.IsEmpty ? 0 : (long)both.Width * both.Height;
+        return (long)box.Width * box.Height - ((long)a.Width * a.Height + (long)b.Width * b.Height - overlap);
+    }
+
+    void MergeCheapestPair()
+    {
+        int bestI = 0, bestJ = 1;
+        long best = long.MaxValue;
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                long w = Wasted(rects[i], rects[j]);
+                if (w < best) (best, bestI, bestJ) = (w, i, j);
+            }
+        var merged = SKRectI.Union(rects[bestI], rects[bestJ]);
+        rects.RemoveAt(bestJ);
+        rects.RemoveAt(bestI);
+        Add(merged, whole: true);
     }
 
     /// <summary>Some rectangle overlaps <paramref name="r"/> without holding all of it: a clip edge would run through it.</summary>
@@ -76,7 +101,7 @@ internal sealed class Damage
         return false;
     }
 
-    /// <summary>Pixels covered, counting overlaps once per rectangle (they do not overlap after merging).</summary>
+    /// <summary>Pixels covered, counting overlaps once per rectangle (rectangles that touch without merging may overlap a little).</summary>
     public long Area
     {
         get

@@ -40,14 +40,25 @@ internal sealed class ShapeImages : IDisposable
     }
 
     readonly BakeCache<Key, ShapeBake> cache = new(0);
+    readonly SKPaint live = new() { IsAntialias = true };
+    readonly RingMask ring = new();
 
-    /// <param name="resizing">Its size changes from frame to frame: drawn from the bake at its size unscaled, stretched.</param>
-    public void Draw(PaintContext c, ShapeStyle style, SKRect local, Color tint, bool resizing = false)
+    /// <summary>
+    /// Drawn as vector while it resizes upright: no blur to bake and one colour per part, so filling it
+    /// touches only its own pixels (a ring only its band), where stretching a bake filters its whole box.
+    /// </summary>
+    public static bool DrawsLive(ShapeStyle style) =>
+        !style.fillBottom.HasValue && (style.shadowBlur <= 0 || style.shadowColor.a <= 0);
+
+    /// <param name="resizing">Its size changes from frame to frame: drawn live (see <see cref="DrawsLive"/>) or from the bake at its size unscaled, stretched.</param>
+    /// <param name="within">Where it may draw this frame (its bounds, surface pixels), for drawing it live.</param>
+    public void Draw(PaintContext c, ShapeStyle style, SKRect local, Color tint, bool resizing = false, SKRectI within = default)
     {
         bool aligned = c.AxisAligned;
         if (resizing && aligned)
         {
-            DrawStretched(c, style, local, tint);
+            if (DrawsLive(style)) DrawLive(c, style, local, tint, within);
+            else DrawStretched(c, style, local, tint);
             return;
         }
         // Turned: baked at the size on the surface, or unscaled while that changes.
@@ -128,6 +139,76 @@ internal sealed class ShapeImages : IDisposable
         c.DrawBakedStretched(full, new SKRect(left, top, left + full.Width * kx, top + full.Height * ky), tint);
     }
 
+    /// <summary>
+    /// The fill and border drawn at the current matrix with smoothed edges, as its bake draws them.
+    /// Skia smooths an edge a little differently under a clip made of several rectangles; clipped to
+    /// its own bounds, which one rectangle of the frame's damage holds (see <see cref="Image.DrawsSmoothEdges"/>),
+    /// it comes out the same in a frame drawn in parts as in one drawn whole. A border alone is drawn
+    /// through the ring mask instead, so its damage can leave its middle out.
+    /// </summary>
+    void DrawLive(PaintContext c, ShapeStyle style, SKRect local, Color tint, SKRectI within)
+    {
+        var rect = c.Matrix.MapRect(local);
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        if (style.fill.a <= 0)
+        {
+            DrawRing(c, style, rect, tint);
+            return;
+        }
+        var canvas = c.Canvas;
+        canvas.ResetMatrix();
+        int saved = canvas.Save();
+        canvas.ClipRect(new SKRect(within.Left, within.Top, within.Right, within.Bottom), SKClipOperation.Intersect, false);
+        float alpha = tint.a * c.Alpha;
+        DrawLive(canvas, style, rect, c.DeviceScale, Tinted(style.fill, tint, alpha), Tinted(style.borderColor, tint, alpha));
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>A border alone, drawn in its colour into the ring mask (at the same place within a pixel) and blitted.</summary>
+    void DrawRing(PaintContext c, ShapeStyle style, SKRect rect, Color tint)
+    {
+        int x = (int)MathF.Floor(rect.Left), y = (int)MathF.Floor(rect.Top);
+        var onMask = rect;
+        onMask.Offset(-x, -y);
+        int w = (int)MathF.Ceiling(onMask.Right) + 1, h = (int)MathF.Ceiling(onMask.Bottom) + 1;
+        var mask = ring.Begin(w, h);
+        var s = c.DeviceScale;
+        DrawLive(mask, style, onMask, s, SKColors.Transparent, Tinted(style.borderColor, tint, tint.a * c.Alpha));
+
+        // It lies within its corners' curve and its border's width (and a pixel for smoothing, one for the offset).
+        float k = (s.X + s.Y) / 2f;
+        int edge = (int)MathF.Ceiling(style.borderWidth * k) + 2;
+        int corner = Math.Max(edge, (int)MathF.Ceiling(style.cornerRadius * k) + 2);
+        Span<SKRectI> band = stackalloc SKRectI[8];
+        if (2 * corner >= w || 2 * corner >= h) band = band[..1];
+        PaintRecord.Band(new SKRectI(0, 0, w, h), corner, edge, band);
+        ring.DrawOn(c.Canvas, x, y, band);
+    }
+
+    void DrawLive(SKCanvas canvas, ShapeStyle style, SKRect rect, Vector2 s, SKColor fill, SKColor borderColor)
+    {
+        float k = (s.X + s.Y) / 2f;
+        float radius = Math.Clamp(style.cornerRadius * k, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
+        if (fill.Alpha > 0)
+        {
+            live.Style = SKPaintStyle.Fill;
+            live.Color = fill;
+            canvas.DrawRoundRect(rect, radius, radius, live);
+        }
+        float border = style.borderWidth * k;
+        if (border > 0 && borderColor.Alpha > 0)
+        {
+            live.Style = SKPaintStyle.Stroke;
+            live.StrokeWidth = border;
+            live.Color = borderColor;
+            rect.Inflate(-border / 2f, -border / 2f);
+            float r = MathF.Max(0f, radius - border / 2f);
+            canvas.DrawRoundRect(rect, r, r, live);
+        }
+    }
+
+    static SKColor Tinted(Color c, Color tint, float alpha) => Colours.ToSk(new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * alpha));
+
     static Key KeyFor(ShapeStyle style, int w, int h, Vector2 s)
     {
         float k = (s.X + s.Y) / 2f;
@@ -207,6 +288,7 @@ internal sealed class ShapeImages : IDisposable
     {
         cache.Clear();
         cache.Budget = budget;
+        ring.Free();
     }
 
     /// <summary>What the bakes cost together, in bytes.</summary>
@@ -215,5 +297,10 @@ internal sealed class ShapeImages : IDisposable
     /// <summary>Drops every bake the current frame did not draw.</summary>
     public void KeepOnlyCurrent() => cache.KeepOnlyCurrent();
 
-    public void Dispose() => cache.Dispose();
+    public void Dispose()
+    {
+        cache.Dispose();
+        live.Dispose();
+        ring.Dispose();
+    }
 }

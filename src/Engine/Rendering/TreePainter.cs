@@ -66,7 +66,7 @@ internal sealed class TreePainter : IDisposable
         foreach (var g in drawnBefore)
             if (g.Painted.Survey != survey)
             {
-                into.Add(g.Painted.Bounds);
+                g.Painted.AddTo(into);
                 FirstChange = Math.Min(FirstChange, g.Painted.Order);
             }
         TakeInSmoothEdges(into);
@@ -274,17 +274,28 @@ internal sealed class TreePainter : IDisposable
     void Note(PaintContext c, Graphic g, float alpha)
     {
         SKRectI bounds;
+        int edges = 0, corners = 0;
         if (!g.PaintBounds(c, out var local)) bounds = surface;
         else if (local.IsEmpty) bounds = SKRectI.Empty;
         else
         {
-            var device = Intersect(MapRect(c.Matrix, local), clip);
+            var whole = MapRect(c.Matrix, local);
+            var device = Intersect(whole, clip);
             // Whole pixels, and two more all round for edge smoothing and bakes snapped to the pixel grid.
             bounds = device.IsEmpty ? SKRectI.Empty : SKRectI.Inflate(SKRectI.Ceiling(device, outwards: true), 2, 2);
+            // A band is only a band where no mask cuts it; its inner edges get the same two pixels and two more.
+            if (!bounds.IsEmpty && c.AxisAligned && clip.Contains(whole) && g.PaintsBand(c, out float edge, out float corner))
+            {
+                float k = MathF.Max(c.Matrix.ScaleX, c.Matrix.ScaleY);
+                edges = (int)MathF.Ceiling(edge * k) + 4;
+                corners = (int)MathF.Ceiling(corner * k) + 4;
+                // Too thick for a middle to be left out.
+                if (2 * corners >= bounds.Width || 2 * corners >= bounds.Height) edges = corners = 0;
+            }
         }
         var now = new PaintRecord
         {
-            Survey = survey, Bounds = bounds, Matrix = c.Matrix, Rect = c.Rect,
+            Survey = survey, Bounds = bounds, Corners = corners, Edges = edges, Matrix = c.Matrix, Rect = c.Rect,
             Alpha = alpha, Clip = clip, Look = g.LookVersion, Order = order++,
             Smooth = clipSmooth || g.DrawsSmoothEdges(c), ClipSmooth = clipSmooth,
         };
@@ -292,13 +303,13 @@ internal sealed class TreePainter : IDisposable
         ref var before = ref g.Painted;
         if (before.Survey != survey - 1)
         {
-            damage!.Add(now.Bounds);
+            now.AddTo(damage!);
             FirstChange = Math.Min(FirstChange, now.Order);
         }
         else if (!before.LooksLike(now) || g.RepaintWanted)
         {
-            damage!.Add(before.Bounds);
-            damage.Add(now.Bounds);
+            before.AddTo(damage!);
+            now.AddTo(damage!);
             FirstChange = Math.Min(FirstChange, Math.Min(before.Order, now.Order));
         }
         before = now;
@@ -318,7 +329,7 @@ internal sealed class TreePainter : IDisposable
             {
                 var b = g.Painted.Bounds;
                 if (!g.Painted.Smooth || b.IsEmpty || !into.Cuts(b)) continue;
-                into.Add(b);
+                into.Add(b, whole: true);
                 grew = true;
             }
         }
@@ -374,6 +385,7 @@ internal sealed class TreePainter : IDisposable
             record.Survey = survey;
             // Whether a graphic draws from an image it keeps can change as it is drawn (a line settling on its image).
             c.Matrix = record.Matrix;
+            c.Rect = record.Rect;
             c.Alpha = record.Alpha;
             record.Smooth = record.ClipSmooth || g.DrawsSmoothEdges(c);
             drawnNow.Add(g);

@@ -88,6 +88,17 @@ public abstract class Graphic : Behaviour
     /// </summary>
     internal virtual bool DrawsSmoothEdges(PaintContext context) => !context.AxisAligned;
 
+    /// <summary>
+    /// Paint draws only along its rectangle's edges, round a middle it leaves as it is (a ring): within
+    /// <paramref name="edge"/> of each edge, and within squares <paramref name="corner"/> on a side at
+    /// the corners (local units). Its changes then damage that band, not the middle.
+    /// </summary>
+    internal virtual bool PaintsBand(PaintContext context, out float edge, out float corner)
+    {
+        edge = corner = 0;
+        return false;
+    }
+
     protected override void OnEnable() => SetDirty();
     protected override void OnDisable() => SetDirty();
 }

@@ -21,7 +21,7 @@ public sealed partial class Image
         bool resizing = Resizing(c, r, out bool turning);
         // A picture is baked turned once it keeps its turn (see SpriteImages); while it turns it is drawn like one that resizes.
         if (sprite != null) c.Sprites.Draw(c, sprite, local, type, preserveAspect, tint, resizing || turning);
-        else if (shape != null) c.Shapes.Draw(c, shape, local, tint, resizing);
+        else if (shape != null) c.Shapes.Draw(c, shape, local, tint, resizing, Painted.Bounds);
         else c.FillRect(local, tint);
         // Drawn stretched while its size changes; once it keeps a size it is drawn exactly at it.
         if (resizing || (turning && sprite != null)) RepaintNextFrame();
@@ -30,8 +30,7 @@ public sealed partial class Image
     /// <summary>A different size on the surface than in the last frame it was drawn (a flip, a pop): bakes for every size would stall it.</summary>
     bool Resizing(PaintContext c, Rect r, out bool turning)
     {
-        var s = c.DeviceScale;
-        var size = ((int)MathF.Round(r.width * s.X), (int)MathF.Round(r.height * s.Y));
+        var size = SizeOn(c, r);
         var m = c.Matrix;
         var turn = (m.ScaleX, m.SkewX, m.SkewY, m.ScaleY);
         if (drawnSizeFrame != Time.frameCount)
@@ -44,6 +43,54 @@ public sealed partial class Image
         }
         turning = !c.AxisAligned && turnBefore != drawnTurn;
         return sizeBefore != drawnSize;
+    }
+
+    static (int W, int H) SizeOn(PaintContext c, Rect r)
+    {
+        var s = c.DeviceScale;
+        return ((int)MathF.Round(r.width * s.X), (int)MathF.Round(r.height * s.Y));
+    }
+
+    /// <summary>What <see cref="Resizing"/> will say when it is drawn in this frame, asked before it is.</summary>
+    (bool resizing, bool turning) WillChange(PaintContext c)
+    {
+        var size = SizeOn(c, c.Rect);
+        var m = c.Matrix;
+        var turn = (m.ScaleX, m.SkewX, m.SkewY, m.ScaleY);
+        bool again = drawnSizeFrame == Time.frameCount, first = drawnSizeFrame < 0;
+        var sizeThen = again ? sizeBefore : first ? size : drawnSize;
+        var turnThen = again ? turnBefore : first ? turn : drawnTurn;
+        return (sizeThen != size, !c.AxisAligned && turnThen != turn);
+    }
+
+    /// <summary>
+    /// Turned, it smooths its edges unless it is a picture keeping its turn and size (blitted from a
+    /// turned bake: the guide's sliding finger); upright, only a filled shape drawn live while it resizes
+    /// does (a border alone is blitted from a mask).
+    /// </summary>
+    internal override bool DrawsSmoothEdges(PaintContext context)
+    {
+        if (sprite != null)
+        {
+            if (context.AxisAligned) return false;
+            var (resizing, turning) = WillChange(context);
+            return resizing || turning || (type == ImageType.Sliced && sprite.border != Vector4.Zero);
+        }
+        if (!context.AxisAligned) return true;
+        return shape is { fill.a: > 0 } && ShapeImages.DrawsLive(shape) && WillChange(context).resizing;
+    }
+
+    /// <summary>A shape with a see-through fill and no shadow draws only its border (and its corners' curve).</summary>
+    internal override bool PaintsBand(PaintContext context, out float edge, out float corner)
+    {
+        edge = corner = 0;
+        if (sprite != null || shape is not { } look || look.fill.a > 0 || (look.fillBottom is { } bottom && bottom.a > 0)
+            || (look.shadowBlur > 0 && look.shadowColor.a > 0) || look.borderWidth <= 0 || look.borderColor.a <= 0)
+            return false;
+        var r = context.Rect;
+        edge = look.borderWidth;
+        corner = MathF.Max(edge, Math.Clamp(look.cornerRadius, 0f, MathF.Min(r.width, r.height) / 2f));
+        return true;
     }
 
     /// <summary>The rectangle, and for a shape with a shadow the shadow's reach around it.</summary>

@@ -15,7 +15,7 @@ public class ChangedPartsTests
 
     sealed class Board
     {
-        public Image Card = null!, Moving = null!, Masked = null!, Flipping = null!;
+        public Image Card = null!, Moving = null!, Masked = null!, Flipping = null!, Ring = null!, Popping = null!;
         public Text Label = null!;
         public LineRenderer Line = null!;
         public UIParticleSystem Burst = null!;
@@ -29,6 +29,10 @@ public class ChangedPartsTests
         camera.backgroundColor = new Color(0.4f, 0.7f, 1f);
         camera.backgroundColorBottom = new Color(0.6f, 0.4f, 0.9f);
         b.Canvas = canvas;
+        // A see-through ring under the cards, spreading like a guide's ripple.
+        b.Ring = Box(canvas, "Ring", 330, 260, 340, 400, Color.white);
+        b.Ring.shape = new ShapeStyle { cornerRadius = 70, fill = Color.clear, borderWidth = 6, borderColor = new Color(1f, 0.7f, 0.25f) };
+        ((RectTransform)b.Ring.transform).pivot = new Vector2(0.5f, 0.5f);
         var card = new ShapeStyle { cornerRadius = 40, fill = Color.white, shadowBlur = 24, shadowOffset = new Vector2(0, -10), shadowColor = new Color(0.1f, 0.1f, 0.4f, 0.3f) };
         for (int i = 0; i < 6; i++)
         {
@@ -42,6 +46,9 @@ public class ChangedPartsTests
         }
         b.Label = Label(canvas, "Level 1", 60, 60, 600, 120, new Color(0.2f, 0.2f, 0.4f), 64);
         b.Moving = Box(canvas, "Moving", 700, 80, 120, 120, new Color(1f, 0.6f, 0.2f));
+        b.Popping = Box(canvas, "Popping", 380, 700, 320, 260, Color.white);
+        b.Popping.shape = new ShapeStyle { cornerRadius = 30, fill = new Color(0.95f, 0.95f, 1f), borderWidth = 5, borderColor = new Color(0.3f, 0.3f, 0.6f) };
+        ((RectTransform)b.Popping.transform).pivot = new Vector2(0.5f, 0.5f);
 
         var group = Place(canvas, "Group", 60, 1100, 960, 300).gameObject;
         b.Group = group.AddComponent<CanvasGroup>();
@@ -107,6 +114,18 @@ public class ChangedPartsTests
             ("a card is pressed after a long rest let the kept layer go", () => { host.Renderer.ReleaseKept(); b.Card.color = new Color(0.95f, 0.9f, 0.85f); }),
             ("a card's look changes", () => b.Card.shape = b.Card.shape! with { fill = new Color(1f, 0.8f, 0.3f), borderWidth = 6, borderColor = new Color(0.5f, 0.2f, 0.1f) }),
             ("a card's shadow spreads", () => b.Card.shape = b.Card.shape! with { shadowBlur = 48, shadowOffset = new Vector2(0, -30) }),
+            ("a ring spreads", () => b.Ring.transform.localScale = new Vector3(1.04f, 1.04f, 1f)),
+            ("the ring spreads and fades under a widget crossing it", () =>
+            {
+                b.Ring.transform.localScale = new Vector3(1.13f, 1.13f, 1f);
+                b.Ring.color = new Color(1f, 1f, 1f, 0.55f);
+                ((RectTransform)b.Moving.transform).anchoredPosition = new Vector2(600, -230);
+            }),
+            ("the ring starts again", () => b.Ring.transform.localScale = new Vector3(1f, 1f, 1f)),
+            ("the ring keeps its size", () => { }),
+            ("a panel pops in", () => b.Popping.transform.localScale = new Vector3(0.4f, 0.4f, 1f)),
+            ("the pop grows past its size", () => b.Popping.transform.localScale = new Vector3(1.08f, 1.03f, 1f)),
+            ("the pop settles", () => b.Popping.transform.localScale = new Vector3(1f, 1f, 1f)),
             ("a text changes", () => b.Label.text = "Level 12 — well done"),
             ("a line starts", () => b.Line.SetPosition(1, new Vector3(-100, 100, 0))),
             ("the line follows the pointer", () => b.Line.SetPosition(1, new Vector3(200, -150, 0))),
@@ -123,6 +142,13 @@ public class ChangedPartsTests
             ("a group vanishes", () => b.Group.alpha = 0f),
             ("the line goes", () => b.Line.enabled = false),
             ("a card rotates", () => b.Card.transform.localEulerAngles = new Vector3(0, 0, 12)),
+            ("a widget comes back over the turned card as it keeps its turn", () =>
+            {
+                b.Moving.gameObject.SetActive(true);
+                ((RectTransform)b.Moving.transform).anchoredPosition = new Vector2(250, -400);
+            }),
+            ("the widget moves on over it", () => ((RectTransform)b.Moving.transform).anchoredPosition = new Vector2(230, -460)),
+            ("the turned card turns on under the widget", () => b.Card.transform.localEulerAngles = new Vector3(0, 0, 20)),
             ("the card beside the turned one is recoloured", () => b.Card.transform.parent!.Find("Card1")!.GetComponent<Image>()!.color = new Color(0.8f, 1f, 0.9f)),
             ("the line comes back over a card", () => { b.Line.enabled = true; b.Line.dashed = false; }),
             ("a card under the line is recoloured", () => b.Card.transform.parent!.Find("Card3")!.GetComponent<Image>()!.color = new Color(0.9f, 0.9f, 1f)),
@@ -166,7 +192,7 @@ public class ChangedPartsTests
             ("moves", () => { if (Any() is RectTransform rt) rt.anchoredPosition += new Vector2(random.Next(-60, 61), random.Next(-60, 61)); }),
             ("resizes", () => { if (Any() is RectTransform rt) rt.sizeDelta = new Vector2(random.Next(40, 400), random.Next(40, 400)); }),
             ("is recoloured", () => { if (AnyWith<Graphic>() is { } g) g.color = AnyColour(); }),
-            ("look changes", () => { if (AnyWith<Image>() is { shape: { } look } image) image.shape = look with { fill = AnyColour(), shadowBlur = random.Next(3) * 16 }; }),
+            ("look changes", () => { if (AnyWith<Image>() is { shape: { } look } image) image.shape = look with { fill = random.Next(4) == 0 ? Color.clear : AnyColour(), shadowBlur = random.Next(3) * 16 }; }),
             ("text changes", () => b.Label.text = $"Level {random.Next(100)}"),
             ("line follows", () => b.Line.SetPosition(random.Next(2), new Vector3(random.Next(-500, 500), random.Next(-900, 900), 0))),
             ("turns on or off", () => { var t = Any(); t.gameObject.SetActive(!t.gameObject.activeSelf); }),
@@ -232,5 +258,21 @@ public class ChangedPartsTests
         foreach (var r in host.Renderer.ChangedRegions) area += (long)r.width * r.height;
         // The box is 60 pixels square at this size; moved 5 pixels, old and new place together.
         Assert.InRange(area, 60 * 60, 80 * 80);
+    }
+
+    [Fact]
+    public void ASpreadingRingRedrawsItsBandAndLeavesItsMiddle()
+    {
+        var b = new Board();
+        using var host = Boot(b);
+        host.Step(2);
+        b.Ring.transform.localScale = new Vector3(1.05f, 1.05f, 1f);
+        host.Step();
+
+        // 340 × 400 at half scale, centred on (165, 130); its border is 3 pixels, its corners 35.
+        var regions = host.Renderer.ChangedRegions.ToArray();
+        long area = regions.Sum(r => (long)r.width * r.height);
+        Assert.InRange(area, 2 * 180 * 35, 180 * 210 * 6 / 10);
+        Assert.DoesNotContain(regions, r => r.x <= 165 && 165 < r.x + r.width && r.y <= 130 && 130 < r.y + r.height);
     }
 }
