@@ -170,10 +170,12 @@ internal sealed class ShapeImages : IDisposable
     {
         public void Blit(PaintContext c, SKImage bake, SKRectI part, Color tint)
         {
-            Part(c, bake, new SKRectI(part.Left, part.Top, Math.Min(part.Right, X), Math.Min(part.Bottom, Y)), Left, Top, tint);
-            Part(c, bake, new SKRectI(Math.Max(part.Left, X), part.Top, part.Right, Math.Min(part.Bottom, Y)), Right, Top, tint);
-            Part(c, bake, new SKRectI(part.Left, Math.Max(part.Top, Y), Math.Min(part.Right, X), part.Bottom), Left, Bottom, tint);
-            Part(c, bake, new SKRectI(Math.Max(part.Left, X), Math.Max(part.Top, Y), part.Right, part.Bottom), Right, Bottom, tint);
+            // Halves moved alike (the height kept in a flip) are blitted as one.
+            int x = Left == Right ? part.Right : X, y = Top == Bottom ? part.Bottom : Y;
+            Part(c, bake, new SKRectI(part.Left, part.Top, Math.Min(part.Right, x), Math.Min(part.Bottom, y)), Left, Top, tint);
+            Part(c, bake, new SKRectI(Math.Max(part.Left, x), part.Top, part.Right, Math.Min(part.Bottom, y)), Right, Top, tint);
+            Part(c, bake, new SKRectI(part.Left, Math.Max(part.Top, y), Math.Min(part.Right, x), part.Bottom), Left, Bottom, tint);
+            Part(c, bake, new SKRectI(Math.Max(part.Left, x), Math.Max(part.Top, y), part.Right, part.Bottom), Right, Bottom, tint);
         }
 
         static void Part(PaintContext c, SKImage bake, SKRectI device, int dx, int dy, Color tint)
