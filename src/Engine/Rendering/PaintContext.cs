@@ -60,11 +60,26 @@ internal sealed class PaintContext : IDisposable
     public void DrawBakedInto(SKImage image, SKRect local, Color tint) =>
         Canvas.DrawImage(image, local, Smooth, tints.For(tint, Alpha, smoothEdges: true));
 
-    /// <summary>Draws a baked image stretched over a surface rectangle, smoothly sampled but with hard edges, so any clip gives the same pixels.</summary>
-    public void DrawBakedStretched(SKImage image, SKRect device, Color tint)
+    /// <summary>
+    /// Draws a baked image stretched over a surface rectangle with hard edges, so any clip gives the
+    /// same pixels: smoothly sampled, or without <paramref name="smooth"/> each pixel the bake's nearest
+    /// (a fraction of the cost, and no steps show in a blur).
+    /// </summary>
+    public void DrawBakedStretched(SKImage image, SKRect device, Color tint, bool smooth = true)
     {
         Canvas.ResetMatrix();
-        Canvas.DrawImage(image, device, Smooth, tints.For(tint, Alpha, smoothEdges: false));
+        Canvas.DrawImage(image, device, smooth ? Smooth : Exact, tints.For(tint, Alpha, smoothEdges: false));
+    }
+
+    /// <summary>Blits a baked image 1:1 with its top left at a surface pixel, only within <paramref name="within"/>.</summary>
+    public void DrawBakedAt(SKImage image, int x, int y, SKRectI within, Color tint)
+    {
+        Canvas.ResetMatrix();
+        int saved = Canvas.Save();
+        // A blit of a whole image onto whole pixels, clipped: a blit of part of it is sampled pixel by pixel.
+        Canvas.ClipRect(within, SKClipOperation.Intersect, false);
+        Canvas.DrawImage(image, x, y, Exact, tints.For(tint, Alpha, smoothEdges: false));
+        Canvas.RestoreToCount(saved);
     }
 
     public void DrawNinePatch(SKImage image, SKRectI centre, SKRect dest, bool device, Color tint)

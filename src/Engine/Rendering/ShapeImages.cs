@@ -42,6 +42,7 @@ internal sealed class ShapeImages : IDisposable
     readonly BakeCache<Key, ShapeBake> cache = new(0);
     readonly SKPaint live = new() { IsAntialias = true };
     readonly RingMask ring = new();
+    readonly ResizingShape body = new();
 
     /// <summary>
     /// Drawn as vector while it resizes upright: no blur to bake and one colour per part, so filling it
@@ -130,9 +131,15 @@ internal sealed class ShapeImages : IDisposable
         float k = c.PixelScale;
         int w = (int)MathF.Round(local.Width * k), h = (int)MathF.Round(local.Height * k);
         if (w <= 0 || h <= 0) return;
-        var bake = Get(KeyFor(style, w, h, new Vector2(k, k)));
-        if (bake == null) return;
+        var key = KeyFor(style, w, h, new Vector2(k, k));
         var now = c.Matrix.MapRect(local);
+        if (key.Blur > 0)
+        {
+            DrawShadowedStretched(c, style, key, local, now, tint);
+            return;
+        }
+        var bake = Get(key);
+        if (bake == null) return;
         float kx = now.Width / w, ky = now.Height / h;
         var full = bake.Full;
         float left = now.Left - bake.ShapeLeft * kx, top = now.Top - bake.ShapeTop * ky;
@@ -208,6 +215,82 @@ internal sealed class ShapeImages : IDisposable
     }
 
     static SKColor Tinted(Color c, Color tint, float alpha) => Colours.ToSk(new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * alpha));
+
+    /// <summary>
+    /// A shadowed shape while it resizes: its shadow from a bake of the shadow alone, then its fill and
+    /// border drawn as vector over it.
+    /// </summary>
+    void DrawShadowedStretched(PaintContext c, ShapeStyle style, in Key key, SKRect local, SKRect now, Color tint)
+    {
+        bool opaque = key.Opaque && tint.a * c.Alpha >= 1f;
+        var shadow = Get(key with { Fill = Color.clear, FillBottom = Color.clear, Gradient = false, Border = 0f, BorderColor = Color.clear });
+        if (shadow != null) DrawShadow(c, shadow, key, now, opaque, tint);
+        // Smoothed edges come out a little different under a clip of several rectangles than under one.
+        // While it resizes its whole place is drawn again, inside one of the frame's parts: clipped to
+        // its own pixels too, the clip is one rectangle in a frame drawn in parts as in a whole one.
+        var canvas = c.Canvas;
+        canvas.ResetMatrix();
+        int saved = canvas.Save();
+        canvas.ClipRect(SKRectI.Inflate(SKRectI.Ceiling(now, outwards: true), 1, 1), SKClipOperation.Intersect, false);
+        canvas.SetMatrix(in c.Matrix);
+        body.Draw(canvas, style, local, tint.WithAlpha(tint.a * c.Alpha), opaque);
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>
+    /// A blur's middle rows and columns are all alike, so a smaller shape's shadow is the unscaled one
+    /// with its middle left out: its four quarters are blitted onto whole pixels at the corners of the
+    /// stretched bake (which is where the shape's pixels are reckoned), leaving out what an opaque fill
+    /// hides. Larger (a pop overshooting), it is stretched.
+    /// </summary>
+    static void DrawShadow(PaintContext c, ShapeBake shadow, in Key key, SKRect now, bool opaque, Color tint)
+    {
+        var full = shadow.Full;
+        float kx = now.Width / key.Width, ky = now.Height / key.Height;
+        float x = now.Left - shadow.ShapeLeft * kx, y = now.Top - shadow.ShapeTop * ky;
+        var device = new SKRect(x, y, x + full.Width * kx, y + full.Height * ky);
+        var all = new SKRectI((int)MathF.Round(device.Left), (int)MathF.Round(device.Top), (int)MathF.Round(device.Right), (int)MathF.Round(device.Bottom));
+        if (all.Width > full.Width || all.Height > full.Height)
+        {
+            c.DrawBakedStretched(full, device, tint, smooth: false);
+            return;
+        }
+        // Where each quarter's pixels land: the bake moved by one of these.
+        var quarters = new Quarters(all.Left + all.Width / 2, all.Top + all.Height / 2,
+                                    all.Left, all.Right - full.Width, all.Top, all.Bottom - full.Height);
+        // The rows between the corners are filled edge to edge; a pixel in from the smoothed edges.
+        float cornerRows = key.Radius * now.Height / key.Height;
+        var hidden = new SKRectI((int)MathF.Ceiling(now.Left) + 1, (int)MathF.Ceiling(now.Top + cornerRows) + 1,
+                                 (int)MathF.Floor(now.Right) - 1, (int)MathF.Floor(now.Bottom - cornerRows) - 1);
+        if (!opaque || hidden.Width <= 0 || hidden.Height <= 0)
+        {
+            quarters.Blit(c, full, all, tint);
+            return;
+        }
+        quarters.Blit(c, full, new SKRectI(all.Left, all.Top, all.Right, hidden.Top), tint);
+        quarters.Blit(c, full, new SKRectI(all.Left, hidden.Bottom, all.Right, all.Bottom), tint);
+        quarters.Blit(c, full, new SKRectI(all.Left, hidden.Top, hidden.Left, hidden.Bottom), tint);
+        quarters.Blit(c, full, new SKRectI(hidden.Right, hidden.Top, all.Right, hidden.Bottom), tint);
+    }
+
+    /// <summary>Surface pixels left of <see cref="X"/> come from the bake moved by <see cref="Left"/>, the others by <see cref="Right"/>; above and below <see cref="Y"/> the same.</summary>
+    readonly record struct Quarters(int X, int Y, int Left, int Right, int Top, int Bottom)
+    {
+        public void Blit(PaintContext c, SKImage bake, SKRectI part, Color tint)
+        {
+            // Halves moved alike (the height kept in a flip) are blitted as one.
+            int x = Left == Right ? part.Right : X, y = Top == Bottom ? part.Bottom : Y;
+            Part(c, bake, new SKRectI(part.Left, part.Top, Math.Min(part.Right, x), Math.Min(part.Bottom, y)), Left, Top, tint);
+            Part(c, bake, new SKRectI(Math.Max(part.Left, x), part.Top, part.Right, Math.Min(part.Bottom, y)), Right, Top, tint);
+            Part(c, bake, new SKRectI(part.Left, Math.Max(part.Top, y), Math.Min(part.Right, x), part.Bottom), Left, Bottom, tint);
+            Part(c, bake, new SKRectI(Math.Max(part.Left, x), Math.Max(part.Top, y), part.Right, part.Bottom), Right, Bottom, tint);
+        }
+
+        static void Part(PaintContext c, SKImage bake, SKRectI device, int dx, int dy, Color tint)
+        {
+            if (device.Width > 0 && device.Height > 0) c.DrawBakedAt(bake, dx, dy, device, tint);
+        }
+    }
 
     static Key KeyFor(ShapeStyle style, int w, int h, Vector2 s)
     {
@@ -302,5 +385,6 @@ internal sealed class ShapeImages : IDisposable
         cache.Dispose();
         live.Dispose();
         ring.Dispose();
+        body.Dispose();
     }
 }

@@ -85,19 +85,21 @@ public class ChangedPartsTests
         return bytes;
     }
 
-    /// <summary>Steps a frame, then draws the same frame whole and compares.</summary>
-    static void StepAndCompare(HeadlessHost host, string what)
+    /// <summary>Steps a frame, then draws the same frame whole and compares; returns how many parts the frame was drawn in.</summary>
+    static int StepAndCompare(HeadlessHost host, string what)
     {
         host.Step();
+        int parts = host.Renderer.ChangedRegions.Length;
         var regions = string.Join(" ", host.Renderer.ChangedRegions.ToArray().Select(r => $"[{r.x},{r.y} {r.width}x{r.height}]"));
-        var parts = Pixels(host);
+        var inParts = Pixels(host);
         host.Renderer.InvalidateKept();
         host.Renderer.RenderIfDirty();
         var whole = Pixels(host);
         int differ = 0, first = -1;
-        for (int i = 0; i < parts.Length; i++)
-            if (parts[i] != whole[i]) { differ++; if (first < 0) first = i; }
+        for (int i = 0; i < inParts.Length; i++)
+            if (inParts[i] != whole[i]) { differ++; if (first < 0) first = i; }
         Assert.True(differ == 0, $"{what}: {differ} bytes differ from a whole redraw, the first at pixel ({first / 4 % Width}, {first / 4 / Width}); drawn {regions}");
+        return parts;
     }
 
     [Fact]
@@ -158,6 +160,44 @@ public class ChangedPartsTests
         {
             change();
             StepAndCompare(host, what);
+        }
+    }
+
+    /// <summary>
+    /// A memory card (border, shadow, picture) flipping frame by frame while a widget elsewhere moves,
+    /// so every frame is drawn in separate parts: its mid-flip look (the shadow blitted in quarters,
+    /// fill and border drawn as vector, the picture squeezed) must not depend on them.
+    /// </summary>
+    [Fact]
+    public void AFlippingMemoryCardDrawnInPartsMatchesAWholeRedraw()
+    {
+        var b = new Board();
+        using var host = Boot(b);
+        b.Flipping.shape = new ShapeStyle
+        {
+            cornerRadius = 30, fill = Color.white, borderWidth = 5, borderColor = new Color(0.8f, 0.84f, 0.91f),
+            shadowBlur = 14, shadowOffset = new Vector2(0, -5), shadowColor = new Color(0.23f, 0.29f, 0.48f, 0.25f),
+        };
+        host.Step(2);
+
+        var white = Color.white;
+        var frames = new (string What, float Scale, Color Tint)[]
+        {
+            ("the flip starts", 0.04f, white),
+            ("the flip goes on", 0.35f, white),
+            ("past half", 0.7f, white),
+            ("it overshoots", 1.08f, white),
+            ("a see-through card flips", 0.5f, new Color(1f, 1f, 1f, 0.6f)),
+            ("a tinted card flips", 0.8f, new Color(1f, 0.85f, 0.7f)),
+            ("it settles", 1f, white),
+            ("at rest", 1f, white),
+        };
+        foreach (var (what, scale, tint) in frames)
+        {
+            b.Flipping.color = tint;
+            b.Flipping.transform.localScale = new Vector3(scale, 1f, 1f);
+            ((RectTransform)b.Moving.transform).anchoredPosition += new Vector2(0, 7);
+            Assert.True(StepAndCompare(host, what) > 1, $"{what}: drawn whole, not in parts");
         }
     }
 
