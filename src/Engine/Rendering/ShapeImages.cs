@@ -70,14 +70,9 @@ internal sealed class ShapeImages : IDisposable
         if (w <= 0 || h <= 0) return;
 
         var key = KeyFor(style, w, h, s);
-        if (aligned && key.FlatBand)
+        if (aligned && (key.FlatBand || key.GradientStrip))
         {
-            DrawBands(c, key, d, tint);
-            return;
-        }
-        if (aligned && key.GradientStrip)
-        {
-            DrawStrips(c, key, d, tint);
+            DrawTiled(c, key, d, tint, down: key.FlatBand);
             return;
         }
         var bake = Get(key);
@@ -92,29 +87,23 @@ internal sealed class ShapeImages : IDisposable
         }
     }
 
-    void DrawBands(PaintContext c, in Key key, SKRectI device, Color tint)
+    /// <summary>
+    /// A bake one band tall blitted down the rectangle (<paramref name="down"/>), or one strip wide
+    /// blitted across it. The last piece reaches past the end; blits onto whole pixels come out the
+    /// same under a clip.
+    /// </summary>
+    void DrawTiled(PaintContext c, in Key key, SKRectI device, Color tint, bool down)
     {
-        var band = Get(key with { Height = BandRows });
-        if (band == null) return;
+        var piece = Get(down ? key with { Height = BandRows } : key with { Width = StripColumns });
+        if (piece == null) return;
         var canvas = c.Canvas;
         canvas.ResetMatrix();
         int saved = canvas.Save();
-        // The last band reaches past the bottom; blits onto whole pixels come out the same under a clip.
         canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
-        for (int y = device.Top; y < device.Bottom; y += BandRows) c.DrawBakedAt(band.Full, device.Left, y, tint);
-        canvas.RestoreToCount(saved);
-    }
-
-    void DrawStrips(PaintContext c, in Key key, SKRectI device, Color tint)
-    {
-        var strip = Get(key with { Width = StripColumns });
-        if (strip == null) return;
-        var canvas = c.Canvas;
-        canvas.ResetMatrix();
-        int saved = canvas.Save();
-        // The last strip reaches past the right edge; blits onto whole pixels come out the same under a clip.
-        canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
-        for (int x = device.Left; x < device.Right; x += StripColumns) DrawAt(c, strip, x, device.Top, tint);
+        if (down)
+            for (int y = device.Top; y < device.Bottom; y += BandRows) DrawAt(c, piece, device.Left, y, tint);
+        else
+            for (int x = device.Left; x < device.Right; x += StripColumns) DrawAt(c, piece, x, device.Top, tint);
         canvas.RestoreToCount(saved);
     }
 
