@@ -92,6 +92,15 @@ def startup(cmd, size, runs, env, tmp):
           f"game screen min {ms(least(games))} median {ms(median(games))}", flush=True)
 
 
+def at_rest(p):
+    """Samples a settled process 8 s after it showed and again 30 s later, and what it is made of then."""
+    time.sleep(8)
+    a = rss.sample(p.pid)
+    time.sleep(30)
+    b = rss.sample(p.pid)
+    return a, b, rss.describe(rss.parts(p.pid))
+
+
 def window(cmd, size, level, env, tmp):
     """The game screen at rest. Level 1 is a new player's, with the guide's finger moving; for level 2,
     level 1 is won first (headless), so the window opens on a board with nothing moving."""
@@ -111,11 +120,7 @@ def window(cmd, size, level, env, tmp):
             if game is None:
                 print(f"window {w}x{h} level {level}: the game screen did not show", flush=True)
                 return
-            time.sleep(8)  # the board's entry motion is over
-            a = rss.sample(p.pid)
-            time.sleep(30)
-            b = rss.sample(p.pid)
-            made_of = rss.describe(rss.parts(p.pid))
+            a, b, made_of = at_rest(p)  # after the board's entry motion
         finally:
             stop(p)
     shutil.rmtree(data, ignore_errors=True)
@@ -134,11 +139,7 @@ def floor_window(cmd, size, env):
         p = subprocess.Popen(cmd + [f"{w}x{h}"], env=dict(env, DISPLAY=x.display),
                              stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         try:
-            time.sleep(8)
-            a = rss.sample(p.pid)
-            time.sleep(30)
-            b = rss.sample(p.pid)
-            made_of = rss.describe(rss.parts(p.pid))
+            a, b, made_of = at_rest(p)
         finally:
             stop(p)
     span = b.at - a.at
