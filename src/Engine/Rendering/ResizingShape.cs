@@ -4,8 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// A shape's fill and border drawn as vector while its size changes (a card flip, a pop): a stretched
-/// bake smooths every pixel it covers, which cost a card flip's frame more than a whole-frame blit. Its
-/// shadow comes from a bake of the shadow alone (see <see cref="ShapeImages"/>).
+/// bake smooths every pixel it covers, which cost a card flip's frame more than a whole-frame blit. A
+/// shadow, where it has one, comes from a bake of the shadow alone (see <see cref="ShapeImages"/>).
 /// </summary>
 internal sealed class ResizingShape : IDisposable
 {

@@ -40,7 +40,7 @@ internal sealed class ShapeImages : IDisposable
     }
 
     readonly BakeCache<Key, ShapeBake> cache = new(0);
-    readonly SKPaint live = new() { IsAntialias = true };
+    readonly SKPaint ringStroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
     readonly RingMask ring = new();
     readonly ResizingShape body = new();
 
@@ -155,8 +155,9 @@ internal sealed class ShapeImages : IDisposable
         canvas.ResetMatrix();
         int saved = canvas.Save();
         canvas.ClipRect(new SKRect(within.Left, within.Top, within.Right, within.Bottom), SKClipOperation.Intersect, false);
+        canvas.SetMatrix(in c.Matrix);
         float alpha = tint.a * c.Alpha;
-        DrawLive(canvas, style, rect, c.DeviceScale, Tinted(style.fill, tint, alpha), Tinted(style.borderColor, tint, alpha));
+        body.Draw(canvas, style, local, tint.WithAlpha(alpha), opaque: style.fill.a >= 1f && alpha >= 1f);
         canvas.RestoreToCount(saved);
     }
 
@@ -169,7 +170,7 @@ internal sealed class ShapeImages : IDisposable
         int w = (int)MathF.Ceiling(onMask.Right) + 1, h = (int)MathF.Ceiling(onMask.Bottom) + 1;
         var mask = ring.Begin(w, h);
         var s = c.DeviceScale;
-        DrawLive(mask, style, onMask, s, SKColors.Transparent, Tinted(style.borderColor, tint, tint.a * c.Alpha));
+        DrawBorder(mask, style, onMask, s, Tinted(style.borderColor, tint, tint.a * c.Alpha));
 
         // It lies within its corners' curve and its border's width (and a pixel for smoothing, one for the offset).
         float k = (s.X + s.Y) / 2f;
@@ -181,26 +182,18 @@ internal sealed class ShapeImages : IDisposable
         ring.DrawOn(c.Canvas, x, y, band);
     }
 
-    void DrawLive(SKCanvas canvas, ShapeStyle style, SKRect rect, Vector2 s, SKColor fill, SKColor borderColor)
+    // Stroked along the middle of the border, as the bake strokes it.
+    void DrawBorder(SKCanvas canvas, ShapeStyle style, SKRect rect, Vector2 s, SKColor colour)
     {
         float k = (s.X + s.Y) / 2f;
-        float radius = Math.Clamp(style.cornerRadius * k, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
-        if (fill.Alpha > 0)
-        {
-            live.Style = SKPaintStyle.Fill;
-            live.Color = fill;
-            canvas.DrawRoundRect(rect, radius, radius, live);
-        }
         float border = style.borderWidth * k;
-        if (border > 0 && borderColor.Alpha > 0)
-        {
-            live.Style = SKPaintStyle.Stroke;
-            live.StrokeWidth = border;
-            live.Color = borderColor;
-            rect.Inflate(-border / 2f, -border / 2f);
-            float r = MathF.Max(0f, radius - border / 2f);
-            canvas.DrawRoundRect(rect, r, r, live);
-        }
+        if (border <= 0 || colour.Alpha == 0) return;
+        float radius = Math.Clamp(style.cornerRadius * k, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
+        ringStroke.StrokeWidth = border;
+        ringStroke.Color = colour;
+        rect.Inflate(-border / 2f, -border / 2f);
+        float r = MathF.Max(0f, radius - border / 2f);
+        canvas.DrawRoundRect(rect, r, r, ringStroke);
     }
 
     static SKColor Tinted(Color c, Color tint, float alpha) => Colours.ToSk(new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * alpha));
@@ -372,7 +365,7 @@ internal sealed class ShapeImages : IDisposable
     public void Dispose()
     {
         cache.Dispose();
-        live.Dispose();
+        ringStroke.Dispose();
         ring.Dispose();
         body.Dispose();
     }

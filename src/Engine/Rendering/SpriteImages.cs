@@ -53,8 +53,7 @@ internal sealed class SpriteImages : IDisposable
             var device = new SKRect(left, top, left + natural.Image.Width * kx, top + natural.Image.Height * ky);
             // Only its width changes (a card flip): its rows stay whole, and in a squeeze that lasts a
             // few frames the nearest column shows as well as a smoothed one, at a third of the cost.
-            if (MathF.Abs(now.Height - natural.FullHeight) < 0.5f) c.DrawBakedStretched(natural.Image, device, tint, smooth: false);
-            else c.DrawBakedStretched(natural.Image, device, tint);
+            c.DrawBakedStretched(natural.Image, device, tint, smooth: MathF.Abs(now.Height - natural.FullHeight) >= 0.5f);
         }
         else if (c.AxisAligned)
         {
